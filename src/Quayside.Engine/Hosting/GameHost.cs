@@ -1,0 +1,124 @@
+using Quayside.Engine.Input;
+using Quayside.Engine.Physics;
+using Quayside.Engine.Randomness;
+using Quayside.Engine.Routines;
+using Quayside.Engine.Scene;
+using Quayside.Engine.Storage;
+using Quayside.Engine.Timing;
+using Quayside.Engine.Tweening;
+
+namespace Quayside.Engine.Hosting;
+
+/// <summary>
+/// Runs the game's frames. The desktop window calls <see cref="Step"/> once per drawn frame with the real frame time;
+/// headless runs and tests call it with a fixed step. Frame order (fixed):
+/// pointer sampled; first-frame hooks of new components; per-frame hooks; routines resumed; tweens advanced;
+/// late per-frame hooks; physics steps and triggers at their own fixed rate; end-of-frame routines; destructions and
+/// scene loads; then <see cref="FrameEnded"/>, after which the desktop layer draws.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    [ThreadStatic] private static GameHost? _current;
+    private float _physicsAccumulator;
+
+    public GameHost(HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions();
+        Time = new GameTime();
+        Routines = new RoutineScheduler(Time);
+        Tweens = new TweenManager();
+        Physics = new PhysicsWorld();
+        Pointer = new Pointer();
+        Preferences = new Preferences();
+        Random = new GameRandom(Options.Seed);
+        Scenes = new SceneManager(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The host whose frames run on this thread (the one created or stepped last).</summary>
+    public static GameHost? Current => _current;
+
+    public HostOptions Options { get; }
+    public GameTime Time { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenManager Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public Pointer Pointer { get; }
+    public Preferences Preferences { get; }
+    public GameRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public IWallClock WallClock => Options.WallClock;
+
+    /// <summary>Raised at the end of every frame, when the scene is ready to be drawn.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Called for every object destroyed, after its destroy hooks (tweens and colliders let go of it).</summary>
+    internal void NotifyDestroyed(SceneObject obj)
+    {
+        Tweens.OnObjectDestroyed(obj);
+        Physics.OnObjectDestroyed(obj);
+    }
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        Time.Advance(realDeltaSeconds);
+        Pointer.Sample();
+        foreach (var s in Scenes.Loaded()) s.RunStarts();
+        foreach (var s in Scenes.Loaded()) s.RunUpdates();
+        Routines.ResumeFrame();
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+        foreach (var s in Scenes.Loaded()) s.RunLateUpdates();
+        StepPhysics();
+        Routines.ResumeEndOfFrame();
+        foreach (var s in Scenes.Loaded()) s.ProcessDestroys();
+        Scenes.ApplyPendingLoad();
+        Preferences.FlushIfDue();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="stepSeconds"/> each.</summary>
+    public void RunFrames(int frames, float stepSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(stepSeconds);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="timeoutGameSeconds"/> of game time pass.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutGameSeconds, float stepSeconds = 1f / 60f)
+    {
+        double end = Time.RealTimeAsDouble + timeoutGameSeconds / Math.Max(Time.TimeScale, 1e-6f);
+        while (!condition())
+        {
+            if (Time.RealTimeAsDouble >= end) return false;
+            Step(stepSeconds);
+        }
+        return true;
+    }
+
+    private void StepPhysics()
+    {
+        float step = Time.FixedDeltaTime;
+        if (step <= 0f) return;
+        _physicsAccumulator += Time.DeltaTime;
+        // Never more than a handful of steps in one frame, so a long stall does not snowball.
+        int guard = 8;
+        while (_physicsAccumulator >= step - 1e-6f && guard-- > 0)
+        {
+            _physicsAccumulator -= step;
+            Physics.Step(step);
+            Routines.ResumePhysicsStep();
+        }
+        if (guard <= 0) _physicsAccumulator = 0f;
+    }
+
+    public void Dispose()
+    {
+        Routines.StopAll();
+        Scenes.ActiveScene.Unload();
+        Scenes.Persistent.Unload();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,73 @@
+using Quayside.Engine.Logging;
+using Quayside.Engine.Scene;
+
+namespace Quayside.Engine.Hosting;
+
+/// <summary>
+/// Scenes of a host. Scenes are built in code by builders registered under a name; loading one replaces the active
+/// scene at the end of the frame. Objects kept across loads live in a persistent scene that is never unloaded.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameHost _host;
+    private readonly Dictionary<string, Action<GameScene>> _builders = new(StringComparer.Ordinal);
+    private string? _pendingLoad;
+
+    internal SceneManager(GameHost host)
+    {
+        _host = host;
+        Persistent = new GameScene("Persistent", host);
+        ActiveScene = new GameScene("Empty", host);
+    }
+
+    public GameScene ActiveScene { get; private set; }
+
+    /// <summary>Holds objects that survive scene loads.</summary>
+    public GameScene Persistent { get; }
+
+    /// <summary>Raised after a scene was loaded and built.</summary>
+    public event Action<GameScene>? SceneLoaded;
+
+    public void Register(string name, Action<GameScene> builder) => _builders[name] = builder;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene to replace the active one at the end of this frame.</summary>
+    public void LoadScene(string name) => _pendingLoad = name;
+
+    /// <summary>Replaces the active scene now.</summary>
+    public void LoadSceneNow(string name)
+    {
+        _pendingLoad = null;
+        if (!_builders.TryGetValue(name, out var build))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded: no scene of that name exists.");
+            return;
+        }
+        ActiveScene.Unload();
+        ActiveScene = new GameScene(name, _host);
+        build(ActiveScene);
+        SceneLoaded?.Invoke(ActiveScene);
+    }
+
+    /// <summary>Moves a root object into the persistent scene so that it outlives scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.Node.Parent is not null) obj.Node.SetParent(null, true);
+        if (obj.Scene == Persistent) return;
+        obj.Scene?.RemoveRoot(obj);
+        obj.MoveToScene(Persistent);
+        Persistent.AddRoot(obj);
+    }
+
+    internal IEnumerable<GameScene> Loaded()
+    {
+        yield return Persistent;
+        yield return ActiveScene;
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        if (_pendingLoad is { } name) LoadSceneNow(name);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Quayside.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Quayside.Engine.Storage;
+
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
