@@ -48,6 +48,20 @@ public sealed class GameHost : IDisposable
     public GameRandom Random { get; }
     public SceneManager Scenes { get; }
     public IWallClock WallClock => Options.WallClock;
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Whether the application has the player's focus; the desktop window reports changes.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised when the application gains (true) or loses (false) focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
 
     /// <summary>Raised at the end of every frame, when the scene is ready to be drawn.</summary>
     public event Action? FrameEnded;
