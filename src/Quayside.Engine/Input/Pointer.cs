@@ -90,10 +90,12 @@ public sealed class Pointer
         PressedThisFrame = false;
         ReleasedThisFrame = false;
         var position = Position;
+        bool given = false;
         while (_queue.TryDequeue(out var e))
         {
             if (e.Kind == PointerEventKind.EndFrame) break;
             position = e.Position;
+            given = true;
             if (e.Kind == PointerEventKind.Press && !Held)
             {
                 Held = PressedThisFrame = true;
@@ -107,11 +109,11 @@ public sealed class Pointer
             }
         }
         // The device's latest position wins once its queued presses and releases have all been taken.
-        if (_queue.Count == 0 && _rawPositionFresh) position = _rawPosition;
+        if (_queue.Count == 0 && _rawPositionFresh) { position = _rawPosition; given = true; }
         _rawPositionFresh = false;
         Position = position;
         // No jump from the origin on the frame the pointer is first seen.
-        if (!_sampledAny && position != Vector2.Zero) { _sampledAny = true; _lastSampledPosition = position; }
+        if (!_sampledAny && given) { _sampledAny = true; _lastSampledPosition = position; }
         Delta = position - _lastSampledPosition;
         _lastSampledPosition = position;
     }
