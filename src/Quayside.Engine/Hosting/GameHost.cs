@@ -29,7 +29,7 @@ public sealed class GameHost : IDisposable
         Tweens = new TweenManager();
         Physics = new PhysicsWorld();
         Pointer = new Pointer();
-        Preferences = new Preferences();
+        Preferences = Options.DataDirectory is { } dataDir ? Preferences.Open(dataDir) : new Preferences();
         Random = new GameRandom(Options.Seed);
         Scenes = new SceneManager(this);
         MakeCurrent();
@@ -133,6 +133,7 @@ public sealed class GameHost : IDisposable
         Routines.StopAll();
         Scenes.ActiveScene.Unload();
         Scenes.Persistent.Unload();
+        Preferences.Save();
         if (_current == this) _current = null;
     }
 }
