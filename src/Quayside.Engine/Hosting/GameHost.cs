@@ -1,4 +1,7 @@
+using Quayside.Engine.Audio;
+using Quayside.Engine.Content;
 using Quayside.Engine.Input;
+using Quayside.Engine.Interface;
 using Quayside.Engine.Physics;
 using Quayside.Engine.Randomness;
 using Quayside.Engine.Routines;
@@ -29,8 +32,9 @@ public sealed class GameHost : IDisposable
         Tweens = new TweenManager();
         Physics = new PhysicsWorld();
         Pointer = new Pointer();
-        Preferences = new Preferences();
+        Preferences = Options.DataDirectory is { } dataDir ? Preferences.Open(dataDir) : new Preferences();
         Random = new GameRandom(Options.Seed);
+        Content = new ContentLibrary(Options.ContentDirectory);
         Scenes = new SceneManager(this);
         MakeCurrent();
     }
@@ -46,9 +50,22 @@ public sealed class GameHost : IDisposable
     public Pointer Pointer { get; }
     public Preferences Preferences { get; }
     public GameRandom Random { get; }
+    public ContentLibrary Content { get; }
+
+    private IAudioOutput _audioOutput = SilentAudioOutput.Instance;
+
+    /// <summary>Where audio sources play; silent until the desktop attaches its sound device (null: silent).</summary>
+    public IAudioOutput AudioOutput
+    {
+        get => _audioOutput;
+        set => _audioOutput = value ?? SilentAudioOutput.Instance;
+    }
     public SceneManager Scenes { get; }
     public IWallClock WallClock => Options.WallClock;
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>The canvases and the pointer's presses on their buttons.</summary>
+    public InterfaceSystem Interface { get; } = new();
 
     /// <summary>Whether the application has the player's focus; the desktop window reports changes.</summary>
     public bool HasFocus { get; private set; } = true;
@@ -133,6 +150,7 @@ public sealed class GameHost : IDisposable
         Routines.StopAll();
         Scenes.ActiveScene.Unload();
         Scenes.Persistent.Unload();
+        Preferences.Save();
         if (_current == this) _current = null;
     }
 }
