@@ -1,3 +1,4 @@
+using Quayside.Engine.Physics;
 using Quayside.Engine.Scene;
 
 namespace Quayside.Game.Board;
@@ -12,6 +13,9 @@ public abstract class ItemController : GridObject
     /// <summary>One marker per occupied cell; the first is the anchor (a vehicle's front cell).</summary>
     public List<SceneNode> GridPoints = new();
 
+    /// <summary>Trigger colliders through which floor buttons and gates notice the item; on only in levels with buttons.</summary>
+    public List<Collider> Colliders = new();
+
     /// <summary>The cells computed from <see cref="GridPoints"/>, same order; written by the board.</summary>
     public Cell[] Cells = [];
 
@@ -22,7 +26,11 @@ public abstract class ItemController : GridObject
 
     public ItemColor Color => _color;
 
-    protected override void Start() { }
+    protected override void Start()
+    {
+        if (!PathAndGrid.UseColliders) return;
+        foreach (var c in Colliders) c.SceneObject.SetActive(true);
+    }
 
     public virtual void SetColor(ItemColor color) { }
 

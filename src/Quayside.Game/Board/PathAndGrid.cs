@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quayside.Engine.Cameras;
 using Quayside.Engine.Logging;
+using Quayside.Engine.Physics;
 using Quayside.Engine.Scene;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
@@ -315,5 +317,12 @@ public sealed partial class PathAndGrid : Component
         return new Cell((int)MathF.Round(world.X + e.X), (int)MathF.Round(world.Y + e.Y));
     }
 
-    private static bool TryHitAirPlane(Vector3 world) => false;
+    /// <summary>A press whose camera ray meets the airplane counts as the airplane's cell, wherever the point lies.</summary>
+    private static bool TryHitAirPlane(Vector3 world)
+    {
+        if (!_levelHasAirPlane || Instance is not { } board || Camera.Main is not { } camera) return false;
+        var screen = camera.WorldToScreenPoint(world);
+        var ray = camera.ScreenPointToRay(screen);
+        return PhysicsQuery.Raycast(ray, out _, 100f, board.AirPlaneLayer);
+    }
 }
