@@ -29,7 +29,7 @@ public sealed class GameHost : IDisposable
         Options = options ?? new HostOptions();
         Time = new GameTime();
         Routines = new RoutineScheduler(Time);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Options.Seed);
         Physics = new PhysicsWorld();
         Pointer = new Pointer();
         Preferences = Options.DataDirectory is { } dataDir ? Preferences.Open(dataDir) : new Preferences();
