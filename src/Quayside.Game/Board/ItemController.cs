@@ -4,7 +4,7 @@ using Quayside.Engine.Scene;
 namespace Quayside.Game.Board;
 
 /// <summary>An object that occupies cells of the board: obstacles, gates, movers and vehicles.</summary>
-public abstract class ItemController : GridObject
+public abstract partial class ItemController : GridObject
 {
     public ItemConcept Concept;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quayside.Engine.Physics;
+using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Deadlock;
 using Quayside.Game.Mechanics;
@@ -15,13 +17,16 @@ public abstract partial class MoverController : ItemController
     public const float RefusalFeedbackSeconds = 0.5f;
 
     /// <summary>Marker on the cell a command sends the mover to.</summary>
-    public SceneObject? TargetIndicator;
+    public SpriteRenderer? TargetIndicator;
 
     /// <summary>Selection ring under the mover.</summary>
-    public SceneObject? SelectionIndicator;
+    public SpriteRenderer? SelectionIndicator;
 
     /// <summary>Spinning marker shown while the mover's command waits in the queue.</summary>
     public SceneObject? PathTimerFeedBack;
+
+    /// <summary>Face looks by index: 0 normal, 1 upset (shown while the mover blocks a bus).</summary>
+    public List<Material> FaceMaterials = new();
 
     /// <summary>Anchors where the jetpack is attached.</summary>
     public List<SceneNode> JetpackSlot = new();
@@ -48,6 +53,14 @@ public abstract partial class MoverController : ItemController
 
     /// <summary>How many seats the mover takes.</summary>
     public abstract int GetPeopleCount { get; }
+
+    /// <summary>The creation hook: the target marker stays where it is put while the mover walks.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        _lastPos = Node.Position;
+        TargetIndicator?.Node.SetParent(Node.Parent, true);
+    }
 
     public FakeMover GetFakeMover() => new() { MoverController = this, PointInitial = Cells[0], Point = Cells[0] };
 
@@ -119,7 +132,59 @@ public abstract partial class MoverController : ItemController
         if (isExecution) FeedbackManager.Show(this, type, RefusalFeedbackSeconds, false);
     }
 
-    public override void SetHighlight(bool isActive) => SelectionIndicator?.SetActive(isActive);
+    public override void SetHighlight(bool isActive) => SelectionIndicator?.SceneObject.SetActive(isActive);
 
-    public void ClearTarget() => TargetIndicator?.SetActive(false);
+    public void ClearTarget() => TargetIndicator?.SceneObject.SetActive(false);
+
+    /// <summary>The first material's colour becomes the colour of the selection and target markers.</summary>
+    public override void SetMaterials(MaterialConfigSO materialConfig)
+    {
+        if (materialConfig.materials.Count == 0) return;
+        var color = materialConfig.materials[0].Color;
+        if (SelectionIndicator is not null) SelectionIndicator.Color = color;
+        if (TargetIndicator is not null) TargetIndicator.Color = color;
+    }
+
+    /// <summary>Show face <see cref="FaceMaterials"/>[matId].</summary>
+    public abstract void SetFaceMat(int matId);
+
+    /// <summary>Called on every step of a walk.</summary>
+    public abstract void UpdateAnimation();
+
+    /// <summary>Kill the people's turning animations.</summary>
+    public abstract void StopRotateAnims();
+
+    /// <summary>The floor button under the mover: a short ray toward the camera, trigger colliders included.</summary>
+    public ButtonController? TrySetButtonController()
+    {
+        var ray = new Ray(Node.Position, new Vector3(0, 0, -1));
+        if (!PhysicsQuery.Raycast(ray, out var hit, 1f, LayerMask.DefaultRaycastLayers, true)) return null;
+        var button = hit.Node?.SceneObject.GetComponent<ButtonController>();
+        return button is { IsRemoved: false } ? button : null;
+    }
+
+    /// <summary>Facing down the screen, as people stand when they wait.</summary>
+    internal static Quaternion RestFacing => Engine.Core.Rotations.LookRotation(new Vector3(0, -1, 0), new Vector3(0, 0, -1));
+
+    /// <summary>The movement since the last update: direction (zero when tiny) and speed.</summary>
+    internal (Vector3 Direction, float Speed) TakeStep()
+    {
+        IsMoving = true;
+        var position = Node.Position;
+        var delta = position - _lastPos;
+        float distance = delta.Length();
+        var direction = distance < 1e-5f ? Vector3.Zero : delta / distance;
+        float dt = Engine.Timing.Time.DeltaTime;
+        float speed = dt > 0f ? distance / dt : 0f;
+        _lastPos = position;
+        return (direction, speed);
+    }
+
+    /// <summary>Turns a person to look along the walk, its up axis toward the camera.</summary>
+    internal static void FaceAlong(SceneNode person, Vector3 direction)
+    {
+        var look = new Vector3(direction.X, direction.Y, 0f);
+        if (look.LengthSquared() < 1e-10f) return;
+        person.Rotation = Engine.Core.Rotations.LookRotation(Vector3.Normalize(look), new Vector3(0, 0, -1));
+    }
 }

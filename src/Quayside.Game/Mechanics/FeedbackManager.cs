@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quayside.Engine.Content;
 using Quayside.Engine.Scene;
+using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
 using Quayside.Game.Level;
 
@@ -26,6 +28,15 @@ public sealed class FeedbackManager : Component
     public SceneObject? Bucket;
 
     internal List<SceneObject?> _allContext = new();
+
+    /// <summary>The running single-instance bubble.</summary>
+    internal Tween? _feedbackTween;
+
+    /// <summary>Every bubble sequence started, kept for the manager's life.</summary>
+    internal List<Tween> _activeTweens = new();
+
+    /// <summary>Builds a bubble like <see cref="Container"/> (contents named by reason) for several at once.</summary>
+    public ObjectTemplate? ContainerTemplate;
 
     public static FeedbackManager? Instance => _instance;
 
@@ -65,6 +76,31 @@ public sealed class FeedbackManager : Component
         foreach (var content in _allContext) content?.SetActive(false);
         ContentOf(feedbackType)?.SetActive(true);
         Container.Position = BubblePosition(item);
+
+        SceneNode bubble = Container;
+        if (allowMultipleInstances && MakeCopy(feedbackType) is { } copy) bubble = copy;
+        else _feedbackTween?.Kill(true);
+        var sequence = Tweens.Sequence()
+            .Append(bubble.ScaleTo(1f, 0.2f).SetEase(Ease.OutBounce))
+            .AppendInterval(showDuration)
+            .Append(bubble.ScaleTo(0f, 0.25f).SetEase(Ease.InSine))
+            .SetLink(bubble.SceneObject);
+        if (bubble == Container) _feedbackTween = sequence;
+        _activeTweens.Add(sequence);
+    }
+
+    /// <summary>A copy of the bubble with the same content, under the level so it goes with it.</summary>
+    private SceneNode? MakeCopy(FeedbackType type)
+    {
+        if (ContainerTemplate is null || Container is null) return null;
+        var parent = LevelController.Instance?.Node;
+        var copy = parent is null ? ContainerTemplate.Instantiate(SceneObject.Scene!) : ContainerTemplate.Instantiate(parent);
+        copy.Node.Position = Container.Position;
+        copy.Node.Rotation = Container.Rotation;
+        copy.Node.LocalScale = Vector3.Zero;
+        string? name = ContentOf(type)?.Name;
+        foreach (var child in copy.Node.Children) child.SceneObject.SetActive(child.SceneObject.Name == name);
+        return copy.Node;
     }
 
     /// <summary>Over a vehicle's centre, higher over a mover (toward the camera is -Z).</summary>
