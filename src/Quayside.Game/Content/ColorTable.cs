@@ -26,6 +26,10 @@ public static class ColorTable
 
     public static IEnumerable<ItemColor> AllColors => Looks.Keys;
 
+    /// <summary>The colour configuration every board item of the game shares.</summary>
+    public static GameConfigSO GameConfig => _gameConfig ??= CreateGameConfig();
+    private static GameConfigSO? _gameConfig;
+
     public static CoreColor ColorOf(ItemColor color)
     {
         CoreColor.TryParseHtml(Looks.TryGetValue(color, out var look) ? look.Hex : "#FFFFFF", out var c);
