@@ -18,7 +18,7 @@ public class FrameBenchmark
         protected internal override void Update() => _angle += 0.01f;
     }
 
-    [Params(1000)]
+    [Params(1000, 10000)]
     public int Tweens { get; set; }
 
     [GlobalSetup]
