@@ -14,6 +14,7 @@ public sealed class GameScene
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<SceneObject> _constructed = new();
     private int _buildDepth;
     private bool _updatablesDirty;
 
@@ -50,6 +51,7 @@ public sealed class GameScene
     {
         _buildDepth++;
         SceneObject root;
+        SceneObject[] constructed = [];
         try
         {
             root = new SceneObject(name, this);
@@ -59,9 +61,18 @@ public sealed class GameScene
         }
         finally
         {
-            _buildDepth--;
+            if (--_buildDepth == 0)
+            {
+                constructed = _constructed.ToArray();
+                _constructed.Clear();
+                foreach (var o in constructed) o.UnderConstruction = false;
+            }
         }
-        if (_buildDepth == 0) RunCreatedHooks(root);
+        if (_buildDepth > 0) return root;
+        RunCreatedHooks(root);
+        // Objects the build made outside the tree (other roots) get theirs after it, in the order they were made.
+        foreach (var o in constructed)
+            foreach (var c in o.Components.ToArray()) c.RunCreated();
         return root;
     }
 
@@ -101,6 +112,8 @@ public sealed class GameScene
         return list;
     }
 
+    internal void AddConstructed(SceneObject obj) => _constructed.Add(obj);
+
     internal void AddRoot(SceneObject obj)
     {
         if (!_roots.Contains(obj)) _roots.Add(obj);
@@ -121,10 +134,11 @@ public sealed class GameScene
         if (c.HasLateUpdate) _lateUpdatables.Add(c);
     }
 
-    internal void Unregister(Component c)
+    /// <summary>Forgets a component that leaves this scene; answers whether its first-frame hook was still queued here.</summary>
+    internal bool Unregister(Component c)
     {
         _updatablesDirty = true;
-        _startQueue.Remove(c);
+        return _startQueue.Remove(c);
     }
 
     internal void QueueStart(Component c)

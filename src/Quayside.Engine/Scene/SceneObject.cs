@@ -18,7 +18,15 @@ public sealed class SceneObject
         Scene = scene;
         scene?.AddRoot(this);
         _activeInHierarchy = scene is not null;
+        if (scene is { IsBuilding: true })
+        {
+            UnderConstruction = true;
+            scene.AddConstructed(this);
+        }
     }
+
+    /// <summary>Made by a <see cref="GameScene.Build"/> still running: its creation and enable hooks wait for the build's end.</summary>
+    internal bool UnderConstruction { get; set; }
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -62,7 +70,7 @@ public sealed class SceneObject
         component.Attach(this);
         _components.Add(component);
         Scene?.Register(component);
-        if (Scene is { IsBuilding: false }) component.RunCreated();
+        if (Scene is not null && !UnderConstruction) component.RunCreated();
         return component;
     }
 
@@ -151,7 +159,14 @@ public sealed class SceneObject
     internal void MoveToScene(GameScene? scene)
     {
         if (Scene == scene) return;
-        foreach (var c in _components) { Scene?.Unregister(c); scene?.Register(c); }
+        foreach (var c in _components)
+        {
+            bool startQueued = Scene?.Unregister(c) ?? false;
+            scene?.Register(c);
+            // A component that has not had its first frame yet gets it in the scene it moved to.
+            if (startQueued && scene is not null) scene.QueueStart(c);
+            else if (startQueued) c.StartQueued = false;
+        }
         Scene = scene;
         foreach (var child in Node.Children) child.SceneObject.MoveToScene(scene);
     }
@@ -164,7 +179,7 @@ public sealed class SceneObject
         if (now != _activeInHierarchy)
         {
             _activeInHierarchy = now;
-            if (Scene is { IsBuilding: false })
+            if (Scene is not null && !UnderConstruction)
             {
                 if (now)
                 {
