@@ -1,7 +1,6 @@
-using System.Globalization;
-using Quayside.Engine.Logging;
 using Quayside.Engine.Storage;
 using Quayside.Engine.Timing;
+using Quayside.Game.Platform;
 
 namespace Zelkworks;
 
@@ -67,14 +66,13 @@ public sealed class AdsConfig
     public void OnStart()
     {
         _storedTime = Prefs.GetFloat(StoredTimeKey, 0f);
-        if (Prefs.HasKey(OpenDateKey) && TryReadDate(Prefs.GetString(OpenDateKey), out var stored))
+        if (StoredDate.TryRead(OpenDateKey, out var stored))
         {
             _firstOpenDate = stored;
             return;
         }
         _firstOpenDate = Time.UtcNow;
-        // The invariant round-trip form reads back whatever the player's language becomes.
-        Prefs.SetString(OpenDateKey, _firstOpenDate.ToString("o", CultureInfo.InvariantCulture));
+        StoredDate.Write(OpenDateKey, _firstOpenDate);
     }
 
     public void OnFocusLost() => StorePlayTime();
@@ -102,16 +100,4 @@ public sealed class AdsConfig
     }
 
     private void StorePlayTime() => Prefs.SetFloat(StoredTimeKey, _storedTime + Time.RealSeconds);
-
-    private static bool TryReadDate(string text, out DateTime utc)
-    {
-        if (DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var date))
-        {
-            utc = date.Kind == DateTimeKind.Unspecified ? DateTime.SpecifyKind(date, DateTimeKind.Utc) : date.ToUniversalTime();
-            return true;
-        }
-        Log.Warning($"AdsConfig: stored {OpenDateKey} \"{text}\" is not a date in the round-trip form; the first start is taken as now.");
-        utc = default;
-        return false;
-    }
 }
