@@ -44,6 +44,12 @@ public sealed class ZelkSDK : Component
     public static GameEvents GameEvents => _activeSDK?.GameEvents ?? _plainGameEvents;
     public static LevelAnalytics LevelAnalytics => _activeSDK?.LevelAnalytics ?? _plainLevelAnalytics;
 
+    /// <summary>The analytics values of the level being played; a fresh store after each completed level.</summary>
+    public static LevelParams LevelAnalyticsData { get; private set; } = new();
+
+    /// <summary>Advert requests in the order they were made (the advert SDK is not wired yet; tests read this).</summary>
+    internal static readonly List<string> AdvertRequests = new();
+
     /// <summary>The level catalogue's infinite level number (stored "level_inf", 1 for a new player).</summary>
     public static int GetLevelNumber => Prefs.GetInt("level_inf", 1);
 
@@ -78,6 +84,18 @@ public sealed class ZelkSDK : Component
         if (_activeSDK is not null) yield return _activeSDK.Initialize();
     }
 
+    public static void ResetLevelParams() => LevelAnalyticsData = new LevelParams();
+
+    /// <summary>Asks for an interstitial advert; nothing is shown until the advert SDK is wired in.</summary>
+    public static void TryShowInterstitial(InterstitialSource source)
+    {
+        AdvertRequests.Add("Interstitial " + source);
+        if (_activeSDK is null) Log.Error("ZelkSDK: SDK Adaptor is missing!");
+    }
+
+    /// <summary>Asks for the banner; nothing is shown until the advert SDK is wired in.</summary>
+    public static void TryShowBanner() => AdvertRequests.Add("Banner");
+
     /// <summary>A full-screen advert (interstitial or rewarded) was shown: restarts the interstitial pacing.</summary>
     public static void OnAnyVideoAdShown() => _activeSDK?.AdsConfig.ResetTimers();
 
@@ -95,6 +113,8 @@ public sealed class ZelkSDK : Component
         _plainAdsConfig = new();
         _plainGameEvents = new();
         _plainLevelAnalytics = new();
+        LevelAnalyticsData = new();
+        AdvertRequests.Clear();
         ZelkRemote.Clear();
         AdsConfig.ResetShared();
     }
