@@ -1,6 +1,7 @@
 using Quayside.Engine.Audio;
 using Quayside.Engine.Content;
 using Quayside.Engine.Input;
+using Quayside.Engine.Interface;
 using Quayside.Engine.Physics;
 using Quayside.Engine.Randomness;
 using Quayside.Engine.Routines;
@@ -62,6 +63,9 @@ public sealed class GameHost : IDisposable
     public SceneManager Scenes { get; }
     public IWallClock WallClock => Options.WallClock;
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>The canvases and the pointer's presses on their buttons.</summary>
+    public InterfaceSystem Interface { get; } = new();
 
     /// <summary>Whether the application has the player's focus; the desktop window reports changes.</summary>
     public bool HasFocus { get; private set; } = true;

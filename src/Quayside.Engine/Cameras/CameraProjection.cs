@@ -1,0 +1,7 @@
+namespace Quayside.Engine.Cameras;
+
+public enum CameraProjection
+{
+    Perspective,
+    Orthographic,
+}

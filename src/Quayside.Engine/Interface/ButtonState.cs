@@ -1,0 +1,9 @@
+namespace Quayside.Engine.Interface;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,32 @@
+using CoreColor = Quayside.Engine.Core.Color;
+
+namespace Quayside.Engine.Interface;
+
+/// <summary>
+/// Text in its rect, in the game's one font. <see cref="Content"/> may carry colour tags (see <see cref="RichText"/>);
+/// lines break at '\n' and, when <see cref="WrapWidth"/> is set, at spaces to fit the rect's width.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    public string Content { get; set; } = "";
+
+    /// <summary>Glyph height in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public bool Bold { get; set; } = true;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public bool RichTextEnabled { get; set; } = true;
+
+    /// <summary>Break long lines at spaces to fit the rect's width.</summary>
+    public bool WrapWidth { get; set; }
+
+    /// <summary>An outline of this width in canvas units (0: none), for text over busy backgrounds.</summary>
+    public float OutlineWidth { get; set; }
+    public CoreColor OutlineColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+
+    public List<TextRun> Runs() => RichTextEnabled ? RichText.Parse(Content, CoreColor.White) : [new TextRun(Content, CoreColor.White)];
+}

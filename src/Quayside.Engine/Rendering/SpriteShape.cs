@@ -1,0 +1,18 @@
+namespace Quayside.Engine.Rendering;
+
+/// <summary>Shapes a sprite can be without a texture; the interface's icons use them too.</summary>
+public enum SpriteShape
+{
+    Square,
+    RoundedSquare,
+    Circle,
+    Ring,
+    Triangle,
+    Arrow,
+    Diamond,
+    Star,
+    Heart,
+    Cross,
+    Check,
+    Texture,
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Quayside.Engine.Hosting;
+using Quayside.Engine.Interface;
+using Quayside.Engine.Scene;
+
+namespace Quayside.Engine.Tests.Interface;
+
+public class RectLayoutTests
+{
+    internal static Canvas MakeCanvas(GameHost host, int order = 0, string name = "Canvas")
+    {
+        var obj = host.Scenes.ActiveScene.CreateObject(name);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        obj.AddComponent<RectTransform>();
+        return canvas;
+    }
+
+    internal static RectTransform MakeRect(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 pos, Vector2 size)
+    {
+        var obj = parent.Scene!.CreateObject(name, parent.Node);
+        var r = obj.AddComponent<RectTransform>();
+        r.AnchorMin = anchorMin;
+        r.AnchorMax = anchorMax;
+        r.Pivot = pivot;
+        r.AnchoredPosition = pos;
+        r.SizeDelta = size;
+        return r;
+    }
+
+    [Theory]
+    // corner-anchored: stays 20 px from the top-right corner
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, -20f, -20f, 100f, 50f, 1280, 720, 1160f, 20f, 100f, 50f)]
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, -20f, -20f, 100f, 50f, 800, 1200, 680f, 20f, 100f, 50f)]
+    // stretched across the bottom with 10 px margins, 80 tall
+    [InlineData(0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 10f, -20f, 80f, 1280, 720, 10f, 630f, 1260f, 80f)]
+    [InlineData(0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 10f, -20f, 80f, 600, 900, 10f, 810f, 580f, 80f)]
+    // centred
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 200f, 100f, 1000, 600, 400f, 250f, 200f, 100f)]
+    public void Screen_rect_follows_anchors_when_the_window_resizes(
+        float aminX, float aminY, float amaxX, float amaxY, float pX, float pY, float posX, float posY, float sX, float sY,
+        int w, int h, float ex, float ey, float ew, float eh)
+    {
+        using var host = new GameHost();
+        host.Screen.SetSize(1280, 720);
+        var canvas = MakeCanvas(host);
+        var r = MakeRect(canvas.SceneObject, "Panel", new(aminX, aminY), new(amaxX, amaxY), new(pX, pY), new(posX, posY), new(sX, sY));
+        host.Screen.SetSize(w, h);
+
+        Assert.Equal(new ScreenRect(ex, ey, ew, eh), r.ScreenRect);
+    }
+
+    [Fact]
+    public void Children_lay_out_in_the_parent_rect_and_scale_about_its_pivot()
+    {
+        using var host = new GameHost();
+        host.Screen.SetSize(1000, 1000);
+        var canvas = MakeCanvas(host);
+        var panel = MakeRect(canvas.SceneObject, "Panel", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(400f, 200f));
+        var child = MakeRect(panel.SceneObject, "Child", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-20f, -20f));
+        Assert.Equal(new ScreenRect(310f, 410f, 380f, 180f), child.ScreenRect);
+
+        panel.Node.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        Assert.Equal(new ScreenRect(405f, 455f, 190f, 90f), child.ScreenRect);
+    }
+
+    [Fact]
+    public void Scale_with_screen_size_keeps_the_reference_layout_proportional()
+    {
+        using var host = new GameHost();
+        host.Screen.SetSize(640, 360);
+        var canvas = MakeCanvas(host);
+        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        var r = MakeRect(canvas.SceneObject, "Badge", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100f, 100f), new(200f, 100f));
+
+        Assert.Equal(0.5f, canvas.EffectiveScale, 5);
+        Assert.Equal(new ScreenRect(50f, 260f, 100f, 50f), r.ScreenRect);
+    }
+}
