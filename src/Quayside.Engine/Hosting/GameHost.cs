@@ -1,3 +1,5 @@
+using Quayside.Engine.Audio;
+using Quayside.Engine.Content;
 using Quayside.Engine.Input;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Physics;
@@ -30,8 +32,9 @@ public sealed class GameHost : IDisposable
         Tweens = new TweenManager();
         Physics = new PhysicsWorld();
         Pointer = new Pointer();
-        Preferences = new Preferences();
+        Preferences = Options.DataDirectory is { } dataDir ? Preferences.Open(dataDir) : new Preferences();
         Random = new GameRandom(Options.Seed);
+        Content = new ContentLibrary(Options.ContentDirectory);
         Scenes = new SceneManager(this);
         MakeCurrent();
     }
@@ -47,6 +50,16 @@ public sealed class GameHost : IDisposable
     public Pointer Pointer { get; }
     public Preferences Preferences { get; }
     public GameRandom Random { get; }
+    public ContentLibrary Content { get; }
+
+    private IAudioOutput _audioOutput = SilentAudioOutput.Instance;
+
+    /// <summary>Where audio sources play; silent until the desktop attaches its sound device (null: silent).</summary>
+    public IAudioOutput AudioOutput
+    {
+        get => _audioOutput;
+        set => _audioOutput = value ?? SilentAudioOutput.Instance;
+    }
     public SceneManager Scenes { get; }
     public IWallClock WallClock => Options.WallClock;
     public ScreenInfo Screen { get; } = new();
@@ -137,6 +150,7 @@ public sealed class GameHost : IDisposable
         Routines.StopAll();
         Scenes.ActiveScene.Unload();
         Scenes.Persistent.Unload();
+        Preferences.Save();
         if (_current == this) _current = null;
     }
 }

@@ -5,7 +5,10 @@ namespace Quayside.Engine.Hosting;
 /// <summary>How a host is set up: where stored data lives, the random seed and the wall clock.</summary>
 public sealed record HostOptions
 {
-    /// <summary>The folder of stored preferences; null means the player's data folder.</summary>
+    /// <summary>
+    /// The folder of stored preferences. Null keeps them in memory only, so headless runs and tests never touch the
+    /// player's files; the desktop passes <see cref="Storage.DataFolder.Resolve(string?)"/>.
+    /// </summary>
     public string? DataDirectory { get; init; }
 
     public int Seed { get; init; } = 12345;

@@ -32,7 +32,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (SceneObject is null || SceneObject.Scene is null or { IsBuilding: true } || !_awoken) return;
+            if (SceneObject is null || SceneObject.Scene is null || SceneObject.UnderConstruction || !_awoken) return;
             if (value && SceneObject.ActiveInHierarchy) RunEnable();
             else if (!value) RunDisable();
         }

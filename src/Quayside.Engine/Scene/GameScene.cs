@@ -14,6 +14,7 @@ public sealed class GameScene
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<SceneObject> _constructed = new();
     private int _buildDepth;
     private bool _updatablesDirty;
 
@@ -50,6 +51,7 @@ public sealed class GameScene
     {
         _buildDepth++;
         SceneObject root;
+        SceneObject[] constructed = [];
         try
         {
             root = new SceneObject(name, this);
@@ -59,9 +61,18 @@ public sealed class GameScene
         }
         finally
         {
-            _buildDepth--;
+            if (--_buildDepth == 0)
+            {
+                constructed = _constructed.ToArray();
+                _constructed.Clear();
+                foreach (var o in constructed) o.UnderConstruction = false;
+            }
         }
-        if (_buildDepth == 0) RunCreatedHooks(root);
+        if (_buildDepth > 0) return root;
+        RunCreatedHooks(root);
+        // Objects the build made outside the tree (other roots) get theirs after it, in the order they were made.
+        foreach (var o in constructed)
+            foreach (var c in o.Components.ToArray()) c.RunCreated();
         return root;
     }
 
@@ -100,6 +111,8 @@ public sealed class GameScene
         foreach (var root in _roots) root.CollectInChildren(list, includeInactive);
         return list;
     }
+
+    internal void AddConstructed(SceneObject obj) => _constructed.Add(obj);
 
     internal void AddRoot(SceneObject obj)
     {

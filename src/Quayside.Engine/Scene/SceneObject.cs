@@ -18,7 +18,15 @@ public sealed class SceneObject
         Scene = scene;
         scene?.AddRoot(this);
         _activeInHierarchy = scene is not null;
+        if (scene is { IsBuilding: true })
+        {
+            UnderConstruction = true;
+            scene.AddConstructed(this);
+        }
     }
+
+    /// <summary>Made by a <see cref="GameScene.Build"/> still running: its creation and enable hooks wait for the build's end.</summary>
+    internal bool UnderConstruction { get; set; }
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -62,7 +70,7 @@ public sealed class SceneObject
         component.Attach(this);
         _components.Add(component);
         Scene?.Register(component);
-        if (Scene is { IsBuilding: false }) component.RunCreated();
+        if (Scene is not null && !UnderConstruction) component.RunCreated();
         return component;
     }
 
@@ -164,7 +172,7 @@ public sealed class SceneObject
         if (now != _activeInHierarchy)
         {
             _activeInHierarchy = now;
-            if (Scene is { IsBuilding: false })
+            if (Scene is not null && !UnderConstruction)
             {
                 if (now)
                 {
