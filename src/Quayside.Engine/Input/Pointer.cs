@@ -1,7 +1,128 @@
+using System.Numerics;
+
 namespace Quayside.Engine.Input;
 
-/// <summary>The one-finger pointer, fed by the desktop window or by tests, sampled once at the start of each frame.</summary>
+/// <summary>
+/// The one-finger pointer, sampled once at the start of each frame. Positions are screen pixels, origin top-left, y down.
+/// It is fed either with the raw device state every frame (<see cref="Feed"/>, the desktop window) or through a queue of
+/// moves, presses and releases (<see cref="PointerScript"/>, tests). A frame takes queued entries up to and including
+/// the first press or release, so a press and a release never fall into one frame and neither is lost.
+/// </summary>
 public sealed class Pointer
 {
-    internal void Sample() { }
+    private readonly Queue<PointerEvent> _queue = new();
+    private Vector2 _rawPosition;
+    private bool _rawPositionFresh;
+    private bool _rawDown;
+    private Vector2 _lastSampledPosition;
+    private bool _sampledAny;
+
+    public Vector2 Position { get; private set; }
+
+    /// <summary>How far the pointer moved since the previous frame.</summary>
+    public Vector2 Delta { get; private set; }
+
+    /// <summary>The finger went down in this frame.</summary>
+    public bool PressedThisFrame { get; private set; }
+
+    /// <summary>The finger is down (also in the frame it went down, not in the frame it came up).</summary>
+    public bool Held { get; private set; }
+
+    /// <summary>The finger came up in this frame.</summary>
+    public bool ReleasedThisFrame { get; private set; }
+
+    /// <summary>Whether the pointer is over the window (the desktop reports it; tests and headless runs are always over).</summary>
+    public bool IsOverWindow { get; private set; } = true;
+
+    /// <summary>Entries queued and not yet taken by a frame.</summary>
+    public int QueuedCount => _queue.Count;
+
+    /// <summary>
+    /// The raw device state for the coming frame. A change of the button becomes a queued press or release at
+    /// <paramref name="position"/>; a device that saw a press and a release within one frame calls
+    /// <see cref="QueuePress"/> and <see cref="QueueRelease"/> instead, and they land in two frames.
+    /// </summary>
+    public void Feed(Vector2 position, bool down, bool overWindow = true)
+    {
+        IsOverWindow = overWindow;
+        _rawPosition = position;
+        _rawPositionFresh = true;
+        if (down != _rawDown)
+        {
+            _rawDown = down;
+            _queue.Enqueue(new PointerEvent(down ? PointerEventKind.Press : PointerEventKind.Release, position));
+        }
+    }
+
+    public void QueueMove(Vector2 position) => _queue.Enqueue(new PointerEvent(PointerEventKind.Move, position));
+
+    public void QueuePress(Vector2 position)
+    {
+        _rawDown = true;
+        _queue.Enqueue(new PointerEvent(PointerEventKind.Press, position));
+    }
+
+    /// <summary>Queues a release where the pointer will then be, or at <paramref name="position"/>.</summary>
+    public void QueueRelease(Vector2? position = null)
+    {
+        _rawDown = false;
+        _queue.Enqueue(new PointerEvent(PointerEventKind.Release, position ?? LastQueuedPosition()));
+    }
+
+    /// <summary>Ends the queued input of a frame; the following entries wait for the next frame.</summary>
+    public void QueueEndFrame(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) _queue.Enqueue(new PointerEvent(PointerEventKind.EndFrame, default));
+    }
+
+    /// <summary>Forgets queued input and lifts the finger without a release (scene changes, focus loss in tests).</summary>
+    public void Reset()
+    {
+        _queue.Clear();
+        _rawDown = false;
+        _rawPositionFresh = false;
+        Held = PressedThisFrame = ReleasedThisFrame = false;
+        Delta = Vector2.Zero;
+    }
+
+    internal void Sample()
+    {
+        PressedThisFrame = false;
+        ReleasedThisFrame = false;
+        var position = Position;
+        bool given = false;
+        while (_queue.TryDequeue(out var e))
+        {
+            if (e.Kind == PointerEventKind.EndFrame) break;
+            position = e.Position;
+            given = true;
+            if (e.Kind == PointerEventKind.Press && !Held)
+            {
+                Held = PressedThisFrame = true;
+                break;
+            }
+            if (e.Kind == PointerEventKind.Release && Held)
+            {
+                Held = false;
+                ReleasedThisFrame = true;
+                break;
+            }
+        }
+        // The device's latest position wins once its queued presses and releases have all been taken.
+        if (_queue.Count == 0 && _rawPositionFresh) { position = _rawPosition; given = true; }
+        _rawPositionFresh = false;
+        Position = position;
+        // No jump from the origin on the frame the pointer is first seen.
+        if (!_sampledAny && given) { _sampledAny = true; _lastSampledPosition = position; }
+        Delta = position - _lastSampledPosition;
+        _lastSampledPosition = position;
+    }
+
+    private Vector2 LastQueuedPosition()
+    {
+        var p = Position;
+        foreach (var e in _queue)
+            if (e.Kind != PointerEventKind.EndFrame) p = e.Position;
+        return p;
+    }
 }

@@ -9,12 +9,12 @@ public readonly struct Ray
     {
         Origin = origin;
         float len = direction.Length();
-        Direction = len > 1e-12f ? direction / len : Vector3.UnitZ;
+        Direction = len > 1e-12f && float.IsFinite(len) ? direction / len : Vector3.Zero;
     }
 
     public Vector3 Origin { get; }
 
-    /// <summary>Unit direction; a zero direction given to the constructor becomes +Z (into the screen).</summary>
+    /// <summary>Unit direction; zero when the constructor was given no usable direction (such a ray hits nothing).</summary>
     public Vector3 Direction { get; }
 
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;

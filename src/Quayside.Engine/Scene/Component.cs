@@ -1,4 +1,5 @@
 using System.Collections;
+using Quayside.Engine.Physics;
 using Quayside.Engine.Routines;
 
 namespace Quayside.Engine.Scene;
@@ -62,6 +63,12 @@ public abstract class Component
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
     protected virtual void OnDestroy() { }
+
+    /// <summary>A collider of this object and <paramref name="other"/> started overlapping (at least one is a trigger).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>They stopped overlapping, or one of them was disabled, deactivated or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>True when the subclass overrides the per-frame hooks; lets the scene skip the rest.</summary>
     internal bool HasUpdate { get; private set; }

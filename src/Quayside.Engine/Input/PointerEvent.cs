@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Quayside.Engine.Input;
+
+internal readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position);

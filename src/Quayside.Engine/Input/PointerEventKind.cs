@@ -1,0 +1,11 @@
+namespace Quayside.Engine.Input;
+
+/// <summary>One entry of the pointer's input queue.</summary>
+internal enum PointerEventKind
+{
+    Move,
+    Press,
+    Release,
+    /// <summary>Ends the input of one frame: the frame sees no further entries.</summary>
+    EndFrame,
+}
