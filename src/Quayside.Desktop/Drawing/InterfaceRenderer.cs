@@ -58,7 +58,7 @@ internal sealed class InterfaceRenderer
                 float grow = (i + 1) * 2.2f * k;
                 var sr = new ScreenRect(r.X - grow * 0.5f, r.Y + img.ShadowOffset * k - grow * 0.3f, r.Width + grow, r.Height + grow);
                 var sc = img.ShadowColor with { A = img.ShadowColor.A * group * color.A * 0.3f };
-                Fill(img, sr, k, sc, grow * 0.5f);
+                Fill(img, sr, k, sc, img.CornerRadius * k + grow * 0.5f);
             }
         }
         bool partial = img.FillMethod != FillMethod.None && img.FillAmount < 1f;
