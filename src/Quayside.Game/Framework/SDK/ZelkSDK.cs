@@ -10,7 +10,7 @@ namespace Zelkworks;
 /// The one door between the game and the publisher's SDK. Lives on the loading scene and across scene loads; hands
 /// the active adaptor's configuration records to the rest of the game.
 /// </summary>
-public sealed class ZelkSDK : Component
+public sealed partial class ZelkSDK : Component
 {
     /// <summary>The adaptor to use, set when the loading scene is built.</summary>
     public SDKAdaptorBase? CurrentSDK;
