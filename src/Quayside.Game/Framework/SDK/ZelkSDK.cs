@@ -10,7 +10,7 @@ namespace Zelkworks;
 /// The one door between the game and the publisher's SDK. Lives on the loading scene and across scene loads; hands
 /// the active adaptor's configuration records to the rest of the game.
 /// </summary>
-public sealed class ZelkSDK : Component
+public sealed partial class ZelkSDK : Component
 {
     /// <summary>The adaptor to use, set when the loading scene is built.</summary>
     public SDKAdaptorBase? CurrentSDK;
@@ -43,9 +43,6 @@ public sealed class ZelkSDK : Component
     public static AdsConfig AdsConfig => _activeSDK?.AdsConfig ?? _plainAdsConfig;
     public static GameEvents GameEvents => _activeSDK?.GameEvents ?? _plainGameEvents;
     public static LevelAnalytics LevelAnalytics => _activeSDK?.LevelAnalytics ?? _plainLevelAnalytics;
-
-    /// <summary>The analytics values of the level being played; a fresh store after each completed level.</summary>
-    public static LevelParams LevelAnalyticsData { get; private set; } = new();
 
     /// <summary>Advert requests in the order they were made (the advert SDK is not wired yet; tests read this).</summary>
     internal static readonly List<string> AdvertRequests = new();
@@ -113,7 +110,7 @@ public sealed class ZelkSDK : Component
         _plainAdsConfig = new();
         _plainGameEvents = new();
         _plainLevelAnalytics = new();
-        LevelAnalyticsData = new();
+        ResetLevelReports();
         AdvertRequests.Clear();
         ZelkRemote.Clear();
         AdsConfig.ResetShared();
