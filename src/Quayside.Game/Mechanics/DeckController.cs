@@ -4,6 +4,7 @@ using Quayside.Engine.Logging;
 using Quayside.Engine.Physics;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
+using Quayside.Game.Board;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
 using Zelkworks;
@@ -38,6 +39,10 @@ public class DeckController : Component
     public DeckSlot[] extraSlots = [];
     internal bool _extraSlotsOpened;
     public bool isExecuting;
+
+    /// <summary>Moves the deck to just above the board's top edge at every level build (boards differ in height).</summary>
+    public bool FollowBoardTop;
+    public float BoardTopMargin = 1.45f;
     public DeckSlot? targetSlot;
     internal Ferry? _currentFerry;
 
@@ -97,6 +102,8 @@ public class DeckController : Component
         }
         _spawnedFerries.Clear();
         _currentFerry = null;
+        if (FollowBoardTop && PathAndGrid.Instance is { } board)
+            Node.Position = board.Node.Position + new Vector3(0f, PathAndGrid.MapHeight * 0.5f + BoardTopMargin, 0f);
         SetTargetSlot();
 
         _spawnList = LevelController.Instance?.ferries ?? new List<FerryType>();
