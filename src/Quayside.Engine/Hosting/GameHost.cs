@@ -98,14 +98,14 @@ public sealed class GameHost : IDisposable
         MakeCurrent();
         Time.Advance(realDeltaSeconds);
         Pointer.Sample();
-        foreach (var s in Scenes.Loaded()) s.RunStarts();
-        foreach (var s in Scenes.Loaded()) s.RunUpdates();
+        EachLoadedScene(static s => s.RunStarts());
+        EachLoadedScene(static s => s.RunUpdates());
         Routines.ResumeFrame();
         Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
-        foreach (var s in Scenes.Loaded()) s.RunLateUpdates();
+        EachLoadedScene(static s => s.RunLateUpdates());
         StepPhysics();
         Routines.ResumeEndOfFrame();
-        foreach (var s in Scenes.Loaded()) s.ProcessDestroys();
+        EachLoadedScene(static s => s.ProcessDestroys());
         Scenes.ApplyPendingLoad();
         Preferences.FlushIfDue();
         FrameEnded?.Invoke();
@@ -127,6 +127,13 @@ public sealed class GameHost : IDisposable
             Step(stepSeconds);
         }
         return true;
+    }
+
+    // The persistent scene first, then the active one; cached static delegates keep a steady frame free of allocations.
+    private void EachLoadedScene(Action<GameScene> action)
+    {
+        action(Scenes.Persistent);
+        action(Scenes.ActiveScene);
     }
 
     private void StepPhysics()

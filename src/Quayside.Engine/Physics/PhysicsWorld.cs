@@ -13,7 +13,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _colliders2D = new();
     private readonly List<TriggerPair> _pairs = new();
     private readonly Dictionary<long, TriggerPair> _pairsByKey = new();
-    private readonly List<Collider> _triggers = new();
+    private readonly List<Collider> _active = new();
     private readonly List<TriggerPair> _entered = new();
     private readonly List<TriggerPair> _exited = new();
     private readonly List<Component> _receivers = new();
@@ -54,10 +54,8 @@ public sealed class PhysicsWorld
             if (c.IntersectRay(ray, out float d, out var n) && d <= maxDistance)
                 list.Add(new RaycastHit(c, ray.GetPoint(d), n, d));
         }
-        var hits = list.ToArray();
-        // Stable, so equal distances keep the order the colliders joined in.
-        var order = hits.Select((h, i) => (h, i)).OrderBy(p => p.h.Distance).ThenBy(p => p.i).Select(p => p.h).ToArray();
-        return order;
+        // A stable sort, so equal distances keep the order the colliders joined in.
+        return list.OrderBy(h => h.Distance).ToArray();
     }
 
     /// <summary>
@@ -170,34 +168,45 @@ public sealed class PhysicsWorld
     private void FindOverlaps()
     {
         _entered.Clear();
-        _triggers.Clear();
+        _active.Clear();
         foreach (var c in _colliders)
         {
             if (!c.Counts) continue;
             c.Refresh();
-            if (c.IsTrigger) _triggers.Add(c);
+            _active.Add(c);
         }
-        foreach (var t in _triggers)
+        // Sweep along X: only colliders whose X ranges meet are compared.
+        _active.Sort(ByMinX);
+        for (int i = 0; i < _active.Count; i++)
         {
-            foreach (var other in _colliders)
+            var a = _active[i];
+            float maxX = a.BoundsMax.X;
+            for (int j = i + 1; j < _active.Count; j++)
             {
-                if (other == t || !other.Counts || other.SceneObject == t.SceneObject) continue;
-                // A trigger pair is met from both sides; take it from the one with the smaller id.
-                if (other.IsTrigger && other.Id < t.Id) continue;
-                if (!ShapeOverlap.Test(t, other)) continue;
-                long key = Key(t, other);
+                var b = _active[j];
+                if (b.BoundsMin.X > maxX) break;
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (a.SceneObject == b.SceneObject || !ShapeOverlap.Test(a, b)) continue;
+                long key = Key(a, b);
                 if (_pairsByKey.TryGetValue(key, out var pair))
                 {
                     pair.SeenStep = _step;
                     continue;
                 }
-                pair = new TriggerPair(t, other) { SeenStep = _step };
+                pair = new TriggerPair(a, b) { SeenStep = _step };
                 _pairsByKey.Add(key, pair);
                 _pairs.Add(pair);
                 _entered.Add(pair);
             }
         }
+        _active.Clear();
     }
+
+    private static readonly Comparison<Collider> ByMinX = (a, b) =>
+    {
+        int c = a.BoundsMin.X.CompareTo(b.BoundsMin.X);
+        return c != 0 ? c : a.Id.CompareTo(b.Id);
+    };
 
     private void Deliver(TriggerPair pair, bool entered)
     {

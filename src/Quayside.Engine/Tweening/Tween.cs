@@ -303,7 +303,7 @@ public abstract class Tween
         _cycle = c;
         _position = p;
         ApplyTime(c, Directed(c, local));
-        UpdateCallback?.Invoke();
+        if (_active) UpdateCallback?.Invoke();
     }
 
     private float Directed(int cycle, float local) =>

@@ -113,9 +113,11 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Runs when the tween reaches its end (a delayed call keeps its own call and runs this after it).</summary>
     public static T OnComplete<T>(this T tween, Action callback) where T : Tween
     {
-        tween.CompleteCallback = callback;
+        if (tween is DelayedCall) tween.CompleteCallback += callback;
+        else tween.CompleteCallback = callback;
         return tween;
     }
 

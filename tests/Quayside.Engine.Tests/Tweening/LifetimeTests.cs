@@ -117,8 +117,8 @@ public class LifetimeTests : TweenTestBase
     [Fact]
     public void Delayed_calls_stand_still_at_time_scale_zero_unless_on_real_time()
     {
-        bool game = false, real = false;
-        Tweens.DelayedCall(0.5f, () => game = true);
+        bool game = false, real = false, after = false;
+        Tweens.DelayedCall(0.5f, () => game = true).OnComplete(() => after = game);
         Tweens.DelayedCall(0.5f, () => real = true, unscaled: true);
         Host.Time.TimeScale = 0f;
         Run(1f);
@@ -128,7 +128,7 @@ public class LifetimeTests : TweenTestBase
         Run(0.75f);
         Assert.False(game);
         Run(0.25f);
-        Assert.True(game);
+        Assert.True(game && after);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Quayside.Engine.Content;
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Logging;
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
+using Quayside.Game.Content;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 
@@ -16,13 +18,13 @@ public sealed class BoardFixture : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public BoardFixture(int width, int height)
+    public BoardFixture(int width, int height, int seed = 7)
     {
         Log.ConsoleLevel = null;
         ResetStatics();
         Width = width;
         Height = height;
-        Host = new GameHost(new HostOptions { Seed = 7 });
+        Host = new GameHost(new HostOptions { Seed = seed });
         Scene = Host.Scenes.ActiveScene;
         Board = Scene.Build("Board", root =>
         {
@@ -32,21 +34,7 @@ public sealed class BoardFixture : IDisposable
             board.Ground = Scene.CreateObject("Ground", root.Node).Node;
         }).GetComponent<PathAndGrid>()!;
         Level = Scene.Build("Level", root => root.AddComponent<LevelController>()).GetComponent<LevelController>()!;
-        Feedback = Scene.Build("Feedback", root =>
-        {
-            var manager = root.AddComponent<FeedbackManager>();
-            var container = Scene.CreateObject("Container", root.Node);
-            container.Node.LocalScale = Vector3.Zero;
-            manager.Container = container.Node;
-            manager.Full = Scene.CreateObject("Full", container.Node);
-            manager.WrongColor = Scene.CreateObject("WrongColor", container.Node);
-            manager.NoPath = Scene.CreateObject("NoPath", container.Node);
-            manager.Bus = Scene.CreateObject("Bus", container.Node);
-            manager.AirPlane = Scene.CreateObject("AirPlane", container.Node);
-            manager.Rocket = Scene.CreateObject("Rocket", container.Node);
-            manager.Fire = Scene.CreateObject("Fire", container.Node);
-            manager.Bucket = Scene.CreateObject("Bucket", container.Node);
-        }).GetComponent<FeedbackManager>()!;
+        Feedback = FeedbackTemplate.Manager.Instantiate(Scene).GetComponent<FeedbackManager>()!;
     }
 
     public int Width { get; }
@@ -73,13 +61,25 @@ public sealed class BoardFixture : IDisposable
         return item;
     }
 
-    public ObstacleController AddObstacle(int x, int y) => Add<ObstacleController>("Obstacle", x, y);
+    public ObstacleController AddObstacle(int x, int y) => Place<ObstacleController>(ObstacleTemplate.Create(), x, y);
 
-    public CrowdController AddCrowd(int x, int y, ItemColor color, ItemConcept concept = ItemConcept.BusTransport) =>
-        Add<CrowdController>("Crowd", x, y, c => { c._color = color; c.Concept = concept; });
+    /// <summary>Places an authored object of the game on a cell, under the level.</summary>
+    public T Place<T>(ObjectTemplate template, int x, int y) where T : ItemController =>
+        template.Instantiate(World(x, y), Quaternion.Identity, Level.Node).GetComponent<T>()!;
 
-    public AstronautController AddAstronaut(int x, int y, ItemColor color) =>
-        Add<AstronautController>("Astronaut", x, y, a => { a._color = color; a.Concept = ItemConcept.SpaceTransport; });
+    public CrowdController AddCrowd(int x, int y, ItemColor color, ItemConcept concept = ItemConcept.BusTransport)
+    {
+        var crowd = Place<CrowdController>(CrowdTemplate.Create(concept), x, y);
+        crowd.SetItemColor(color);
+        return crowd;
+    }
+
+    public AstronautController AddAstronaut(int x, int y, ItemColor color)
+    {
+        var astronaut = Place<AstronautController>(AstronautTemplate.Create(), x, y);
+        astronaut.SetItemColor(color);
+        return astronaut;
+    }
 
     /// <summary>A bus whose first cell is its front, facing <paramref name="facing"/>, with a seat per place.</summary>
     public BusController AddBus(ItemColor color, int seats, Cell facing, params Cell[] cells)
