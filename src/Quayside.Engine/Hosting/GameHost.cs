@@ -29,7 +29,7 @@ public sealed class GameHost : IDisposable
         Options = options ?? new HostOptions();
         Time = new GameTime();
         Routines = new RoutineScheduler(Time);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Options.Seed);
         Physics = new PhysicsWorld();
         Pointer = new Pointer();
         Preferences = Options.DataDirectory is { } dataDir ? Preferences.Open(dataDir) : new Preferences();
@@ -99,14 +99,14 @@ public sealed class GameHost : IDisposable
         Time.Advance(realDeltaSeconds);
         Pointer.Sample();
         Interface.ProcessPointer(Pointer.Position, Pointer.PressedThisFrame, Pointer.Held, Pointer.ReleasedThisFrame);
-        foreach (var s in Scenes.Loaded()) s.RunStarts();
-        foreach (var s in Scenes.Loaded()) s.RunUpdates();
+        EachLoadedScene(static s => s.RunStarts());
+        EachLoadedScene(static s => s.RunUpdates());
         Routines.ResumeFrame();
         Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
-        foreach (var s in Scenes.Loaded()) s.RunLateUpdates();
+        EachLoadedScene(static s => s.RunLateUpdates());
         StepPhysics();
         Routines.ResumeEndOfFrame();
-        foreach (var s in Scenes.Loaded()) s.ProcessDestroys();
+        EachLoadedScene(static s => s.ProcessDestroys());
         Scenes.ApplyPendingLoad();
         Preferences.FlushIfDue();
         FrameEnded?.Invoke();
@@ -128,6 +128,13 @@ public sealed class GameHost : IDisposable
             Step(stepSeconds);
         }
         return true;
+    }
+
+    // The persistent scene first, then the active one; cached static delegates keep a steady frame free of allocations.
+    private void EachLoadedScene(Action<GameScene> action)
+    {
+        action(Scenes.Persistent);
+        action(Scenes.ActiveScene);
     }
 
     private void StepPhysics()

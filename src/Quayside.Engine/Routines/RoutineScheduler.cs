@@ -10,6 +10,10 @@ namespace Quayside.Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler
 {
+    // Durations are floats and frame times add up in float steps: 3 frames of 0.1 s fall a few ten-millionths short of
+    // 0.3f. Without this slack such a wait would resume a whole frame late.
+    private const double SecondsTolerance = 1e-5;
+
     private readonly List<Routine> _routines = new();
     private readonly GameTime _time;
     private bool _hasFinished;
@@ -105,8 +109,8 @@ public sealed class RoutineScheduler
     internal void ResumeFrame() => Resume(static (r, t) => r.Kind switch
     {
         WaitKind.NextFrame or WaitKind.Frames => t.FrameCount >= r.ResumeFrame,
-        WaitKind.GameSeconds => t.TimeAsDouble >= r.ResumeAt - 1e-9,
-        WaitKind.RealSeconds => t.RealTimeAsDouble >= r.ResumeAt - 1e-9,
+        WaitKind.GameSeconds => t.TimeAsDouble >= r.ResumeAt - SecondsTolerance,
+        WaitKind.RealSeconds => t.RealTimeAsDouble >= r.ResumeAt - SecondsTolerance,
         WaitKind.Until => r.Condition!(),
         WaitKind.While => !r.Condition!(),
         _ => false,

@@ -134,10 +134,11 @@ public sealed class GameScene
         if (c.HasLateUpdate) _lateUpdatables.Add(c);
     }
 
-    internal void Unregister(Component c)
+    /// <summary>Forgets a component that leaves this scene; answers whether its first-frame hook was still queued here.</summary>
+    internal bool Unregister(Component c)
     {
         _updatablesDirty = true;
-        _startQueue.Remove(c);
+        return _startQueue.Remove(c);
     }
 
     internal void QueueStart(Component c)

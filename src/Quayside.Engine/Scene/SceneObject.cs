@@ -159,7 +159,14 @@ public sealed class SceneObject
     internal void MoveToScene(GameScene? scene)
     {
         if (Scene == scene) return;
-        foreach (var c in _components) { Scene?.Unregister(c); scene?.Register(c); }
+        foreach (var c in _components)
+        {
+            bool startQueued = Scene?.Unregister(c) ?? false;
+            scene?.Register(c);
+            // A component that has not had its first frame yet gets it in the scene it moved to.
+            if (startQueued && scene is not null) scene.QueueStart(c);
+            else if (startQueued) c.StartQueued = false;
+        }
         Scene = scene;
         foreach (var child in Node.Children) child.SceneObject.MoveToScene(scene);
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Routines;
 using Quayside.Engine.Scene;
+using Quayside.Engine.Tweening;
 
 namespace Quayside.Engine.Tests.Hosting;
 
@@ -34,6 +35,7 @@ public class FrameOrderTests
         rec.StartRoutine(Resumed(rec.Calls, Wait.EndOfFrame, "end-of-frame"));
         rec.StartRoutine(Resumed(rec.Calls, Wait.PhysicsStep, "physics"));
         rec.StartRoutine(Resumed(rec.Calls, null, "routine"));
+        Tweens.Value(0f, 1f, 10f, _ => rec.Calls.Add("tween"));
         host.FrameEnded += () => rec.Calls.Add("drawn");
 
         host.Step(1f / 60f);
@@ -42,8 +44,8 @@ public class FrameOrderTests
         Assert.Equal(
             new[]
             {
-                "start", "update", "routine", "late", "physics", "end-of-frame", "drawn",
-                "update", "routine", "late", "physics", "end-of-frame", "drawn",
+                "start", "update", "routine", "tween", "late", "physics", "end-of-frame", "drawn",
+                "update", "routine", "tween", "late", "physics", "end-of-frame", "drawn",
             },
             rec.Calls);
     }

@@ -1,0 +1,6 @@
+namespace Quayside.Game.Board;
+
+public sealed class GameConfigSO
+{
+    public ColorConfigSO ColorConfig = new();
+}

@@ -1,0 +1,3 @@
+namespace Quayside.Game.Board;
+
+public sealed record MeshColorPair(ItemColor Color, MaterialConfigSO MaterialSet);

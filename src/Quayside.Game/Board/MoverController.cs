@@ -1,0 +1,190 @@
+using System.Numerics;
+using Quayside.Engine.Physics;
+using Quayside.Engine.Rendering;
+using Quayside.Engine.Scene;
+using Quayside.Game.Deadlock;
+using Quayside.Game.Mechanics;
+
+namespace Quayside.Game.Board;
+
+/// <summary>
+/// What crowds and astronauts share: reaching a cell or an item, the refusal bubbles, markers, the button under the
+/// mover and the short animations of the rescue offers. Refusals stay silent in previews (dragging) and show their
+/// bubble only when a command is carried out.
+/// </summary>
+public abstract partial class MoverController : ItemController
+{
+    public const float RefusalFeedbackSeconds = 0.5f;
+
+    /// <summary>Marker on the cell a command sends the mover to.</summary>
+    public SpriteRenderer? TargetIndicator;
+
+    /// <summary>Selection ring under the mover.</summary>
+    public SpriteRenderer? SelectionIndicator;
+
+    /// <summary>Spinning marker shown while the mover's command waits in the queue.</summary>
+    public SceneObject? PathTimerFeedBack;
+
+    /// <summary>Face looks by index: 0 normal, 1 upset (shown while the mover blocks a bus).</summary>
+    public List<Material> FaceMaterials = new();
+
+    /// <summary>Anchors where the jetpack is attached.</summary>
+    public List<SceneNode> JetpackSlot = new();
+
+    internal Vector3 _lastPos;
+
+    internal bool _isFrozen;
+
+    public const string AnimKey_RunSpeed = "RunSpeed";
+    public const string AnimKey_IdleSpeed = "IdleSpeed";
+    public const string AnimKey_IsSitting = "IsSitting";
+
+    /// <summary>The floor button the mover stands on.</summary>
+    public ButtonController? Button;
+
+    /// <summary>A group of adjacent movers; nothing reads it.</summary>
+    public HashSet<MoverController> Group = new();
+
+    public bool IsFrozen
+    {
+        get => _isFrozen;
+        set => _isFrozen = value;
+    }
+
+    /// <summary>How many seats the mover takes.</summary>
+    public abstract int GetPeopleCount { get; }
+
+    /// <summary>The creation hook: the target marker stays where it is put while the mover walks.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        _lastPos = Node.Position;
+        TargetIndicator?.Node.SetParent(Node.Parent, true);
+    }
+
+    public FakeMover GetFakeMover() => new() { MoverController = this, PointInitial = Cells[0], Point = Cells[0] };
+
+    /// <summary>Whether the mover accepts the item it would reach; shows the refusal bubble at execution.</summary>
+    public virtual bool IsCanGoToItem(ItemController? item, bool isExecution)
+    {
+        switch (item)
+        {
+            case null:
+                return true;
+            case CarrierController carrier when carrier.Color != Color:
+                Refuse(FeedbackType.WrongColor, isExecution);
+                return false;
+            case CarrierController carrier:
+                if (carrier.HasCapacityForMover(this)) return true;
+                Refuse(FeedbackType.Full, isExecution);
+                return false;
+            case ObstacleController:
+            case GateController:
+                Refuse(FeedbackType.NoPath, isExecution);
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>Whether the mover can get to <paramref name="targetCell"/>, by which path, and what it would reach there.</summary>
+    public virtual bool IsCanGoToCell(Cell targetCell, out Cell[]? path, out ItemController? item, PathAndGrid pathAndGrid, bool isExecution)
+    {
+        var start = Cells[0];
+        if (pathAndGrid.TryGetItem(targetCell, out var found))
+        {
+            item = found;
+            if (found == this)
+            {
+                path = [start];
+                return true;
+            }
+            if (pathAndGrid.TryFindPath(start, found.Cells, out path)) return IsCanGoToItem(found, isExecution);
+            Refuse(FeedbackType.NoPath, isExecution);
+            return false;
+        }
+        item = null;
+        bool ok = pathAndGrid.TryFindPath(start, targetCell, out path);
+        if (!ok) Refuse(FeedbackType.NoPath, isExecution);
+        return ok;
+    }
+
+    /// <summary>Whether a vehicle of the mover's colour and concept with room for it stands next to it.</summary>
+    public bool IsNeighbourToTarget(PathAndGrid pathAndGrid)
+    {
+        foreach (var d in PathAndGrid.Directions)
+        {
+            var cell = Cells[0] + d;
+            if (!PathAndGrid.IsCellValid(cell)) continue;
+            if (pathAndGrid.TryGetItem(cell, out var item) && item is CarrierController carrier &&
+                carrier.Color == Color && carrier.Concept == Concept && carrier.HasCapacityForMover(this))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the jetpack may carry this mover into the vehicle.</summary>
+    public bool TryJetpackMove(CarrierController carrier, MoverController? mover) =>
+        carrier.Color == Color && carrier.Concept == Concept && carrier.HasCapacityForMover(this);
+
+    protected void Refuse(FeedbackType type, bool isExecution)
+    {
+        if (isExecution) FeedbackManager.Show(this, type, RefusalFeedbackSeconds, false);
+    }
+
+    public override void SetHighlight(bool isActive) => SelectionIndicator?.SceneObject.SetActive(isActive);
+
+    public void ClearTarget() => TargetIndicator?.SceneObject.SetActive(false);
+
+    /// <summary>The first material's colour becomes the colour of the selection and target markers.</summary>
+    public override void SetMaterials(MaterialConfigSO materialConfig)
+    {
+        if (materialConfig.materials.Count == 0) return;
+        var color = materialConfig.materials[0].Color;
+        if (SelectionIndicator is not null) SelectionIndicator.Color = color;
+        if (TargetIndicator is not null) TargetIndicator.Color = color;
+    }
+
+    /// <summary>Show face <see cref="FaceMaterials"/>[matId].</summary>
+    public abstract void SetFaceMat(int matId);
+
+    /// <summary>Called on every step of a walk.</summary>
+    public abstract void UpdateAnimation();
+
+    /// <summary>Kill the people's turning animations.</summary>
+    public abstract void StopRotateAnims();
+
+    /// <summary>The floor button under the mover: a short ray toward the camera, trigger colliders included.</summary>
+    public ButtonController? TrySetButtonController()
+    {
+        var ray = new Ray(Node.Position, new Vector3(0, 0, -1));
+        if (!PhysicsQuery.Raycast(ray, out var hit, 1f, LayerMask.DefaultRaycastLayers, true)) return null;
+        var button = hit.Node?.SceneObject.GetComponent<ButtonController>();
+        return button is { IsRemoved: false } ? button : null;
+    }
+
+    /// <summary>Facing down the screen, as people stand when they wait.</summary>
+    internal static Quaternion RestFacing => Engine.Core.Rotations.LookRotation(new Vector3(0, -1, 0), new Vector3(0, 0, -1));
+
+    /// <summary>The movement since the last update: direction (zero when tiny) and speed.</summary>
+    internal (Vector3 Direction, float Speed) TakeStep()
+    {
+        IsMoving = true;
+        var position = Node.Position;
+        var delta = position - _lastPos;
+        float distance = delta.Length();
+        var direction = distance < 1e-5f ? Vector3.Zero : delta / distance;
+        float dt = Engine.Timing.Time.DeltaTime;
+        float speed = dt > 0f ? distance / dt : 0f;
+        _lastPos = position;
+        return (direction, speed);
+    }
+
+    /// <summary>Turns a person to look along the walk, its up axis toward the camera.</summary>
+    internal static void FaceAlong(SceneNode person, Vector3 direction)
+    {
+        var look = new Vector3(direction.X, direction.Y, 0f);
+        if (look.LengthSquared() < 1e-10f) return;
+        person.Rotation = Engine.Core.Rotations.LookRotation(Vector3.Normalize(look), new Vector3(0, 0, -1));
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quayside.Game.Board;
+
+/// <summary>A static blocker with no behaviour of its own.</summary>
+public class ObstacleController : ItemController
+{
+}

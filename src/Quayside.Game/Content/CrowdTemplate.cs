@@ -1,0 +1,53 @@
+using System.Numerics;
+using Quayside.Engine.Content;
+using Quayside.Engine.Interface;
+using Quayside.Engine.Rendering;
+using Quayside.Game.Board;
+using CoreColor = Quayside.Engine.Core.Color;
+
+namespace Quayside.Game.Content;
+
+/// <summary>A crowd of four people on a floor plate that carries the colour's glyph, with its markers and the
+/// airplane sign. Colour it with <see cref="ItemController.SetItemColor"/> after placing it.</summary>
+public static class CrowdTemplate
+{
+    public static ObjectTemplate Create(ItemConcept concept = ItemConcept.BusTransport) => new("Crowd", root =>
+    {
+        var scene = root.Scene!;
+        var crowd = root.AddComponent<CrowdController>();
+        crowd.Concept = concept;
+        crowd.GameConfig = ColorTable.GameConfig;
+        crowd._color = ItemColor.NoColor;
+        crowd.GridPoints.Add(root.Node);
+        crowd.FaceMaterials = [PersonModel.NormalFace, PersonModel.UpsetFace];
+
+        var plate = MarkerModel.Sprite(scene, root.Node, "Plate", SpriteShape.RoundedSquare, 0.86f, -0.005f, new CoreColor(1, 1, 1, 0.35f));
+        var glyph = MarkerModel.Sprite(scene, plate.Node, "Glyph", SpriteShape.Circle, 0.22f, -0.004f, new CoreColor(1, 1, 1, 0.95f));
+        glyph.SortingOrder = 1;
+        var glyphs = root.AddComponent<CrowdGlyphController>();
+        glyphs.Item = crowd;
+        glyphs.Glyph = glyph;
+
+        var body = new Material("Human", CoreColor.White);
+        foreach (var (x, y) in ContentSettings.CrowdSpots)
+        {
+            var person = PersonModel.Build(scene, root.Node, new Vector3(x, y, 0f), body);
+            crowd.Animators.Add(person.Animator);
+            crowd.MeshRenderers.Add(person.Body);
+            crowd.FaceRenderers.Add(person.Face);
+        }
+
+        crowd.SelectionIndicator = MarkerModel.SelectionRing(scene, root.Node);
+        crowd.TargetIndicator = MarkerModel.Target(scene, root.Node);
+        crowd.PathTimerFeedBack = MarkerModel.Waiting(scene, root.Node);
+
+        var sign = MarkerModel.Sprite(scene, root.Node, "AirPlaneSign", SpriteShape.RoundedSquare, 0.42f, -1.1f, CoreColor.White);
+        sign.SortingOrder = 4;
+        var count = scene.CreateObject("Count", sign.Node).AddComponent<Text>();
+        count.FontSize = 28f;
+        count.Color = CoreColor.White;
+        crowd.airPlaneSign = sign;
+        crowd.airPlaneCount = count;
+        sign.SceneObject.SetActive(false);
+    });
+}
