@@ -1,6 +1,6 @@
 namespace Quayside.Game.Level;
 
-/// <summary>Size class of a level and of the board scene that serves it.</summary>
+/// <summary>The size class of a level; picks its board and its movement speed.</summary>
 public enum Size
 {
     NotSpecified = 0,

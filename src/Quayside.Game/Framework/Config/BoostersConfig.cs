@@ -1,0 +1,6 @@
+namespace Zelkworks;
+
+public sealed class BoostersConfig
+{
+    public bool BoostersEnabled;
+}

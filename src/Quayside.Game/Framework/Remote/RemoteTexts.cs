@@ -1,0 +1,8 @@
+namespace Zelkworks;
+
+/// <summary>Remote keys; a value's name is the key the service knows it by. NONE is never looked up.</summary>
+public enum RemoteTexts
+{
+    NONE = 0,
+    LEVELS = 1,
+}

@@ -1,0 +1,7 @@
+namespace Zelkworks;
+
+public sealed class ZelkRemoteBoolean
+{
+    public RemoteBooleans Key;
+    public bool Default;
+}

@@ -1,0 +1,7 @@
+namespace Zelkworks;
+
+public sealed class ZelkRemoteFloat
+{
+    public RemoteFloats Key;
+    public float Default;
+}

@@ -1,0 +1,7 @@
+namespace Zelkworks;
+
+public sealed class ZelkRemoteInteger
+{
+    public RemoteIntegers Key;
+    public int Default;
+}

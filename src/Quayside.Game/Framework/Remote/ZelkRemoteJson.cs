@@ -1,0 +1,7 @@
+namespace Zelkworks;
+
+public sealed class ZelkRemoteJson
+{
+    public RemoteJsons Key;
+    public string Default = "";
+}

@@ -1,0 +1,7 @@
+namespace Zelkworks;
+
+public sealed class ZelkRemoteLink
+{
+    public RemoteLinks Key;
+    public string Default = "";
+}

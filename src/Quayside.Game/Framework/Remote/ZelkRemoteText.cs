@@ -1,0 +1,7 @@
+namespace Zelkworks;
+
+public sealed class ZelkRemoteText
+{
+    public RemoteTexts Key;
+    public string Default = "";
+}
