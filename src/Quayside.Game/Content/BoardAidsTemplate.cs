@@ -16,10 +16,10 @@ public static class BoardAidsTemplate
     /// <summary>How far above the floor lines and markers are drawn.</summary>
     public const float Lift = 0.03f;
 
-    /// <summary>A cell's indicator: the board puts its root a little under the cell plane, the sprite sits just above the floor.</summary>
+    /// <summary>A cell's indicator: the board puts its root at the floor; the sprite sits just above it.</summary>
     public static ObjectTemplate CellIndicator { get; } = new("CellIndicator", root =>
     {
-        var sprite = MarkerModel.Sprite(root.Scene!, root.Node, "Indicator", SpriteShape.RoundedSquare, 0.88f, -0.049f - 0.004f, CoreColor.White);
+        var sprite = MarkerModel.Sprite(root.Scene!, root.Node, "Indicator", SpriteShape.RoundedSquare, 0.88f, -0.006f, CoreColor.White);
         sprite.SortingOrder = 1;
     });
 

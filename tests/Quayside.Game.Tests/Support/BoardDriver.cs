@@ -27,8 +27,8 @@ public sealed class BoardDriver : IDisposable
     {
         ResetStatics();
         Fixture = new BoardFixture(width, height);
-        // Cells lie on the floor plane (Z 0), where the layout stands.
-        Board.GridTransform!.LocalScale = new Vector3(width, height, 0f);
+        // As the board scenes: a marker depth of 0.1 puts cell centres at the floor height.
+        Board.GridTransform!.LocalScale = new Vector3(width, height, 0.1f);
         BoardAidsTemplate.Attach(Board);
         Camera = Scene.Build("Camera", root =>
         {
@@ -138,7 +138,7 @@ public sealed class BoardDriver : IDisposable
         DeckController.Instance = null;
         ZelkMoves.Instance = null;
         ZelkTimer.Instance = null;
-        PathAndGrid.ChallengeMode = ChallengeMode.None;
+        ZelkSDK.ResetForNewRun();
         PathAndGrid._challengeModeObject = null;
         LevelController.LevelConfig = null;
         LevelManager._levelNames = [];
