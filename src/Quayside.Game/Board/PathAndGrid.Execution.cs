@@ -33,8 +33,8 @@ public sealed partial class PathAndGrid
     /// <summary>Templates of the challenge counters, indexed by <see cref="Zelkworks.ChallengeMode"/>.</summary>
     public ObjectTemplate?[] ChallengeModeTemplates = new ObjectTemplate?[3];
 
-    /// <summary>The challenge mode of the run; the remote game configuration sets it.</summary>
-    public static ChallengeMode ChallengeMode;
+    /// <summary>The challenge mode of the run, from the remote game configuration.</summary>
+    public static ChallengeMode ChallengeMode => ZelkSDK.GameConfig.ChallengesConfig.ChallengeMode;
 
     private Routine? _executionRoutine;
 

@@ -43,9 +43,15 @@ public sealed partial class PathAndGrid
         {
             var position = new Vector3(g.X - e.X + x, g.Y - e.Y + y, g.Z - e.Z + 0.049f);
             var obj = CellIndicator.Instantiate(position, Quaternion.Identity, parent);
-            obj.SetActive(false);
+            // The sprite may sit below the template's root (lifted off the floor); the sprite is what goes on and off.
             var sprite = obj.GetComponent<SpriteRenderer>() ?? obj.GetComponentInChildren<SpriteRenderer>(true);
-            if (sprite is not null) _cellIndicator.Add(sprite);
+            if (sprite is null)
+            {
+                obj.SetActive(false);
+                continue;
+            }
+            sprite.SceneObject.SetActive(false);
+            _cellIndicator.Add(sprite);
         }
     }
 
