@@ -39,9 +39,10 @@ public class CommandExecutionTests
         Assert.Empty(car.Seats);
 
         var start = car.Node.Position;
-        Assert.True(d.RunUntil(() => car.next));
-        // At the board's edge: no free cell ahead, so the car moves exactly one cell on before it is put away.
+        Assert.True(d.RunUntil(() => d.SlotOf(car) is not null));
+        // At the board's edge: no free cell ahead, so the car moves exactly one cell on before it is handed to the deck.
         Assert.Equal(start + new Vector3(0, -1, 0), car.Node.Position, new Vector3Comparer(0.01f));
+        Assert.True(d.RunUntil(() => car.next));
         Assert.True(d.RunUntil(() => d.Board.IsLevelFinished));
         Assert.True(d.Board.IsLevelComplete);
         Assert.Equal(1, Prefs.GetInt("Skip_7", 0));
@@ -77,10 +78,11 @@ public class CommandExecutionTests
         d.Tap(1, 5); d.Tap(3, 5);
         Assert.True(d.RunUntil(() => bus.IsRemoved));
         Assert.Equal(1, d.CountSound("BusIgnition"));
-        Assert.True(d.RunUntil(() => bus.next));
+        Assert.True(d.RunUntil(() => d.SlotOf(bus) is not null));
         // Three free cells ahead plus one: the bus ends one cell beyond the last free cell (the shake, stopped
-        // where it was, may leave it a little off).
+        // where it was, may leave it a little off) before it is handed to the deck.
         Assert.InRange(bus.GridPoints[0].Position.Y - d.Fixture.World(1, 7).Y, -0.12f, 0.12f);
+        Assert.True(d.RunUntil(() => bus.next));
         Assert.False(d.Board.TryGetItem(new Cell(1, 3), out _));
         Assert.False(d.Board.TryGetItem(new Cell(1, 2), out _));
     }

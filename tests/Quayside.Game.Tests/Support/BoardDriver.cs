@@ -36,10 +36,14 @@ public sealed class BoardDriver : IDisposable
             root.Node.Position = new Vector3(0, 0, -20);
             var camera = root.AddComponent<Camera>();
             camera.Orthographic = true;
-            camera.OrthographicSize = MathF.Max(height * 0.5f, width * 0.5f / camera.Aspect) + 1f;
+            // The deck and the quay stand above the board; the view takes them in too.
+            float above = DeckTemplate.QuayOffset + 3.2f;
+            root.Node.Position = new Vector3(0, above * 0.5f, -20);
+            camera.OrthographicSize = MathF.Max(height * 0.5f + above * 0.5f, width * 0.5f / camera.Aspect) + 1f;
         }).GetComponent<Camera>()!;
         Scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
-        Deck = Scene.Build("Deck", root => root.AddComponent<DeckController>()).GetComponent<DeckController>()!;
+        Deck = DeckTemplate.Create().Instantiate(Scene).GetComponent<DeckController>()!;
+        Deck.FollowBoardTop = true;
         Script = new PointerScript(Host.Pointer);
         ZelkAudio.Played += clip => _sounds.Add(clip.Name);
     }
@@ -75,6 +79,13 @@ public sealed class BoardDriver : IDisposable
     }
 
     public ObstacleController Obstacle(int x, int y) => Fixture.AddObstacle(x, y);
+
+    /// <summary>The level's ferries, in docking order (set before <see cref="Start"/>).</summary>
+    public void Ferries(params (ItemColor Color, int Garages)[] ferries) =>
+        Fixture.Level.ferries = ferries.Select(f => new FerryType(f.Color, f.Garages)).ToList();
+
+    /// <summary>The deck slot holding a bus, if it is parked.</summary>
+    public DeckSlot? SlotOf(BusController bus) => Deck.DeckSlots.FirstOrDefault(s => s.carrier == bus);
 
     /// <summary>Registers the layout, builds the indicators and starts the level, as the level flow does.</summary>
     public void Start()
