@@ -15,6 +15,7 @@ internal sealed record CommandLine
     public int Height { get; init; } = 720;
     public int BenchObjects { get; init; }
     public bool Antialias { get; init; } = true;
+    public string? Script { get; init; }
     public bool Help { get; init; }
 
     public static readonly string Usage = """
@@ -27,6 +28,7 @@ internal sealed record CommandLine
           --size WxH           window size in pixels (default: 1280x720)
           --bench-objects N    add N lit objects to the gallery and print the mean frame time at exit
           --no-antialias       draw without multisampling (faster on software renderers)
+          --script FILE        play timed taps and screenshots from FILE (lines: tap|cell|button|shot FRAME ...)
           --help               show this help
         """;
 
@@ -49,6 +51,7 @@ internal sealed record CommandLine
                 case "--no-antialias": c = c with { Antialias = false }; break;
                 case "--scene": if (Next() is { } s) c = c with { Scene = s }; else return Fail(out error, a); break;
                 case "--data-dir": if (Next() is { } d) c = c with { DataDir = d }; else return Fail(out error, a); break;
+                case "--script": if (Next() is { } sc) c = c with { Script = sc }; else return Fail(out error, a); break;
                 case "--screenshot": if (Next() is { } f) c = c with { Screenshot = f }; else return Fail(out error, a); break;
                 case "--seed": if (Int(Next()) is { } seed) c = c with { Seed = seed }; else return Fail(out error, a); break;
                 case "--frames": if (Int(Next()) is { } n and > 0) c = c with { Frames = n }; else return Fail(out error, a); break;
