@@ -1,5 +1,6 @@
 using Quayside.Desktop.Gallery;
 using Quayside.Engine.Hosting;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Desktop;
 
@@ -12,5 +13,6 @@ internal static class SceneCatalog
     public static void RegisterAll(GameHost host, CommandLine options)
     {
         host.Scenes.Register(GalleryScene.Name, scene => GalleryScene.Build(scene, options.BenchObjects));
+        host.Scenes.Register(BoardDemoScene.Name, BoardDemoScene.Build);
     }
 }
