@@ -10,7 +10,7 @@ public class JsonRecordsTests
         BoostersConfig = { BoostersEnabled = true },
         ChallengesConfig = { ChallengeMode = ChallengeMode.Moves, ExtraMovesOffer = 5 },
         VisualConfigs = { BaseColor = "#112233", AutoCamera = true },
-        LevelSizeConfigs = [new() { Size = Level.Size.Small, MovementSpeedMultiplier = 1f }, new() { Size = Level.Size.Big, MovementSpeedMultiplier = 2f }],
+        LevelSizeConfigs = [new() { Size = Quayside.Game.Level.Size.Small, MovementSpeedMultiplier = 1f }, new() { Size = Quayside.Game.Level.Size.Big, MovementSpeedMultiplier = 2f }],
     };
 
     [Fact]
@@ -27,7 +27,7 @@ public class JsonRecordsTests
         Assert.True(config.BoostersConfig.BoostersEnabled);
         Assert.Equal("#112233", config.VisualConfigs.BaseColor);
         var only = Assert.Single(config.LevelSizeConfigs);
-        Assert.Equal(Level.Size.Huge, only.Size);
+        Assert.Equal(Quayside.Game.Level.Size.Huge, only.Size);
         Assert.Equal(0f, only.MovementSpeedMultiplier);
     }
 
