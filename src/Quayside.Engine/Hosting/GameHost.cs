@@ -15,7 +15,7 @@ namespace Quayside.Engine.Hosting;
 /// <summary>
 /// Runs the game's frames. The desktop window calls <see cref="Step"/> once per drawn frame with the real frame time;
 /// headless runs and tests call it with a fixed step. Frame order (fixed):
-/// pointer sampled; first-frame hooks of new components; per-frame hooks; routines resumed; tweens advanced;
+/// pointer sampled (and run through the interface's buttons); first-frame hooks of new components; per-frame hooks; routines resumed; tweens advanced;
 /// late per-frame hooks; physics steps and triggers at their own fixed rate; end-of-frame routines; destructions and
 /// scene loads; then <see cref="FrameEnded"/>, after which the desktop layer draws.
 /// </summary>
@@ -98,6 +98,7 @@ public sealed class GameHost : IDisposable
         MakeCurrent();
         Time.Advance(realDeltaSeconds);
         Pointer.Sample();
+        Interface.ProcessPointer(Pointer.Position, Pointer.PressedThisFrame, Pointer.Held, Pointer.ReleasedThisFrame);
         EachLoadedScene(static s => s.RunStarts());
         EachLoadedScene(static s => s.RunUpdates());
         Routines.ResumeFrame();

@@ -28,5 +28,13 @@ public sealed class Text : Graphic
     public float OutlineWidth { get; set; }
     public CoreColor OutlineColor { get; set; } = new(0f, 0f, 0f, 0.5f);
 
-    public List<TextRun> Runs() => RichTextEnabled ? RichText.Parse(Content, CoreColor.White) : [new TextRun(Content, CoreColor.White)];
+    /// <summary>The runs to draw: untagged text in <paramref name="baseColor"/>, tagged text in its colour at the base's alpha.</summary>
+    public List<TextRun> Runs(CoreColor baseColor)
+    {
+        if (!RichTextEnabled) return [new TextRun(Content, baseColor)];
+        var runs = RichText.Parse(Content, baseColor);
+        for (int i = 0; i < runs.Count; i++)
+            if (runs[i].Color != baseColor) runs[i] = runs[i] with { Color = runs[i].Color with { A = runs[i].Color.A * baseColor.A } };
+        return runs;
+    }
 }

@@ -7,7 +7,7 @@ namespace Quayside.Engine.Rendering;
 /// Flat round (or shaped) particles, simulated in game time in world space, so the same frames give the same particles.
 /// Particles leave the node within <see cref="ShapeRadius"/> and fly outwards inside a cone of <see cref="ConeAngle"/>
 /// degrees around the node's up axis (180: in every direction), slowing with <see cref="Drag"/> and falling with
-/// <see cref="Gravity"/> (world units per second squared, along -Y).
+/// <see cref="Gravity"/>.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -44,7 +44,8 @@ public sealed class ParticleSystem : Renderer
 
     public float ShapeRadius { get; set; }
     public float ConeAngle { get; set; } = 25f;
-    public float Gravity { get; set; }
+    /// <summary>Acceleration in world units per second squared (the board's "down" is +Z).</summary>
+    public Vector3 Gravity { get; set; }
     public float Drag { get; set; }
     public int MaxParticles { get; set; } = 500;
 
@@ -98,7 +99,7 @@ public sealed class ParticleSystem : Renderer
             var p = _particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime) { _particles.RemoveAt(i); continue; }
-            p.Velocity += new Vector3(0f, -Gravity * dt, 0f);
+            p.Velocity += Gravity * dt;
             if (Drag > 0f) p.Velocity *= MathF.Max(0f, 1f - Drag * dt);
             p.Position += p.Velocity * dt;
             _particles[i] = p;

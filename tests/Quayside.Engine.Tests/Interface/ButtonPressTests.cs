@@ -15,10 +15,12 @@ public class ButtonPressTests
         return (b, clicks);
     }
 
+    // Through the real pointer path: a press and a release land in two frames.
     private static void Tap(GameHost host, Vector2 screen)
     {
-        host.Interface.ProcessPointer(screen, true, true, false);
-        host.Interface.ProcessPointer(screen, false, false, true);
+        host.Pointer.QueuePress(screen);
+        host.Pointer.QueueRelease(screen);
+        host.RunFrames(2);
     }
 
     // Screen (640, 360) is canvas (640, 360) on a 1280 x 720 window.
@@ -56,9 +58,11 @@ public class ButtonPressTests
         group.Interactable = false;     // catches the press but does not click
         Tap(host, new(640f, 360f));
         group.Interactable = true;
-        host.Interface.ProcessPointer(new(640f, 360f), true, true, false);
+        host.Pointer.QueuePress(new(640f, 360f));
+        host.Step(1f / 60f);
         Assert.Equal(ButtonState.Pressed, over.State);
-        host.Interface.ProcessPointer(new(100f, 100f), false, false, true);   // dragged off before release
+        host.Pointer.QueueRelease(new(100f, 100f));   // dragged off before release
+        host.Step(1f / 60f);
 
         Assert.Equal(["under"], clicks);
         Assert.Equal(ButtonState.Normal, over.State);

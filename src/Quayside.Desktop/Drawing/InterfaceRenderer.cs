@@ -1,0 +1,138 @@
+using System.Numerics;
+using Quayside.Engine.Hosting;
+using Quayside.Engine.Interface;
+using Raylib_cs;
+using CoreColor = Quayside.Engine.Core.Color;
+using Image = Quayside.Engine.Interface.Image;
+
+namespace Quayside.Desktop.Drawing;
+
+/// <summary>Draws the canvases over the scene: panels with soft shadows, circles, icons, fills, text and button looks.</summary>
+internal sealed class InterfaceRenderer
+{
+    private const int Triangles = 4;
+    private readonly List<Graphic> _graphics = new();
+    private readonly TextDrawer _text;
+
+    public InterfaceRenderer(GameFont font) => _text = new TextDrawer(font);
+
+    public void Draw(GameHost host)
+    {
+        host.Interface.CollectGraphics(_graphics);
+        if (_graphics.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var g in _graphics)
+        {
+            var canvas = g.Canvas;
+            float k = canvas?.EffectiveScale ?? 1f;
+            var rect = g.Rect.ScreenRect;
+            float scale = 1f;
+            if (g.GetComponentInParent<Button>() is { State: ButtonState.Pressed } b)
+            {
+                scale = b.PressedScale;
+                var c = (b.GetComponent<RectTransform>()?.ScreenRect ?? rect).Center;
+                rect = new ScreenRect(c.X + (rect.X - c.X) * scale, c.Y + (rect.Y - c.Y) * scale, rect.Width * scale, rect.Height * scale);
+            }
+            if (rect.Width <= 0f || rect.Height <= 0f) continue;
+            switch (g)
+            {
+                case Image img: DrawImage(img, rect, k * scale); break;
+                case Text t: _text.Draw(t, rect, k * scale); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void DrawImage(Image img, ScreenRect r, float k)
+    {
+        var color = img.DrawColor;
+        if (color.A <= 0.002f) return;
+        float group = img.GroupAlpha;
+        if (img.Shadow && img.ShadowColor.A > 0f)
+        {
+            // Four widening layers make a soft edge.
+            for (int i = 3; i >= 0; i--)
+            {
+                float grow = (i + 1) * 2.2f * k;
+                var sr = new ScreenRect(r.X - grow * 0.5f, r.Y + img.ShadowOffset * k - grow * 0.3f, r.Width + grow, r.Height + grow);
+                var sc = img.ShadowColor with { A = img.ShadowColor.A * group * color.A * 0.3f };
+                Fill(img, sr, k, sc, img.CornerRadius * k + grow * 0.5f);
+            }
+        }
+        bool partial = img.FillMethod != FillMethod.None && img.FillAmount < 1f;
+        if (partial && img.FillAmount <= 0f) return;
+        if (partial && img.FillMethod == FillMethod.Radial360)
+        {
+            var centre = r.Center;
+            float radius = img.Shape == ImageShape.Circle ? MathF.Min(r.Width, r.Height) * 0.5f : MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) * 0.5f;
+            float sweep = 360f * img.FillAmount * (img.FillReversed ? -1f : 1f);
+            if (img.Shape != ImageShape.Circle) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            Raylib.DrawCircleSector(centre, radius, -90f, -90f + sweep, 64, NativeColor.From(color));
+            if (img.Shape != ImageShape.Circle) Raylib.EndScissorMode();
+            return;
+        }
+        if (partial)
+        {
+            float f = img.FillAmount;
+            var clip = img.FillMethod == FillMethod.Horizontal
+                ? (img.FillReversed ? new ScreenRect(r.X + r.Width * (1 - f), r.Y, r.Width * f, r.Height) : new ScreenRect(r.X, r.Y, r.Width * f, r.Height))
+                : (img.FillReversed ? new ScreenRect(r.X, r.Y, r.Width, r.Height * f) : new ScreenRect(r.X, r.Y + r.Height * (1 - f), r.Width, r.Height * f));
+            Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            Fill(img, r, k, color, img.CornerRadius * k);
+            Raylib.EndScissorMode();
+        }
+        else Fill(img, r, k, color, img.CornerRadius * k);
+
+        if (img.OutlineWidth > 0f)
+        {
+            var oc = NativeColor.From(img.OutlineColor, color.A);
+            float w = img.OutlineWidth * k;
+            if (img.Shape == ImageShape.Circle)
+            {
+                float rad = MathF.Min(r.Width, r.Height) * 0.5f;
+                Raylib.DrawRing(r.Center, rad - w, rad, 0f, 360f, 64, oc);
+            }
+            else
+            {
+                var rr = new Rectangle(r.X + w * 0.5f, r.Y + w * 0.5f, r.Width - w, r.Height - w);
+                Raylib.DrawRectangleRoundedLinesEx(rr, Roundness(img.Shape == ImageShape.RoundedRect ? img.CornerRadius * k : 0f, rr), 12, w, oc);
+            }
+        }
+    }
+
+    private static void Fill(Image img, ScreenRect r, float k, CoreColor color, float radius)
+    {
+        var c = NativeColor.From(color);
+        switch (img.Shape)
+        {
+            case ImageShape.Rectangle:
+                Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), c);
+                break;
+            case ImageShape.Circle:
+                Raylib.DrawCircleV(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, c);
+                break;
+            case ImageShape.Sprite when img.Sprite is { } sprite:
+                DrawShape(ShapeTriangles.Get(sprite.Shape), r, c);
+                break;
+            default:
+                var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+                Raylib.DrawRectangleRounded(rect, Roundness(radius, rect), 12, c);
+                break;
+        }
+    }
+
+    private static float Roundness(float radius, Rectangle r) =>
+        Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
+
+    private static void DrawShape(Vector2[] tris, ScreenRect r, Color c)
+    {
+        var centre = r.Center;
+        Rlgl.CheckRenderBatchLimit(tris.Length);
+        Rlgl.Begin(Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        foreach (var p in tris) Rlgl.Vertex2f(centre.X + p.X * r.Width, centre.Y - p.Y * r.Height);
+        Rlgl.End();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Quayside.Desktop.Gallery;
+
+internal enum MotionKind
+{
+    Spin,
+    Bob,
+    Pulse,
+    Swing,
+    ColourCycle,
+    Fade,
+}

@@ -1,0 +1,16 @@
+using Quayside.Desktop.Gallery;
+using Quayside.Engine.Hosting;
+
+namespace Quayside.Desktop;
+
+/// <summary>
+/// Every scene the executable can start in. The game's own scenes register here too, through their builders in the
+/// game assembly, when it has them; the gallery belongs to the desktop, as a showcase of what it draws.
+/// </summary>
+internal static class SceneCatalog
+{
+    public static void RegisterAll(GameHost host, CommandLine options)
+    {
+        host.Scenes.Register(GalleryScene.Name, scene => GalleryScene.Build(scene, options.BenchObjects));
+    }
+}

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Quayside.Desktop.Drawing;
+using Quayside.Engine.Audio;
+using Quayside.Engine.Hosting;
+using Quayside.Engine.Logging;
+using Raylib_cs;
+
+namespace Quayside.Desktop.Window;
+
+/// <summary>The window and its frame loop: device input in, one host step, the scene and the interface drawn.</summary>
+internal sealed class DesktopWindow(CommandLine options)
+{
+    private const int BenchWarmupFrames = 10;
+
+    public int Run()
+    {
+        var hostOptions = new HostOptions { DataDirectory = options.DataDir };
+        if (options.Seed is { } seed) hostOptions = hostOptions with { Seed = seed };
+        using var host = new GameHost(hostOptions);
+        SceneCatalog.RegisterAll(host, options);
+        if (!host.Scenes.IsRegistered(options.Scene))
+        {
+            Console.Error.WriteLine($"quayside: no scene named '{options.Scene}'");
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(options.Width, options.Height, "Quayside");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("quayside: the window could not be opened.");
+            return 3;
+        }
+        Raylib.SetWindowMinSize(320, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var audio = DeviceAudioOutput.Open(host.Content);
+        host.AudioOutput = audio;
+        var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+        var scene = new SceneRenderer();
+        var ui = new InterfaceRenderer(font);
+        int exit = 0;
+        try
+        {
+            host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            host.Scenes.LoadSceneNow(options.Scene);
+            exit = Loop(host, scene, ui, audio as DeviceAudioOutput);
+        }
+        finally
+        {
+            host.AudioOutput = SilentAudioOutput.Instance;
+            (audio as IDisposable)?.Dispose();
+            scene.Dispose();
+            font.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    private int Loop(GameHost host, SceneRenderer scene, InterfaceRenderer ui, DeviceAudioOutput? audio)
+    {
+        int frames = 0;
+        int targetFps = int.MinValue;
+        bool bench = options.BenchObjects > 0;
+        var clock = new Stopwatch();
+        while (!Raylib.WindowShouldClose())
+        {
+            int wanted = bench ? 0 : Math.Max(0, host.Time.TargetFrameRate);
+            if (wanted != targetFps) { Raylib.SetTargetFPS(wanted); targetFps = wanted; }
+            if (frames == BenchWarmupFrames) clock.Restart();
+
+            host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            host.SetFocus(Raylib.IsWindowFocused());
+            MouseInput.Feed(host);
+            // A stalled frame (a dragged window) counts as a quarter second at most.
+            float dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
+            host.Step(dt);
+            audio?.Update();
+
+            Raylib.BeginDrawing();
+            scene.Draw(host, host.Screen.Width, host.Screen.Height);
+            ui.Draw(host);
+            frames++;
+            bool last = options.Frames is { } n && frames >= n;
+            if (last && options.Screenshot is { } file && !SaveScreenshot(file))
+            {
+                Raylib.EndDrawing();
+                return 1;
+            }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        if (bench && frames > BenchWarmupFrames)
+        {
+            double ms = clock.Elapsed.TotalMilliseconds / (frames - BenchWarmupFrames);
+            Console.WriteLine($"bench: {options.BenchObjects} objects at {host.Screen.Width} x {host.Screen.Height}: {ms:F2} ms per frame ({1000.0 / ms:F1} fps) over {frames - BenchWarmupFrames} frames");
+        }
+        return 0;
+    }
+
+    private static bool SaveScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Raylib.ExportImage(image, full))
+            {
+                Log.Info($"Screenshot written to {full}");
+                return true;
+            }
+            Console.Error.WriteLine($"quayside: the screenshot could not be written to '{full}'");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"quayside: the screenshot could not be written to '{file}': {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Quayside.Engine.Hosting;
+using Raylib_cs;
+
+namespace Quayside.Desktop.Window;
+
+/// <summary>
+/// The left mouse button is the finger. The device is read once per frame; a press the device reports as both
+/// pressed and released in one frame is queued as a press and a release, which the pointer takes in two frames.
+/// </summary>
+internal static class MouseInput
+{
+    public static void Feed(GameHost host)
+    {
+        var pos = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool over = Raylib.IsCursorOnScreen();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down)
+        {
+            host.Pointer.QueuePress(pos);
+            host.Pointer.QueueRelease(pos);
+            return;
+        }
+        host.Pointer.Feed(pos, down, over);
+    }
+}
