@@ -14,6 +14,7 @@ internal sealed record CommandLine
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public int BenchObjects { get; init; }
+    public bool Antialias { get; init; } = true;
     public bool Help { get; init; }
 
     public static readonly string Usage = """
@@ -25,6 +26,7 @@ internal sealed record CommandLine
           --frames N           run N frames, then exit (with --screenshot: 3 unless given)
           --size WxH           window size in pixels (default: 1280x720)
           --bench-objects N    add N lit objects to the gallery and print the mean frame time at exit
+          --no-antialias       draw without multisampling (faster on software renderers)
           --help               show this help
         """;
 
@@ -44,6 +46,7 @@ internal sealed record CommandLine
             switch (a)
             {
                 case "--help" or "-h": c = c with { Help = true }; break;
+                case "--no-antialias": c = c with { Antialias = false }; break;
                 case "--scene": if (Next() is { } s) c = c with { Scene = s }; else return Fail(out error, a); break;
                 case "--data-dir": if (Next() is { } d) c = c with { DataDir = d }; else return Fail(out error, a); break;
                 case "--screenshot": if (Next() is { } f) c = c with { Screenshot = f }; else return Fail(out error, a); break;

@@ -45,11 +45,11 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 v = normalize(viewPos - fragPos);
             float wrap = max(dot(n, l) * 0.8 + 0.2, 0.0);
             float sky = clamp(dot(n, vec3(0.0, 0.0, -1.0)) * 0.5 + 0.5, 0.0, 1.0);
-            vec3 ambient = mix(vec3(0.42, 0.40, 0.48), vec3(0.62, 0.66, 0.74), sky);
+            vec3 ambient = mix(vec3(0.40, 0.38, 0.46), vec3(0.56, 0.58, 0.64), sky);
             vec3 h = normalize(l + v);
             float spec = pow(max(dot(n, h), 0.0), mix(8.0, 64.0, smoothness)) * smoothness * 0.45;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
-            vec3 lit = base * (ambient + vec3(1.0, 0.97, 0.9) * wrap * 0.62) + vec3(spec + rim);
+            vec3 lit = base * (ambient + vec3(1.0, 0.97, 0.9) * wrap * 0.52) + vec3(spec + rim);
             finalColor = vec4(lit, colDiffuse.a);
         }
         """;

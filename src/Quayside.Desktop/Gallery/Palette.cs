@@ -17,7 +17,7 @@ internal static class Palette
 
     public static readonly Color Sky = Hex("#6CC3D5");
     public static readonly Color Board = Hex("#F4EEDC");
-    public static readonly Color BoardDark = Hex("#DCCFAF");
+    public static readonly Color BoardDark = Hex("#E4DAC0");
     public static readonly Color BoardEdge = Hex("#C9B99A");
     public static readonly Color Ink = Hex("#33415C");
     public static readonly Color Panel = Hex("#FFFFFF");

@@ -25,7 +25,9 @@ public static class BoardSceneTemplate
         board.Size = size;
 
         var grid = scene.CreateObject("Grid", root.Node);
-        grid.Node.LocalScale = new Vector3(width, height, 1);
+        // The marker's depth sets the height of cell centres: 0.1 puts them at Z -0.05, the floor height at which
+        // movers stand (and rest on buttons), so walks, jumps and placed items all sit on the ground.
+        grid.Node.LocalScale = new Vector3(width, height, 0.1f);
         board.GridTransform = grid.Node;
 
         // The board scales the ground to the grid when it measures; its slab is one unit before that.
