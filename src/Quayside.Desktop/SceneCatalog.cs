@@ -12,7 +12,12 @@ internal static class SceneCatalog
 {
     public static void RegisterAll(GameHost host, CommandLine options)
     {
-        GameScenes.Register(host);
+        GameScenes.Register(host, new GameStartOptions
+        {
+            RemoteConfigPath = options.RemoteConfig,
+            DeveloperMode = options.Developer,
+            StartLevel = options.Level,
+        });
         host.Scenes.Register(GalleryScene.Name, scene => GalleryScene.Build(scene, options.BenchObjects));
         host.Scenes.Register(BoardDemoScene.Name, BoardDemoScene.Build);
     }

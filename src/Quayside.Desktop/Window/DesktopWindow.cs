@@ -3,6 +3,7 @@ using Quayside.Desktop.Drawing;
 using Quayside.Engine.Audio;
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Logging;
+using Quayside.Engine.Storage;
 using Raylib_cs;
 
 namespace Quayside.Desktop.Window;
@@ -14,7 +15,8 @@ internal sealed class DesktopWindow(CommandLine options)
 
     public int Run()
     {
-        var hostOptions = new HostOptions { DataDirectory = options.DataDir };
+        // Progress is kept in the player's data folder (or the one --data-dir or QUAYSIDE_DATA_DIR names).
+        var hostOptions = new HostOptions { DataDirectory = DataFolder.Resolve(options.DataDir) };
         if (options.Seed is { } seed) hostOptions = hostOptions with { Seed = seed };
         using var host = new GameHost(hostOptions);
         SceneCatalog.RegisterAll(host, options);
