@@ -84,8 +84,9 @@ internal sealed class DesktopWindow(CommandLine options)
             host.SetFocus(Raylib.IsWindowFocused());
             script?.Feed(host, frames, pointerScript!);
             if (pointerScript is null || pointerScript.IsDone) MouseInput.Feed(host);
-            // A stalled frame (a dragged window) counts as a quarter second at most.
-            float dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
+            // A stalled frame (a dragged window) counts as a quarter second at most. A script runs at a fixed step, so
+            // its frame numbers are game time however fast the machine draws.
+            float dt = frames == 0 || script is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
             host.Step(dt);
             audio?.Update();
 
