@@ -1,3 +1,6 @@
+using System.Numerics;
+using Quayside.Engine.Cameras;
+using Quayside.Game.Content;
 using Quayside.Game.Board;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
@@ -135,5 +138,26 @@ public class GameLoopTests
         Assert.True(d.RunUntil(() => LevelController.Instance is { } l && l != lost && d.States.State == GameState.Playing));
         Assert.Equal("_10", d.LevelName);
         Assert.Equal(0, d.Deck.DeckSlots.Count(s => s.HasCarrier));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "1")]
+    [InlineData(720, 1280, "1")]
+    [InlineData(1280, 720, "10")]
+    [InlineData(720, 1280, "12")]
+    public void The_pregame_card_leaves_every_cell_of_the_board_in_view(int width, int height, string level)
+    {
+        using var d = new GameDriver(level: level);
+        d.Fixture.Host.Screen.SetSize(width, height);
+        d.Fixture.RunFrames(2);
+        Assert.Equal(GameState.Pregame, d.States.State);
+        var card = d.States.pregame!.SceneObject.GetComponent<PregameCardLayout>()!.card!.ScreenRect;
+        for (int x = 0; x < PathAndGrid.MapWidth; x++)
+            for (int y = 0; y < PathAndGrid.MapHeight; y++)
+            {
+                var p = Camera.Main!.WorldToScreenPoint(PathAndGrid.GridCellToWorldSpace(new Cell(x, y)));
+                Assert.True(p.X >= 0 && p.Y >= 0 && p.X < width && p.Y < height, $"cell ({x}, {y}) is off the screen");
+                Assert.False(card.Contains(new Vector2(p.X, p.Y)), $"the card hides cell ({x}, {y}) at {width} x {height}");
+            }
     }
 }
