@@ -1,11 +1,12 @@
 using System.Globalization;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Desktop;
 
 /// <summary>The options of the quayside command.</summary>
 internal sealed record CommandLine
 {
-    public string Scene { get; init; } = "gallery";
+    public string Scene { get; init; } = BootScene.Name;
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public string? Screenshot { get; init; }
@@ -18,7 +19,7 @@ internal sealed record CommandLine
 
     public static readonly string Usage = """
         Usage: quayside [options]
-          --scene NAME         scene to start in (default: gallery)
+          --scene NAME         scene to start in: Boot (default), Gameplay or gallery
           --data-dir DIR       folder of the stored progress (default: the player's data folder)
           --seed N             seed of the game's random numbers
           --screenshot FILE    write a PNG of the window after the last frame, then exit

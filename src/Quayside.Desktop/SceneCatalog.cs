@@ -1,5 +1,6 @@
 using Quayside.Desktop.Gallery;
 using Quayside.Engine.Hosting;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Desktop;
 
@@ -11,6 +12,7 @@ internal static class SceneCatalog
 {
     public static void RegisterAll(GameHost host, CommandLine options)
     {
+        GameScenes.Register(host);
         host.Scenes.Register(GalleryScene.Name, scene => GalleryScene.Build(scene, options.BenchObjects));
     }
 }

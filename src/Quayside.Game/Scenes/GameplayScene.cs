@@ -1,0 +1,87 @@
+using System.Numerics;
+using Quayside.Engine.Cameras;
+using Quayside.Engine.Core;
+using Quayside.Engine.Interface;
+using Quayside.Engine.Rendering;
+using Quayside.Engine.Scene;
+using Quayside.Game.Content;
+using Quayside.Game.Level;
+using static Quayside.Game.Scenes.InterfaceKit;
+
+namespace Quayside.Game.Scenes;
+
+/// <summary>
+/// The gameplay scene: the camera, a board scene per size class (only the one in use is active), the level
+/// catalogue with its label, the feedback bubble, the game-state flow and the developer's skip buttons.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = LoadingManager.GameplaySceneName;
+
+    public static readonly Color Background = Hex("#5FB3D9");
+
+    public static void Build(GameScene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        var forward = Vector3.Normalize(new Vector3(0f, 0.62f, 1f));
+        camera.Node.Rotation = Rotations.LookRotation(forward, -Vector3.UnitZ);
+        camera.Node.Position = new Vector3(0f, -0.35f, 0f) - forward * 17.5f;
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 38f;
+        cam.BackgroundColor = Background;
+
+        scene.Build("Level Scenes", root =>
+        {
+            var controller = root.AddComponent<LevelSceneController>();
+            foreach (var size in ContentSettings.BoardSizes)
+            {
+                var board = BoardSceneTemplate.Create(size).Instantiate(scene, root.Node);
+                var definition = board.AddComponent<SceneDefinition>();
+                definition.SceneSize = size;
+                definition.PathAndGrid = board.GetComponent<Board.PathAndGrid>();
+                controller.Scenes.Add(definition);
+                board.SetActive(false);
+            }
+        });
+
+        FeedbackTemplate.Manager.Instantiate(scene);
+
+        var hud = Canvas(scene, "HUD", order: 10).SceneObject;
+        var labelPanel = Panel(hud, "Level Label", new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(280, 64), BootScene.Sand, radius: 32f);
+        labelPanel.OutlineWidth = 4f;
+        labelPanel.OutlineColor = BootScene.Accent;
+        var label = Label(labelPanel.SceneObject, "Text", "", 36f, BootScene.Night);
+
+        scene.Build("Level Manager", root =>
+        {
+            var manager = root.AddComponent<LevelManager>();
+            manager.levelText = label;
+            root.AddComponent<GameStateManager>().levelManager = manager;
+        });
+
+        scene.Build("Level Skip", root =>
+        {
+            root.Node.SetParent(hud.Node, false);
+            root.AddComponent<RectTransform>().Stretch();
+            var skip = root.AddComponent<LevelSkipController>();
+            SkipButton(root, "Previous", new Vector2(-200, -48), SpriteShape.Triangle, 90f, skip.OnLeftPressed);
+            SkipButton(root, "Next", new Vector2(200, -48), SpriteShape.Triangle, -90f, skip.OnRightPressed);
+        });
+    }
+
+    private static void SkipButton(SceneObject parent, string name, Vector2 at, SpriteShape shape, float turn, Action onClick)
+    {
+        var back = Panel(parent, name, new Vector2(0.5f, 1f), at, new Vector2(64, 64), BootScene.Accent, shape: ImageShape.Circle);
+        back.RaycastTarget = true;
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        button.OnClick.AddListener(onClick);
+        var icon = Rect(back.SceneObject, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(30, 30)).SceneObject.AddComponent<Image>();
+        icon.Shape = ImageShape.Sprite;
+        icon.Sprite = Sprite.FromShape(shape);
+        icon.Color = Color.White;
+        icon.RaycastTarget = false;
+        icon.Rect.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+    }
+}
