@@ -14,5 +14,6 @@ internal static class SceneCatalog
     {
         GameScenes.Register(host);
         host.Scenes.Register(GalleryScene.Name, scene => GalleryScene.Build(scene, options.BenchObjects));
+        host.Scenes.Register(BoardDemoScene.Name, BoardDemoScene.Build);
     }
 }

@@ -6,6 +6,7 @@ using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Content;
 using Quayside.Game.Level;
+using Zelkworks;
 using static Quayside.Game.Scenes.InterfaceKit;
 
 namespace Quayside.Game.Scenes;
@@ -30,6 +31,8 @@ public static class GameplayScene
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 38f;
         cam.BackgroundColor = Background;
+        camera.AddComponent<AutoCameraController>();
+        scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
 
         scene.Build("Level Scenes", root =>
         {
@@ -47,18 +50,22 @@ public static class GameplayScene
 
         FeedbackTemplate.Manager.Instantiate(scene);
 
+        var deck = DeckTemplate.Create().Instantiate(scene).GetComponent<Mechanics.DeckController>()!;
+        deck.FollowBoardTop = true;
+
         var hud = Canvas(scene, "HUD", order: 10).SceneObject;
         var labelPanel = Panel(hud, "Level Label", new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(280, 64), BootScene.Sand, radius: 32f);
         labelPanel.OutlineWidth = 4f;
         labelPanel.OutlineColor = BootScene.Accent;
         var label = Label(labelPanel.SceneObject, "Text", "", 36f, BootScene.Night);
 
+        LevelManager manager = null!;
         scene.Build("Level Manager", root =>
         {
-            var manager = root.AddComponent<LevelManager>();
+            manager = root.AddComponent<LevelManager>();
             manager.levelText = label;
-            root.AddComponent<GameStateManager>().levelManager = manager;
         });
+        GameInterfaceTemplate.Build(scene, manager);
 
         scene.Build("Level Skip", root =>
         {
