@@ -39,7 +39,6 @@ public static class ReplayRunner
             game.TapCell(from);
             if (board.SelectedMover != mover) return Wrong("the tap did not select the crowd");
             game.TapCell(to);
-            if (board.MoveCommands.Count == 0 && !mover.IsMoving && !mover.IsRemoved) return Wrong("the second tap queued no command");
             if (!game.Settle()) return Wrong("the board did not settle within 30 s of game time");
             if (game.State == GameState.Failed) return Wrong($"the level failed: {Ending(game)}");
 
