@@ -8,6 +8,7 @@ internal sealed record CommandLine
 {
     public string Scene { get; init; } = BootScene.Name;
     public string? DataDir { get; init; }
+    public string? Level { get; init; }
     public int? Seed { get; init; }
     public string? Screenshot { get; init; }
     public int? Frames { get; init; }
@@ -21,6 +22,8 @@ internal sealed record CommandLine
         Usage: quayside [options]
           --scene NAME         scene to start in: Boot (default), Gameplay or gallery
           --data-dir DIR       folder of the stored progress (default: the player's data folder)
+          --level NAME         play only this level (_12 or 12, from content/levels); pair it with --data-dir
+                               to keep the stored progress apart
           --seed N             seed of the game's random numbers
           --screenshot FILE    write a PNG of the window after the last frame, then exit
           --frames N           run N frames, then exit (with --screenshot: 3 unless given)
@@ -49,6 +52,7 @@ internal sealed record CommandLine
                 case "--no-antialias": c = c with { Antialias = false }; break;
                 case "--scene": if (Next() is { } s) c = c with { Scene = s }; else return Fail(out error, a); break;
                 case "--data-dir": if (Next() is { } d) c = c with { DataDir = d }; else return Fail(out error, a); break;
+                case "--level": if (Next() is { } l && l.TrimStart('_').Length > 0) c = c with { Level = l.TrimStart('_') }; else return Fail(out error, a); break;
                 case "--screenshot": if (Next() is { } f) c = c with { Screenshot = f }; else return Fail(out error, a); break;
                 case "--seed": if (Int(Next()) is { } seed) c = c with { Seed = seed }; else return Fail(out error, a); break;
                 case "--frames": if (Int(Next()) is { } n and > 0) c = c with { Frames = n }; else return Fail(out error, a); break;
