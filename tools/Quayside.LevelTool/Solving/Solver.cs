@@ -19,14 +19,27 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     public SolveResult Solve()
     {
         var clock = Stopwatch.StartNew();
-        if (_options.Walks is { } walks) return Search(walks, _options.MaxStates, 0, clock);
-        var plain = Search(false, _options.MaxStates, 0, clock);
-        if (plain.Solved) return plain;
-        return Search(true, _options.MaxStates, plain.States, clock);
+        long states = 0;
+        SolveResult? last = null;
+        if (_options.Walks is not true)
+        {
+            last = Search(0, _options.MaxStates, 0, clock);
+            if (last.Solved || _options.Walks is false) return last;
+            states = last.States;
+        }
+        // Rounds that allow one walk more each: every walk multiplies the states, so the fewest are tried first.
+        for (int budget = 1; budget <= _options.MaxWalks; budget++)
+        {
+            last = Search(budget, _options.MaxStates, states, clock);
+            if (last.Solved || last.HitLimit) return last;
+            states = last.States;
+        }
+        return last!;
     }
 
-    private SolveResult Search(bool walks, int maxStates, long statesBefore, Stopwatch clock)
+    private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock)
     {
+        bool walks = walkBudget > 0;
         var p = Puzzle;
         var states = new List<byte[]>();
         var parents = new List<int>();
@@ -58,7 +71,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             int node = buckets[bucket].Dequeue();
             var s = states[node];
             p.FillOccupancy(s, taken);
-            int found = Expand(node, s, taken, scratch, walks);
+            int found = Expand(node, s, taken, scratch, walks && walkCounts[node] < walkBudget);
             if (found >= 0) return Done(found);
             if (found == LimitReached) { hitLimit = true; break; }
         }

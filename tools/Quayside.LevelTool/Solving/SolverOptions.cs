@@ -11,4 +11,7 @@ public sealed record SolverOptions
     /// nothing search again with walks to free cells too.
     /// </summary>
     public bool? Walks { get; init; }
+
+    /// <summary>The most walks to free cells a solution may use; rounds allow 1, 2, … up to this many.</summary>
+    public int MaxWalks { get; init; } = 3;
 }
