@@ -23,7 +23,7 @@ internal sealed record CommandLine
 
     public static readonly string Usage = """
         Usage: quayside [options]
-          --scene NAME         scene to start in: Boot (default), Gameplay or gallery
+          --scene NAME         scene to start in: Boot (default), Gameplay, board (a demo board) or gallery
           --data-dir DIR       folder of the stored progress (default: the player's data folder)
           --level ID           start at this level of the order (for example 5 or _5) instead of the stored one
           --remote-config FILE values the remote configuration service would send (default: remote-config.json
