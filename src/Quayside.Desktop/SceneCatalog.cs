@@ -1,7 +1,5 @@
 using Quayside.Desktop.Gallery;
 using Quayside.Engine.Hosting;
-using Quayside.Game.Level;
-using Quayside.Game.Platform;
 using Quayside.Game.Scenes;
 
 namespace Quayside.Desktop;
@@ -14,10 +12,12 @@ internal static class SceneCatalog
 {
     public static void RegisterAll(GameHost host, CommandLine options)
     {
-        // One level only: the level order the remote store would send names just that level.
-        if (options.Level is { } level)
-            RemoteValueStore.Instance = JsonRemoteValueStore.FromJson($$"""{ "LEVELS": "{{LevelManager.LoopToken}}.{{level}}" }""", "--level");
-        GameScenes.Register(host);
+        GameScenes.Register(host, new GameStartOptions
+        {
+            RemoteConfigPath = options.RemoteConfig,
+            DeveloperMode = options.Developer,
+            StartLevel = options.Level,
+        });
         host.Scenes.Register(GalleryScene.Name, scene => GalleryScene.Build(scene, options.BenchObjects));
         host.Scenes.Register(BoardDemoScene.Name, BoardDemoScene.Build);
     }

@@ -78,6 +78,9 @@ public sealed class LevelManager : Component
     /// <summary>What the level label shows.</summary>
     public string LevelLabel { get; private set; } = "";
 
+    /// <summary>A level id ("5" or "_5") the command line asked to start at; used once, by the next catalogue made.</summary>
+    public static string? RequestedStartLevel { get; set; }
+
     protected override void Awake()
     {
         LevelCollection ??= LevelCollection.LoadConfigured();
@@ -95,6 +98,7 @@ public sealed class LevelManager : Component
         _levelTextFormat = "Level {0}";
 
         if (LevelIndex > _levelNames.Length - 1 || LevelIndex < 0) LevelIndex = _loopIndex;
+        ApplyRequestedStartLevel();
 
         LevelMechanicsDictionary.RecalculateNewFeatures(_levelNames);
 
@@ -301,5 +305,19 @@ public sealed class LevelManager : Component
         else label = string.Format(_levelTextFormat, InfiniteLevelNumber);
         LevelLabel = label;
         if (levelText is not null) levelText.Content = label;
+    }
+
+    private static void ApplyRequestedStartLevel()
+    {
+        if (RequestedStartLevel is not { } requested) return;
+        RequestedStartLevel = null;
+        var name = "_" + requested.Trim().TrimStart('_');
+        int index = Array.IndexOf(_levelNames, name);
+        if (index < 0)
+        {
+            Log.Warning($"Level {name} is not in the level order; the stored progress is played.");
+            return;
+        }
+        LevelIndex = index;
     }
 }

@@ -73,6 +73,9 @@ public static class BoardDemoScene
             Crowd(3, 3, ItemColor.Orange);
             Crowd(4, 5, ItemColor.Pink);
             Crowd(2, 0, ItemColor.Pink);
+            // An astronaut waits for a rocket that this board does not have: it is here to be seen.
+            AstronautTemplate.Create().Instantiate(At(6, 0), Quaternion.Identity, layout)
+                .GetComponent<AstronautController>()!.SetItemColor(ItemColor.Purple);
         });
 
         var camera = scene.Build("Main Camera", root =>

@@ -27,12 +27,17 @@ public static class GameplayScene
         camera.Tag = "MainCamera";
         var forward = Vector3.Normalize(new Vector3(0f, 0.62f, 1f));
         camera.Node.Rotation = Rotations.LookRotation(forward, -Vector3.UnitZ);
-        camera.Node.Position = new Vector3(0f, -0.35f, 0f) - forward * 17.5f;
+        camera.Node.Position = new Vector3(0f, -0.2f, 0f) - forward * 16.5f;
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 38f;
         cam.BackgroundColor = Background;
         camera.AddComponent<AutoCameraController>();
         scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
+
+        // The quay the boards stand on: a sand-coloured pier with a darker rim, in the sea.
+        var quay = scene.CreateObject("Quay");
+        Slab(scene, quay, "Pier", new Vector3(8.3f, 10.3f, 0.6f), 0.35f, Hex("#C8B089"));
+        Slab(scene, quay, "Rim", new Vector3(8.8f, 10.8f, 0.4f), 0.5f, Hex("#8C7656"));
 
         scene.Build("Level Scenes", root =>
         {
@@ -75,6 +80,17 @@ public static class GameplayScene
             SkipButton(root, "Previous", new Vector2(-200, -48), SpriteShape.Triangle, 90f, skip.OnLeftPressed);
             SkipButton(root, "Next", new Vector2(200, -48), SpriteShape.Triangle, -90f, skip.OnRightPressed);
         });
+    }
+
+    private static void Slab(GameScene scene, SceneObject parent, string name, Vector3 size, float z, Color color)
+    {
+        var obj = scene.CreateObject(name, parent.Node);
+        obj.Node.LocalPosition = new Vector3(0, 0, z);
+        var mesh = obj.AddComponent<MeshRenderer>();
+        mesh.Shape = PrimitiveShape.RoundedBox;
+        mesh.CornerRadius = 0.3f;
+        mesh.Size = size;
+        mesh.SharedMaterials = [new Material(name, color) { Smoothness = 0.1f }];
     }
 
     private static void SkipButton(SceneObject parent, string name, Vector2 at, SpriteShape shape, float turn, Action onClick)

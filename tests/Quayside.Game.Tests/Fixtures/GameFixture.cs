@@ -18,11 +18,15 @@ public sealed class GameFixture : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public GameFixture(string? remoteConfig = null, string? contentDirectory = null, Action<Preferences>? progress = null)
+    private readonly bool _ownsDataDirectory;
+
+    public GameFixture(string? remoteConfig = null, string? contentDirectory = null, Action<Preferences>? progress = null,
+        string? dataDirectory = null)
     {
         Log.ConsoleLevel = null;
         ResetStatics();
-        DataDirectory = Directory.CreateTempSubdirectory("quayside-game-").FullName;
+        _ownsDataDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("quayside-game-").FullName;
         if (remoteConfig is not null) File.WriteAllText(Path.Combine(DataDirectory, RemoteValueStore.DefaultFileName), remoteConfig);
         Host = new GameHost(new HostOptions { DataDirectory = DataDirectory, ContentDirectory = contentDirectory });
         Host.MakeCurrent();
@@ -76,6 +80,7 @@ public sealed class GameFixture : IDisposable
     {
         Host.Dispose();
         ResetStatics();
-        try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
+        if (_ownsDataDirectory)
+            try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
     }
 }

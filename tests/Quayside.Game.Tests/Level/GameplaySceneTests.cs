@@ -58,6 +58,10 @@ public sealed class GameplaySceneTests
         Assert.True(ZelkSDK.IsActive);
         Assert.Equal("_1", LevelController.Instance?.Name);
         Assert.Equal(Size.Small, PathAndGrid.Instance?.Size);
+        // Built behind the pregame card; it starts with the card's play button.
+        Assert.Equal((1, 0), (built, started));
+        Assert.Equal(GameState.Pregame, GameStateManager.Instance!.State);
+        GameStateManager.Instance.StartLevel();
         Assert.Equal((1, 1), (built, started));
         Assert.Equal(1, ZelkSDK.LevelStartedCount);
         Assert.Equal("Easy", ZelkSDK.LevelAnalyticsData.stringVals[LevelAnalyticType.Difficulty]);

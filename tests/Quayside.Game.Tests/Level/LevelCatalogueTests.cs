@@ -65,6 +65,20 @@ public sealed class LevelCatalogueTests : IDisposable
         Assert.Equal([1, 2, 3, 4, 5, 6, 7], numbers);
     }
 
+    [Theory]
+    [InlineData("3", 2, false)]
+    [InlineData("_2", 1, false)]
+    [InlineData("9", 0, true)]
+    public void A_start_level_from_the_command_line_overrides_the_stored_position_once(string requested, int index, bool warned)
+    {
+        using var log = Log.Capture();
+        LevelManager.RequestedStartLevel = requested;
+        Catalogue(storedIndex: 0);
+        Assert.Equal(index, LevelManager.LevelIndex);
+        Assert.Equal(warned, log.Contains("Level _9 is not in the level order; the stored progress is played."));
+        Assert.Null(LevelManager.RequestedStartLevel);
+    }
+
     [Fact]
     public void A_level_won_without_a_move_limit_is_stepped_over_after_the_wrap()
     {
