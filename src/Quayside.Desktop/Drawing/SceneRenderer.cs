@@ -7,19 +7,34 @@ using Raylib_cs;
 
 namespace Quayside.Desktop.Drawing;
 
-/// <summary>Draws the 3D scene through each enabled camera: lit meshes, then blended meshes, sprites, lines and particles.</summary>
+/// <summary>
+/// Draws the 3D scene through each enabled camera: floor shadows into their mask, lit meshes instanced by mesh, then
+/// blended meshes, sprites, lines and particles far to near. Meshes outside the camera's view are skipped, and curved
+/// ones drawn with fewer vertices the smaller they appear.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
+    // Projected radius in pixels above which a curved mesh gets the finer levels of detail.
+    private const float FinePixels = 24f, MediumPixels = 12f;
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly ShadowMask _shadows = new();
+    private readonly MeshBatcher _batch = new();
     private readonly FlatDrawer _flat = new();
-    private readonly List<MeshRenderer> _opaque = new();
     private readonly List<(float Depth, Renderer R)> _blended = new();
+    private readonly Vector4[] _planes = new Vector4[6];
+    private float _pixelsPerUnit;
+    private bool _orthographic;
+    private Camera? _camera;
 
     public int MeshCount => _meshes.Count;
 
-    public void Draw(GameHost host, int width, int height)
+    /// <summary>Draw calls of lit meshes in the last camera's view.</summary>
+    public int MeshDrawCalls => _batch.DrawCalls;
+
+    /// <summary>Draws every camera's view; <paramref name="frame"/> is the off-screen frame being drawn into, if any.</summary>
+    public void Draw(GameHost host, int width, int height, FrameFilter? frame = null)
     {
         var cameras = Camera.AllOf(host);
         if (cameras.Count == 0) { Raylib.ClearBackground(new Color(40, 44, 52, 255)); return; }
@@ -28,7 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (cam.ClearMode == CameraClearMode.SolidColor || first) ClearWith(cam, width, height);
             first = false;
-            DrawThrough(host, cam, (float)width / height);
+            DrawThrough(host, cam, width, height, frame);
         }
     }
 
@@ -42,31 +57,59 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
     }
 
-    private void DrawThrough(GameHost host, Camera cam, float aspect)
+    private void DrawThrough(GameHost host, Camera cam, int width, int height, FrameFilter? frame)
     {
+        float aspect = (float)width / height;
+        var projection = GlMatrices.Projection(cam, aspect);
+        var view = GlMatrices.View(cam);
+        var viewProjection = Matrix4x4.Multiply(projection, view);
+        SetFrustum(viewProjection);
+        _camera = cam;
+        _orthographic = cam.Orthographic;
+        _pixelsPerUnit = cam.Orthographic
+            ? height * 0.5f / MathF.Max(1e-4f, cam.OrthographicSize)
+            : height * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+
         Collect(host, cam);
+        _shadows.Render(width, height, projection, view);
+        frame?.Resume();
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrices.Projection(cam, aspect));
+        Rlgl.MultMatrixf(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrices.View(cam));
+        Rlgl.MultMatrixf(view);
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
 
-        _shader.BeginFrame(cam.Node.Position);
-        foreach (var r in _opaque) DrawMesh(r);
+        int opaque = _batch.Count;
+        // Blended meshes follow the opaque ones in the instance buffer, in their drawing order.
+        foreach (var (_, r) in _blended)
+            if (r is MeshRenderer m) AddInstance(m);
+        _batch.Prepare(opaque);
+        _shader.Begin(viewProjection, cam.Node.Position, _shadows.Texture, width, height);
+        _batch.Draw(0, opaque);
+        LitShader.End();
 
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        int next = opaque;
         foreach (var (_, r) in _blended)
         {
             switch (r)
             {
-                case MeshRenderer m: Rlgl.DrawRenderBatchActive(); Rlgl.EnableBackfaceCulling(); DrawMesh(m); Rlgl.DisableBackfaceCulling(); break;
+                case MeshRenderer:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableBackfaceCulling();
+                    _shader.Begin(viewProjection, cam.Node.Position, _shadows.Texture, width, height);
+                    _batch.Draw(next, next + 1);
+                    next++;
+                    LitShader.End();
+                    Rlgl.DisableBackfaceCulling();
+                    break;
                 case SpriteRenderer s: _flat.Sprite(s); break;
                 case LineRenderer l: _flat.Line(l, cam); break;
                 case ParticleSystem p: _flat.Particles(p, cam); break;
@@ -77,25 +120,18 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
-    }
-
-    private void DrawMesh(MeshRenderer r)
-    {
-        var (mesh, scale) = _meshes.Get(r);
-        var m = r.SharedMaterials[0];
-        var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Node.LocalToWorldMatrix;
-        _shader.SetSurface(NativeColor.From(r.GetDrawColor()), m.Unlit, m.Smoothness);
-        Raylib.DrawMesh(mesh, _shader.Material, GlMatrices.ToNative(model));
+        _camera = null;
     }
 
     private void Collect(GameHost host, Camera cam)
     {
-        _opaque.Clear();
+        _batch.Clear();
+        _shadows.Clear();
         _blended.Clear();
         Visit(host.Scenes.Persistent, cam);
         Visit(host.Scenes.ActiveScene, cam);
         // Sorting order first, then far to near.
-        _blended.Sort((a, b) =>
+        _blended.Sort(static (a, b) =>
         {
             int o = a.R.SortingOrder.CompareTo(b.R.SortingOrder);
             return o != 0 ? o : b.Depth.CompareTo(a.Depth);
@@ -116,7 +152,14 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not Renderer r || !r.IsVisible) continue;
-                if (r is MeshRenderer m && r.GetDrawColor().A >= 0.999f) { _opaque.Add(m); continue; }
+                if (r is MeshRenderer m)
+                {
+                    // Shadows are cast from beyond the view too: a caster just off screen may shade the floor in it.
+                    var bounds = Matrix4x4.CreateScale(m.Size) * Matrix4x4.CreateTranslation(m.Offset) * m.Node.LocalToWorldMatrix;
+                    if (m.CastShadows && m.Shape != PrimitiveShape.Plane) _shadows.Add(bounds, m.Shape is PrimitiveShape.Box or PrimitiveShape.RoundedBox);
+                    if (!InView(bounds)) continue;
+                    if (r.GetDrawColor().A >= 0.999f) { AddInstance(m, bounds); continue; }
+                }
                 _blended.Add((cam.WorldToCamera(r.Node.Position).Z, r));
             }
         }
@@ -124,9 +167,82 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < children.Count; i++) Visit(children[i].SceneObject, cam);
     }
 
+    private void AddInstance(MeshRenderer r) =>
+        AddInstance(r, Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Node.LocalToWorldMatrix);
+
+    private void AddInstance(MeshRenderer r, in Matrix4x4 bounds)
+    {
+        var (mesh, scale) = _meshes.Get(r, Detail(bounds));
+        var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Node.LocalToWorldMatrix;
+        var m = r.SharedMaterials[0];
+        var c = r.GetDrawColor();
+        _batch.Add(mesh, new MeshInstance
+        {
+            Model = model,
+            Color = new Vector4(c.R, c.G, c.B, c.A),
+            Surface = new Vector4(m.Unlit ? 1f : 0f, m.Smoothness, r.ReceiveShadows ? 1f : 0f, 0f),
+        });
+    }
+
+    /// <summary>Level of detail from the size the mesh appears on screen.</summary>
+    private int Detail(in Matrix4x4 bounds)
+    {
+        float radius = HalfExtent(bounds);
+        float depth = _orthographic || _camera is null ? 1f : MathF.Max(0.05f, _camera.WorldToCamera(bounds.Translation).Z);
+        float pixels = radius * _pixelsPerUnit / depth;
+        return pixels >= FinePixels ? 0 : pixels >= MediumPixels ? 1 : 2;
+    }
+
+    /// <summary>Half the longest side of the unit cube under <paramref name="m"/>.</summary>
+    private static float HalfExtent(in Matrix4x4 m) =>
+        0.5f * MathF.Sqrt(MathF.Max(
+            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, MathF.Max(
+            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23,
+            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
+    /// <summary>Half the diagonal of the unit cube under <paramref name="m"/>: the radius of a sphere around it.</summary>
+    private static float Radius(in Matrix4x4 m) =>
+        0.5f * MathF.Sqrt(
+            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 +
+            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23 +
+            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
+
+    /// <summary>The six clip planes of a native view-projection matrix, each (normal, distance), normalised.</summary>
+    private void SetFrustum(in Matrix4x4 vp)
+    {
+        var r0 = new Vector4(vp.M11, vp.M12, vp.M13, vp.M14);
+        var r1 = new Vector4(vp.M21, vp.M22, vp.M23, vp.M24);
+        var r2 = new Vector4(vp.M31, vp.M32, vp.M33, vp.M34);
+        var r3 = new Vector4(vp.M41, vp.M42, vp.M43, vp.M44);
+        _planes[0] = r3 + r0; _planes[1] = r3 - r0;
+        _planes[2] = r3 + r1; _planes[3] = r3 - r1;
+        _planes[4] = r3 + r2; _planes[5] = r3 - r2;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            float len = new Vector3(p.X, p.Y, p.Z).Length();
+            _planes[i] = len > 0f ? p / len : p;
+        }
+    }
+
+    /// <summary>Whether the bounding sphere of the unit cube under <paramref name="bounds"/> touches the view.</summary>
+    private bool InView(in Matrix4x4 bounds)
+    {
+        var c = bounds.Translation;
+        float r = Radius(bounds);
+        for (int i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -r) return false;
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         _meshes.Dispose();
+        _batch.Dispose();
+        _shadows.Dispose();
         _shader.Dispose();
     }
 }
