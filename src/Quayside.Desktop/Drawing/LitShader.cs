@@ -71,7 +71,7 @@ internal sealed unsafe class LitShader : IDisposable
             if (fragSurface.z > 0.5 && fragPos.z > -0.06)
             {
                 float s = texture(shadowMask, gl_FragCoord.xy * screenInv).r;
-                lit *= mix(vec3(1.0), vec3(0.60, 0.62, 0.72), s);
+                lit *= mix(vec3(1.0), vec3(0.44, 0.46, 0.60), s);
             }
             finalColor = vec4(lit, fragColor.a);
         }

@@ -43,7 +43,7 @@ internal sealed unsafe class ShadowMask : IDisposable
             vec2 q = abs(fragTexCoord);
             float d = pow(pow(q.x, p) + pow(q.y, p), 1.0 / p);
             float spread = 1.0 + fragColor.g * 2.0;
-            float a = fragColor.a * (1.0 - smoothstep(0.45, spread, d));
+            float a = fragColor.a * (1.0 - smoothstep(0.55, spread, d));
             finalColor = vec4(a, a, a, a);
         }
         """;
@@ -89,8 +89,8 @@ internal sealed unsafe class ShadowMask : IDisposable
         else { a = x; b = y; }
         var light = LitShader.LightDirection;
         float along = -MathF.Min(centre.Z, 0f) / light.Z;
-        float spread = 0.35f + 0.6f * bottom;
-        float strength = 0.8f / (1f + 1.6f * bottom);
+        float spread = 0.5f + 0.6f * bottom;
+        float strength = 1f / (1f + 1.4f * bottom);
         if (_count == _blobs.Length) Array.Resize(ref _blobs, _count * 2);
         _blobs[_count++] = new Blob
         {
