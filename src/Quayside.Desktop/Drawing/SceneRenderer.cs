@@ -15,18 +15,13 @@ namespace Quayside.Desktop.Drawing;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
-    // Projected radius in pixels above which a curved mesh gets the finer levels of detail.
-    private const float FinePixels = 24f, MediumPixels = 12f;
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader = new();
     private readonly ShadowMask _shadows = new();
     private readonly MeshBatcher _batch = new();
     private readonly FlatDrawer _flat = new();
     private readonly List<(float Depth, Renderer R)> _blended = new();
-    private readonly Vector4[] _planes = new Vector4[6];
-    private float _pixelsPerUnit;
-    private bool _orthographic;
-    private Camera? _camera;
+    private readonly ViewVolume _view = new();
 
     public int MeshCount => _meshes.Count;
 
@@ -63,12 +58,7 @@ internal sealed class SceneRenderer : IDisposable
         var projection = GlMatrices.Projection(cam, aspect);
         var view = GlMatrices.View(cam);
         var viewProjection = Matrix4x4.Multiply(projection, view);
-        SetFrustum(viewProjection);
-        _camera = cam;
-        _orthographic = cam.Orthographic;
-        _pixelsPerUnit = cam.Orthographic
-            ? height * 0.5f / MathF.Max(1e-4f, cam.OrthographicSize)
-            : height * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        _view.Set(cam, viewProjection, height);
 
         Collect(host, cam);
         _shadows.Render(width, height, projection, view);
@@ -120,7 +110,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
-        _camera = null;
     }
 
     private void Collect(GameHost host, Camera cam)
@@ -157,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
                     // Shadows are cast from beyond the view too: a caster just off screen may shade the floor in it.
                     var bounds = Matrix4x4.CreateScale(m.Size) * Matrix4x4.CreateTranslation(m.Offset) * m.Node.LocalToWorldMatrix;
                     if (m.CastShadows && m.Shape != PrimitiveShape.Plane) _shadows.Add(bounds, m.Shape is PrimitiveShape.Box or PrimitiveShape.RoundedBox);
-                    if (!InView(bounds)) continue;
+                    if (!_view.Contains(bounds)) continue;
                     if (r.GetDrawColor().A >= 0.999f) { AddInstance(m, bounds); continue; }
                 }
                 _blended.Add((cam.WorldToCamera(r.Node.Position).Z, r));
@@ -172,7 +161,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void AddInstance(MeshRenderer r, in Matrix4x4 bounds)
     {
-        var (mesh, scale) = _meshes.Get(r, Detail(bounds));
+        var (mesh, scale) = _meshes.Get(r, _view.Detail(bounds));
         var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Node.LocalToWorldMatrix;
         var m = r.SharedMaterials[0];
         var c = r.GetDrawColor();
@@ -182,60 +171,6 @@ internal sealed class SceneRenderer : IDisposable
             Color = new Vector4(c.R, c.G, c.B, c.A),
             Surface = new Vector4(m.Unlit ? 1f : 0f, m.Smoothness, r.ReceiveShadows ? 1f : 0f, 0f),
         });
-    }
-
-    /// <summary>Level of detail from the size the mesh appears on screen.</summary>
-    private int Detail(in Matrix4x4 bounds)
-    {
-        float radius = HalfExtent(bounds);
-        float depth = _orthographic || _camera is null ? 1f : MathF.Max(0.05f, _camera.WorldToCamera(bounds.Translation).Z);
-        float pixels = radius * _pixelsPerUnit / depth;
-        return pixels >= FinePixels ? 0 : pixels >= MediumPixels ? 1 : 2;
-    }
-
-    /// <summary>Half the longest side of the unit cube under <paramref name="m"/>.</summary>
-    private static float HalfExtent(in Matrix4x4 m) =>
-        0.5f * MathF.Sqrt(MathF.Max(
-            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, MathF.Max(
-            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23,
-            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
-
-    /// <summary>Half the diagonal of the unit cube under <paramref name="m"/>: the radius of a sphere around it.</summary>
-    private static float Radius(in Matrix4x4 m) =>
-        0.5f * MathF.Sqrt(
-            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 +
-            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23 +
-            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33);
-
-    /// <summary>The six clip planes of a native view-projection matrix, each (normal, distance), normalised.</summary>
-    private void SetFrustum(in Matrix4x4 vp)
-    {
-        var r0 = new Vector4(vp.M11, vp.M12, vp.M13, vp.M14);
-        var r1 = new Vector4(vp.M21, vp.M22, vp.M23, vp.M24);
-        var r2 = new Vector4(vp.M31, vp.M32, vp.M33, vp.M34);
-        var r3 = new Vector4(vp.M41, vp.M42, vp.M43, vp.M44);
-        _planes[0] = r3 + r0; _planes[1] = r3 - r0;
-        _planes[2] = r3 + r1; _planes[3] = r3 - r1;
-        _planes[4] = r3 + r2; _planes[5] = r3 - r2;
-        for (int i = 0; i < 6; i++)
-        {
-            var p = _planes[i];
-            float len = new Vector3(p.X, p.Y, p.Z).Length();
-            _planes[i] = len > 0f ? p / len : p;
-        }
-    }
-
-    /// <summary>Whether the bounding sphere of the unit cube under <paramref name="bounds"/> touches the view.</summary>
-    private bool InView(in Matrix4x4 bounds)
-    {
-        var c = bounds.Translation;
-        float r = Radius(bounds);
-        for (int i = 0; i < 6; i++)
-        {
-            var p = _planes[i];
-            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -r) return false;
-        }
-        return true;
     }
 
     public void Dispose()

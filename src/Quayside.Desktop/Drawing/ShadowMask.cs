@@ -50,14 +50,8 @@ internal sealed unsafe class ShadowMask : IDisposable
 
     private readonly Shader _shader;
     private RenderTexture2D _target;
-    private Blob[] _blobs = new Blob[128];
+    private ShadowBlob[] _blobs = new ShadowBlob[128];
     private int _count;
-
-    private struct Blob
-    {
-        public Vector2 Centre, A, B;
-        public byte Roundness, Spread, Strength;
-    }
 
     public ShadowMask() => _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
 
@@ -67,40 +61,12 @@ internal sealed unsafe class ShadowMask : IDisposable
 
     public void Clear() => _count = 0;
 
-    /// <summary>
-    /// Adds the shadow of a box-like caster: <paramref name="model"/> maps the unit cube (half size 0.5) to its world
-    /// bounds. Casters that do not rise above the floor leave none.
-    /// </summary>
+    /// <summary>Adds the shadow of a caster (see <see cref="ShadowBlob.TryCast"/>).</summary>
     public void Add(in Matrix4x4 model, bool boxy)
     {
-        var centre = model.Translation;
-        var x = new Vector3(model.M11, model.M12, model.M13) * 0.5f;
-        var y = new Vector3(model.M21, model.M22, model.M23) * 0.5f;
-        var z = new Vector3(model.M31, model.M32, model.M33) * 0.5f;
-        float depth = MathF.Abs(x.Z) + MathF.Abs(y.Z) + MathF.Abs(z.Z);
-        float top = centre.Z - depth;
-        if (top > -0.03f) return;
-        float bottom = MathF.Max(0f, -(centre.Z + depth));
-        // The two axes that lie flattest make the footprint.
-        float lx = x.X * x.X + x.Y * x.Y, ly = y.X * y.X + y.Y * y.Y, lz = z.X * z.X + z.Y * z.Y;
-        Vector3 a, b;
-        if (lx <= ly && lx <= lz) { a = y; b = z; }
-        else if (ly <= lz) { a = x; b = z; }
-        else { a = x; b = y; }
-        var light = LitShader.LightDirection;
-        float along = -MathF.Min(centre.Z, 0f) / light.Z;
-        float spread = 0.5f + 0.6f * bottom;
-        float strength = 1f / (1f + 1.4f * bottom);
+        if (!ShadowBlob.TryCast(model, boxy, out var blob)) return;
         if (_count == _blobs.Length) Array.Resize(ref _blobs, _count * 2);
-        _blobs[_count++] = new Blob
-        {
-            Centre = new Vector2(centre.X + light.X * along, centre.Y + light.Y * along),
-            A = new Vector2(a.X, a.Y),
-            B = new Vector2(b.X, b.Y),
-            Roundness = boxy ? (byte)255 : (byte)0,
-            Spread = (byte)Math.Clamp(spread / 2f * 255f, 0f, 255f),
-            Strength = (byte)Math.Clamp(strength * 255f, 0f, 255f),
-        };
+        _blobs[_count++] = blob;
     }
 
     /// <summary>Draws the blobs into the mask through the camera's matrices (native form), at half the window's size.</summary>
@@ -136,20 +102,22 @@ internal sealed unsafe class ShadowMask : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private static void Quad(in Blob b)
+    private static void Quad(in ShadowBlob b)
     {
-        float s = 1f + b.Spread / 255f * 2f;
+        float s = 1f + b.Spread;
         var a = b.A * s;
         var c = b.B * s;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(Quads);
-        Rlgl.Color4ub(b.Roundness, b.Spread, 0, b.Strength);
+        Rlgl.Color4ub(b.Boxy ? (byte)255 : (byte)0, ToByte(b.Spread / 2f), 0, ToByte(b.Strength));
         Corner(b.Centre - a - c, -s, -s);
         Corner(b.Centre + a - c, s, -s);
         Corner(b.Centre + a + c, s, s);
         Corner(b.Centre - a + c, -s, s);
         Rlgl.End();
     }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
 
     private static void Corner(Vector2 p, float u, float v)
     {

@@ -120,10 +120,7 @@ internal static class GalleryExhibits
     {
         var bus = Bus(scene, At(c), Palette.Blue, 1);
         labels.Tag("Punch", At(c, 0f, -0.85f));
-        show.Add(() => Tweens.Sequence()
-            .Append(bus.Node.PunchScale(new Vector3(0.2f), 0.7f, 8))
-            .AppendInterval(0.2f)
-            .SetLoops(-1));
+        show.Add(() => bus.Node.PunchScale(new Vector3(0.2f), 0.7f, 8).SetLoops(-1));
     }
 
     private static void Shake(GameScene scene, TweenShow show, ExhibitLabels labels, Vector2 c)
