@@ -32,11 +32,13 @@ internal sealed unsafe class FrameFilter : IDisposable
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
         void main()
         {
-            vec3 m = texture(texture0, fragTexCoord).rgb;
-            vec3 nw = texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb;
-            vec3 ne = texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb;
-            vec3 sw = texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb;
-            vec3 se = texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb;
+            // Unfiltered reads of the pixel and its corners (the target matches the window pixel for pixel).
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            vec3 m = texelFetch(texture0, at, 0).rgb;
+            vec3 nw = texelFetch(texture0, at + ivec2(-1, -1), 0).rgb;
+            vec3 ne = texelFetch(texture0, at + ivec2(1, -1), 0).rgb;
+            vec3 sw = texelFetch(texture0, at + ivec2(-1, 1), 0).rgb;
+            vec3 se = texelFetch(texture0, at + ivec2(1, 1), 0).rgb;
             float lm = dot(m, toLuma), lnw = dot(nw, toLuma), lne = dot(ne, toLuma), lsw = dot(sw, toLuma), lse = dot(se, toLuma);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));

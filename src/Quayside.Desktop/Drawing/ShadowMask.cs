@@ -30,7 +30,7 @@ internal sealed unsafe class ShadowMask : IDisposable
         }
         """;
 
-    // Texture coordinates are in footprint units (the caster's outline at 1); red picks ellipse (0) or rounded box (1),
+    // Texture coordinates are in footprint units (the caster's outline at 1); red picks ellipse (0) or box (1),
     // green the spread of the blur beyond the outline, alpha the strength.
     private const string Fragment = """
         #version 330
@@ -39,9 +39,9 @@ internal sealed unsafe class ShadowMask : IDisposable
         out vec4 finalColor;
         void main()
         {
-            float p = mix(2.0, 5.0, fragColor.r);
-            vec2 q = abs(fragTexCoord);
-            float d = pow(pow(q.x, p) + pow(q.y, p), 1.0 / p);
+            // An ellipse, or a squircle (power 4) for boxes.
+            vec2 q = fragTexCoord * fragTexCoord;
+            float d = fragColor.r > 0.5 ? sqrt(sqrt(dot(q, q))) : sqrt(q.x + q.y);
             float spread = 1.0 + fragColor.g * 2.0;
             float a = fragColor.a * (1.0 - smoothstep(0.55, spread, d));
             finalColor = vec4(a, a, a, a);
