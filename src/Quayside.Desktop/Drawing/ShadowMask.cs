@@ -5,9 +5,9 @@ namespace Quayside.Desktop.Drawing;
 
 /// <summary>
 /// Soft shadows on the floor (world Z 0): each caster leaves a blurred blob beneath it, moved along the light by its
-/// height and fainter and wider the higher it floats. Blobs are drawn from the camera's view into a half-size mask,
-/// keeping the darkest at each pixel (so overlapping casters never darken twice), and the lit shader darkens the floor
-/// by it; whatever stands in front of the floor hides the shadow behind it without any depth test here.
+/// height and fainter and wider the higher it floats. Blobs are drawn from the camera's view into a mask a third of the
+/// window's size, keeping the darkest at each pixel (so overlapping casters never darken twice), and the lit shader
+/// darkens the floor by it; whatever stands in front of the floor hides the shadow behind it without any depth test here.
 /// </summary>
 internal sealed unsafe class ShadowMask : IDisposable
 {
@@ -69,10 +69,10 @@ internal sealed unsafe class ShadowMask : IDisposable
         _blobs[_count++] = blob;
     }
 
-    /// <summary>Draws the blobs into the mask through the camera's matrices (native form), at half the window's size.</summary>
+    /// <summary>Draws the blobs into the mask through the camera's matrices (native form), at a third of the window's size.</summary>
     public void Render(int width, int height, Matrix4x4 projection, Matrix4x4 view)
     {
-        int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+        int w = Math.Max(1, width / 3), h = Math.Max(1, height / 3);
         if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);

@@ -70,7 +70,7 @@ internal static class GalleryExhibits
     private static void CurvedPath(GameScene scene, TweenShow show, ExhibitLabels labels, Vector2 c)
     {
         Vector3[] points = [At(c, 0f, 0.45f, -0.2f), At(c, 0.75f, 0f, -0.2f), At(c, 0f, -0.45f, -0.2f), At(c, -0.75f, 0f, -0.2f)];
-        foreach (var p in points) Sprite(scene, "Waypoint", SpriteShape.Circle, p with { Z = -0.012f }, 0.14f, Palette.Blue with { A = 0.6f });
+        foreach (var p in points) Sprite(scene, "Waypoint", SpriteShape.Circle, p with { Z = -0.025f }, 0.14f, Palette.Blue with { A = 0.6f });
         var ball = Mesh(scene, "Ball", PrimitiveShape.Sphere, points[^1], new Vector3(0.38f), Palette.Blue, smooth: 0.7f);
         labels.Tag("Curved path", At(c, 0f, -0.85f));
         show.Add(() => ball.Node.PathTo(points, 2.6f, PathType.CatmullRom).SetEase(Ease.Linear).SetLoops(-1));
@@ -80,7 +80,7 @@ internal static class GalleryExhibits
     {
         Vector3[] points = [At(c, 0f, 0.5f, -0.16f), At(c, 0.75f, -0.4f, -0.16f), At(c, -0.75f, -0.4f, -0.16f)];
         var line = scene.CreateObject("Track").AddComponent<LineRenderer>();
-        line.SetPositions(points.Select(p => p with { Z = -0.012f }).ToArray());
+        line.SetPositions(points.Select(p => p with { Z = -0.025f }).ToArray());
         line.Loop = true;
         line.StartWidth = line.EndWidth = 0.06f;
         line.StartColor = line.EndColor = Palette.Orange with { A = 0.7f };
@@ -205,7 +205,7 @@ internal static class GalleryExhibits
     {
         var dim = Palette.Hex("#8A7A55");
         var lamp = Mesh(scene, "Lamp", PrimitiveShape.Sphere, At(c, 0f, 0f, -0.3f), new Vector3(0.6f), dim, smooth: 0.8f);
-        var ring = Sprite(scene, "Halo", SpriteShape.Ring, At(c, 0f, 0f, -0.012f), 1.1f, Palette.Yellow with { A = 0f });
+        var ring = Sprite(scene, "Halo", SpriteShape.Ring, At(c, 0f, 0f, -0.025f), 1.1f, Palette.Yellow with { A = 0f });
         var block = new MaterialPropertyBlock();
         labels.Tag("Delayed call", At(c, 0f, -0.85f));
         void Flash()
