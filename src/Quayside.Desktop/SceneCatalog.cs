@@ -1,5 +1,6 @@
 using Quayside.Desktop.Gallery;
 using Quayside.Engine.Hosting;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Desktop;
 
@@ -11,6 +12,13 @@ internal static class SceneCatalog
 {
     public static void RegisterAll(GameHost host, CommandLine options)
     {
+        GameScenes.Register(host, new GameStartOptions
+        {
+            RemoteConfigPath = options.RemoteConfig,
+            DeveloperMode = options.Developer,
+            StartLevel = options.Level,
+        });
         host.Scenes.Register(GalleryScene.Name, scene => GalleryScene.Build(scene, options.BenchObjects));
+        host.Scenes.Register(BoardDemoScene.Name, BoardDemoScene.Build);
     }
 }

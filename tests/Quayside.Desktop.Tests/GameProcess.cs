@@ -24,6 +24,8 @@ internal sealed class GameProcess : IDisposable
         };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quayside.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // A child game never touches the player's own progress: it keeps its data in a fresh folder unless told otherwise.
+        psi.Environment["QUAYSIDE_DATA_DIR"] = Directory.CreateTempSubdirectory("quayside-test-").FullName;
         if (environment is not null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         _process = Process.Start(psi)!;
         _process.OutputDataReceived += (_, e) => { if (e.Data is not null) _lines.Enqueue(e.Data); };

@@ -3,6 +3,7 @@ using Quayside.Desktop.Drawing;
 using Quayside.Engine.Audio;
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Logging;
+using Quayside.Engine.Storage;
 using Raylib_cs;
 
 namespace Quayside.Desktop.Window;
@@ -14,7 +15,8 @@ internal sealed class DesktopWindow(CommandLine options)
 
     public int Run()
     {
-        var hostOptions = new HostOptions { DataDirectory = options.DataDir };
+        // Progress is kept in the player's data folder (or the one --data-dir or QUAYSIDE_DATA_DIR names).
+        var hostOptions = new HostOptions { DataDirectory = DataFolder.Resolve(options.DataDir) };
         if (options.Seed is { } seed) hostOptions = hostOptions with { Seed = seed };
         using var host = new GameHost(hostOptions);
         SceneCatalog.RegisterAll(host, options);
@@ -63,6 +65,14 @@ internal sealed class DesktopWindow(CommandLine options)
     private int Loop(GameHost host, SceneRenderer scene, InterfaceRenderer ui, FrameFilter? filter, DeviceAudioOutput? audio)
     {
         int frames = 0;
+        InputScript? script = null;
+        if (options.Script is { } scriptFile)
+        {
+            string? error = $"no script file '{scriptFile}'";
+            if (File.Exists(scriptFile)) script = InputScript.Load(scriptFile, out error);
+            if (script is null) { Console.Error.WriteLine($"quayside: {error}"); return 2; }
+        }
+        var pointerScript = script is null ? null : new Quayside.Engine.Input.PointerScript(host.Pointer);
         int targetFps = int.MinValue;
         bool bench = options.BenchObjects > 0;
         var clock = new Stopwatch();
@@ -75,7 +85,8 @@ internal sealed class DesktopWindow(CommandLine options)
 
             host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.SetFocus(Raylib.IsWindowFocused());
-            MouseInput.Feed(host);
+            script?.Feed(host, frames, pointerScript!);
+            if (pointerScript is null || pointerScript.IsDone) MouseInput.Feed(host);
             // A stalled frame (a dragged window) counts as a quarter second at most.
             float dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
             host.Step(dt);
@@ -87,7 +98,10 @@ internal sealed class DesktopWindow(CommandLine options)
             ui.Draw(host);
             filter?.End();
             frames++;
-            bool last = options.Frames is { } n && frames >= n;
+            if (script is not null)
+                foreach (var shot in script.ShotsAt(frames - 1))
+                    if (!SaveScreenshot(shot)) { Raylib.EndDrawing(); return 1; }
+            bool last = (options.Frames is { } n && frames >= n) || (script is not null && options.Frames is null && frames >= script.LastFrame);
             if (last && options.Screenshot is { } file && !SaveScreenshot(file))
             {
                 Raylib.EndDrawing();

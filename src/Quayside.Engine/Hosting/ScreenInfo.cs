@@ -9,6 +9,14 @@ public sealed class ScreenInfo
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
+    /// <summary>Refresh rate of the display in hertz (the desktop sets the monitor's; headless hosts keep 60).</summary>
+    public double RefreshRate { get; private set; } = 60;
+
+    public void SetRefreshRate(double hertz)
+    {
+        if (hertz > 0) RefreshRate = hertz;
+    }
+
     /// <summary>Raised after the size changed, so layouts can follow.</summary>
     public event Action? Resized;
 

@@ -96,7 +96,11 @@ public sealed partial class PathAndGrid : Component
     /// <summary>Read-only view of the element map.</summary>
     public IReadOnlyDictionary<Cell, ItemController> ElementMap => _elementMap;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        PrepareChallengeMode();
+    }
 
     protected override void OnEnable()
     {
@@ -128,7 +132,11 @@ public sealed partial class PathAndGrid : Component
         _isInExecution = false;
     }
 
-    private void HandleLevelBuilt() { }
+    private void HandleLevelBuilt()
+    {
+        CreateCellIndicators();
+        SetChallengeLimits();
+    }
 
     private void HandleLevelCompleted() => IsAnyMoverMoved = false;
 
@@ -158,7 +166,10 @@ public sealed partial class PathAndGrid : Component
         AllButtons = new List<ButtonController>();
         _elementMap = new Dictionary<Cell, ItemController>();
         MoveCommands = new Queue<MoveCommand>();
+        _inputData = new InputData();
+        StopExecution();
 
+        HideMovementLine();
         CreateGameMap();
         ApplyItems(levelController);
         if (AllButtons.Count > 0) UseColliders = true;

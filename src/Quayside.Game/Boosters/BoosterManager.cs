@@ -10,6 +10,15 @@ public class BoosterManager : Component
     /// <summary>Teleport, Jetpack, KickOut, in this order.</summary>
     public List<BoosterButton> BoosterButtons = new();
 
+    /// <summary>The running booster, or none.</summary>
+    public static BoosterBase? ActiveBooster;
+
+    /// <summary>Re-evaluates which booster buttons may be used; the stock and unlock rules come with the bar.</summary>
+    public virtual void HandleButtonStates()
+    {
+        foreach (var button in BoosterButtons) button.SetInteractable(true);
+    }
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

@@ -1,18 +1,61 @@
 using Quayside.Engine.Scene;
+using Quayside.Game.Board;
+using Quayside.Game.Mechanics;
+using Quayside.Game.Tutorials;
+using Zelkworks;
 
 namespace Quayside.Game.Level;
 
 /// <summary>
-/// Root of a level layout. Minimal for now: the level flow (catalogue, loading, picking the board of its size)
-/// fills it in; the board only needs the layout's root to collect its items from.
+/// Root of a level layout. At creation it takes the size configuration of its size class, picks the board scene of
+/// that size and lets the board register the layout's items.
 /// </summary>
 public class LevelController : Component
 {
+    public const string LevelDesignName = "LevelDesign";
+
     public static LevelController? Instance { get; internal set; }
 
+    /// <summary>The ferries of the level's quay, in docking order.</summary>
+    public List<FerryType> ferries = new();
+
+    /// <summary>Authored limits; play reads the live ones.</summary>
+    public int MoveCount;
+    public int TimeLimit;
+    public int Departures;
+
+    /// <summary>The limits used in play (remote values override the authored ones); 0 means none.</summary>
+    public int MoveCountLive;
+    public int TimeLimitLive;
+    public int DepartureLive;
+
+    /// <summary>Parent of the layout and of feedback bubbles; the level's own node when it has no such child.</summary>
+    public SceneNode? LevelDesignTransform;
+
+    public PathAndGrid? PathAndGridReference;
+
+    public Difficulty Difficulty;
     public Size Size;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The size configuration of the current level; scales the walking speed.</summary>
+    public static LevelSizeConfig? LevelConfig;
+
+    public bool IsTutorial => GetComponentInChildren<ZelkGuide>() is not null;
+
+    protected override void Awake()
+    {
+        LevelConfig = ZelkSDK.GameConfig.GetLevelSizeConfig(Size);
+        ZelkSDK.LevelAnalyticsData.Set(LevelAnalyticType.Difficulty, Difficulty.ToString());
+        ZelkSDK.LevelAnalyticsData.Set(LevelAnalyticType.Size, Size.ToString());
+        Instance = this;
+        LevelDesignTransform = Node.Find(LevelDesignName) ?? Node;
+
+        // A bare layout (a test board) has no board scenes to pick from; its board is initialised by hand.
+        if (SceneObject.Scene?.FindObjectOfType<LevelSceneController>(includeInactive: true) is not { } scenes) return;
+        var board = scenes.GetScene(Size);
+        PathAndGridReference = board;
+        board?.Initialize(this);
+    }
 
     protected override void OnDestroy()
     {

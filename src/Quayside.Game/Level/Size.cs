@@ -1,6 +1,6 @@
 namespace Quayside.Game.Level;
 
-/// <summary>The size class of a level; picks its board and its movement speed.</summary>
+/// <summary>Size class of a level and of the board scene that serves it.</summary>
 public enum Size
 {
     NotSpecified = 0,

@@ -1,9 +1,30 @@
+using System.Collections;
+using Quayside.Game.Board;
+
 namespace Quayside.Game.Mechanics;
 
-/// <summary>The airplane. Minimal for now: its capacity is the number of people of its passenger crowds.</summary>
+/// <summary>The airplane. Minimal for now: its capacity is the number of people of its passenger crowds; boarding
+/// takes the crowd off the board, and it never departs or fails.</summary>
 public class AirPlaneController : CarrierController
 {
     internal int _totalPassengers;
 
     public override int InitialCapacity => _totalPassengers;
+
+    public override bool GonnaMove => false;
+
+    public override IEnumerator SitMover(MoverController mover)
+    {
+        mover.IsRemoved = true;
+        mover.SceneObject.SetActive(false);
+        yield break;
+    }
+
+    public override IEnumerator TryMove()
+    {
+        yield break;
+    }
+
+    /// <summary>Its departures have run out while seats are still free.</summary>
+    public virtual bool IsAirPlaneFailed() => false;
 }

@@ -9,4 +9,6 @@ public class ButtonController : GridObject
     public bool isDown;
 
     public virtual void ButtonDown(bool isFake) { }
+
+    public virtual void ButtonUp(bool isFake) { }
 }

@@ -4,6 +4,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
 using Quayside.Game.Level;
+using Zelkworks;
 
 namespace Quayside.Game.Mechanics;
 
@@ -87,6 +88,7 @@ public sealed class FeedbackManager : Component
             .SetLink(bubble.SceneObject);
         if (bubble == Container) _feedbackTween = sequence;
         _activeTweens.Add(sequence);
+        ZelkAudio.Play(ZelkAudio.lib.Wrong);
     }
 
     /// <summary>A copy of the bubble with the same content, under the level so it goes with it.</summary>

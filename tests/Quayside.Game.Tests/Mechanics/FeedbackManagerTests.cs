@@ -16,6 +16,9 @@ public class FeedbackManagerTests
         var b = game.AddCrowd(3, 3, ItemColor.Blue);
         game.Initialize();
         var bubble = game.Feedback.Container!;
+        var sounds = new List<string>();
+        Action<Zelkworks.ZelkSoundClip> listen = clip => sounds.Add(clip.Name);
+        Zelkworks.ZelkAudio.Played += listen;
 
         FeedbackManager.Show(a, FeedbackType.NoPath, 0.5f, false);
         game.RunSeconds(0.3f);
@@ -30,6 +33,8 @@ public class FeedbackManagerTests
         game.RunSeconds(0.4f);
         Assert.Equal(Vector3.Zero, bubble.LocalScale);
         Assert.Equal(1, game.Scene.AllObjects().Count(o => o.Name == "Bubble"));
+        Zelkworks.ZelkAudio.Played -= listen;
+        Assert.Equal(["Wrong", "Wrong"], sounds);
     }
 
     [Fact]

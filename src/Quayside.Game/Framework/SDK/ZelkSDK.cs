@@ -10,7 +10,7 @@ namespace Zelkworks;
 /// The one door between the game and the publisher's SDK. Lives on the loading scene and across scene loads; hands
 /// the active adaptor's configuration records to the rest of the game.
 /// </summary>
-public sealed class ZelkSDK : Component
+public sealed partial class ZelkSDK : Component
 {
     /// <summary>The adaptor to use, set when the loading scene is built.</summary>
     public SDKAdaptorBase? CurrentSDK;
@@ -43,6 +43,9 @@ public sealed class ZelkSDK : Component
     public static AdsConfig AdsConfig => _activeSDK?.AdsConfig ?? _plainAdsConfig;
     public static GameEvents GameEvents => _activeSDK?.GameEvents ?? _plainGameEvents;
     public static LevelAnalytics LevelAnalytics => _activeSDK?.LevelAnalytics ?? _plainLevelAnalytics;
+
+    /// <summary>Advert requests in the order they were made (the advert SDK is not wired yet; tests read this).</summary>
+    internal static readonly List<string> AdvertRequests = new();
 
     /// <summary>The level catalogue's infinite level number (stored "level_inf", 1 for a new player).</summary>
     public static int GetLevelNumber => Prefs.GetInt("level_inf", 1);
@@ -78,6 +81,18 @@ public sealed class ZelkSDK : Component
         if (_activeSDK is not null) yield return _activeSDK.Initialize();
     }
 
+    public static void ResetLevelParams() => LevelAnalyticsData = new LevelParams();
+
+    /// <summary>Asks for an interstitial advert; nothing is shown until the advert SDK is wired in.</summary>
+    public static void TryShowInterstitial(InterstitialSource source)
+    {
+        AdvertRequests.Add("Interstitial " + source);
+        if (_activeSDK is null) Log.Error("ZelkSDK: SDK Adaptor is missing!");
+    }
+
+    /// <summary>Asks for the banner; nothing is shown until the advert SDK is wired in.</summary>
+    public static void TryShowBanner() => AdvertRequests.Add("Banner");
+
     /// <summary>A full-screen advert (interstitial or rewarded) was shown: restarts the interstitial pacing.</summary>
     public static void OnAnyVideoAdShown() => _activeSDK?.AdsConfig.ResetTimers();
 
@@ -95,6 +110,8 @@ public sealed class ZelkSDK : Component
         _plainAdsConfig = new();
         _plainGameEvents = new();
         _plainLevelAnalytics = new();
+        ResetLevelReports();
+        AdvertRequests.Clear();
         ZelkRemote.Clear();
         AdsConfig.ResetShared();
     }

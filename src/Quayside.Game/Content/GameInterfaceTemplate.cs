@@ -1,0 +1,343 @@
+using System.Numerics;
+using Quayside.Engine.Content;
+using Quayside.Engine.Interface;
+using Quayside.Engine.Rendering;
+using Quayside.Engine.Scene;
+using Quayside.Game.Economy;
+using Quayside.Game.Level;
+using Quayside.Game.Offers;
+using Zelkworks;
+using CoreColor = Quayside.Engine.Core.Color;
+
+namespace Quayside.Game.Content;
+
+/// <summary>
+/// The interface around a level, built in code: the coin counter and the restart button, the dark background, the
+/// pregame card, the win panel and the fail screen, wired to one <see cref="GameStateManager"/>.
+/// </summary>
+public static class GameInterfaceTemplate
+{
+    public const string WinTitle = "LEVEL COMPLETE!";
+
+    public static readonly CoreColor Night = Hex("#17233B");
+    public static readonly CoreColor Sand = Hex("#FFF4DC");
+    public static readonly CoreColor Accent = Hex("#FFB627");
+    public static readonly CoreColor Go = Hex("#33B864");
+    public static readonly CoreColor Danger = Hex("#E5484D");
+    public static readonly CoreColor Gold = Hex("#FFC83D");
+    public static readonly CoreColor GoldDark = Hex("#D9901A");
+
+    /// <summary>Builds the interface and the game-state flow in <paramref name="scene"/>.</summary>
+    public static GameStateManager Build(GameScene scene, LevelManager? levelManager)
+    {
+        GameStateManager gsm = null!;
+        scene.Build("Game Interface", root =>
+        {
+            // The controls of the level, under every panel.
+            var hud = Canvas(scene, root, "Level Controls", 15);
+            var restart = CircleButton(hud, "Restart", new Vector2(0f, 1f), new Vector2(70, -48), 64f, Accent);
+            RestartIcon(restart.SceneObject);
+
+            var dark = Canvas(scene, root, "Dark Background", 20);
+            var darkBG = Stretched(dark, "DarkBG").SceneObject.AddComponent<Image>();
+            darkBG.Shape = ImageShape.Rectangle;
+            darkBG.Color = new CoreColor(0.04f, 0.07f, 0.14f, 0.62f);
+            darkBG.SceneObject.SetActive(false);
+
+            var panels = Canvas(scene, root, "Panels", 25);
+            var pregame = BuildPregame(panels, levelManager, out var play);
+            var win = BuildWin(panels, out var winText, out var earnText, out var winIcon, out var continueButton);
+
+            var failCanvas = Canvas(scene, root, "Fail Screen", 30);
+            var fail = BuildFailScreen(failCanvas);
+
+            // Coins on top of everything, so won coins fly over the panels into the counter.
+            var coinCanvas = Canvas(scene, root, "Coins", 40);
+            var currency = BuildCoinCounter(coinCanvas);
+
+            gsm = root.AddComponent<GameStateManager>();
+            gsm.levelManager = levelManager;
+            gsm.pregame = pregame;
+            gsm.win = win;
+            gsm.darkBG = darkBG;
+            gsm.WinText = winText;
+            gsm.WinCoinEarnText = earnText;
+            gsm.WinButton = continueButton;
+            gsm.WinCoinIcon = winIcon;
+            gsm.FailScreen = fail;
+            _ = currency;
+
+            var manager = gsm;
+            restart.OnClick.AddListener(manager.ManualRestartLevel);
+            play.OnClick.AddListener(manager.StartLevel);
+            continueButton.OnClick.AddListener(manager.OnWinLevelContinuePressed);
+        });
+        return gsm;
+    }
+
+    /// <summary>One flying coin, drawn twice the counter icon's size: the flight scales it to a half.</summary>
+    public static ObjectTemplate CoinTemplate { get; } = new("Coin", root =>
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(96, 96);
+        CoinIcon(root, 96f);
+    });
+
+    private static RectTransform BuildPregame(SceneObject panels, LevelManager? levelManager, out Button play)
+    {
+        var pregame = Stretched(panels, "Pregame");
+        var card = Panel(pregame.SceneObject, "Card", new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(460, 230), Sand, radius: 36f);
+        card.OutlineWidth = 5f;
+        card.OutlineColor = Accent;
+        var title = Label(Rect(card.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(0, -52), new Vector2(420, 64)).SceneObject,
+            "Text", "Level 1", 54f, Night);
+        title.SceneObject.AddComponent<LevelLabelMirror>().levelManager = levelManager;
+        var hint = Label(Rect(card.SceneObject, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(420, 30)).SceneObject,
+            "Text", "Tap a crowd, then a bus of its colour", 22f, Hex("#5A6275"), bold: false);
+        _ = hint;
+        play = WideButton(card.SceneObject, "Play", new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(300, 86), Go, "PLAY", 48f);
+        pregame.SceneObject.SetActive(false);
+        return pregame;
+    }
+
+    private static RectTransform BuildWin(SceneObject panels, out Text title, out Text earn, out Image coin, out Button next)
+    {
+        var win = Rect(panels, "Win", new Vector2(0.5f), new Vector2(0, -10), new Vector2(540, 430));
+        win.SceneObject.AddComponent<PanelJuiceController>();
+        var card = Stretched(win.SceneObject, "Card").SceneObject.AddComponent<Image>();
+        card.Color = Sand;
+        card.CornerRadius = 40f;
+        card.Shadow = true;
+        card.ShadowOffset = 10f;
+        card.OutlineWidth = 6f;
+        card.OutlineColor = Accent;
+
+        var ribbon = Panel(win.SceneObject, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(470, 92), Accent, radius: 46f);
+        title = Label(ribbon.SceneObject, "Title", WinTitle, 46f, CoreColor.White);
+        title.OutlineWidth = 3f;
+        title.OutlineColor = new CoreColor(0.6f, 0.35f, 0f, 0.7f);
+        for (int i = -1; i <= 1; i++)
+        {
+            var star = Rect(win.SceneObject, "Star", new Vector2(0.5f, 1f), new Vector2(i * 92, i == 0 ? 78 : 62), new Vector2(i == 0 ? 96 : 76, i == 0 ? 96 : 76)).SceneObject.AddComponent<Image>();
+            star.Shape = ImageShape.Sprite;
+            star.Sprite = Sprite.FromShape(SpriteShape.Star);
+            star.Color = Gold;
+            star.RaycastTarget = false;
+        }
+
+        var reward = Panel(win.SceneObject, "Reward", new Vector2(0.5f), new Vector2(0, 20), new Vector2(330, 130), Hex("#FFE9B8"), radius: 30f, shadow: false);
+        coin = Rect(reward.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(100, 100)).SceneObject.AddComponent<Image>();
+        coin.Shape = ImageShape.Circle;
+        coin.Color = CoreColor.Clear;
+        coin.RaycastTarget = false;
+        CoinIcon(coin.SceneObject, 100f);
+        earn = Label(Rect(reward.SceneObject, "Amount", new Vector2(1f, 0.5f), new Vector2(-105, 0), new Vector2(190, 110)).SceneObject,
+            "Text", "0", 84f, GoldDark);
+        earn.OutlineWidth = 0f;
+        next = WideButton(win.SceneObject, "Continue", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 90), Go, "CONTINUE", 44f);
+        win.SceneObject.SetActive(false);
+        return win;
+    }
+
+    private static FailScreen BuildFailScreen(SceneObject canvasObject)
+    {
+        var screen = canvasObject.AddComponent<FailScreen>();
+        screen.Canvas = canvasObject.GetComponent<Canvas>();
+
+        var bar = Rect(canvasObject, "LevelFailedBar", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(600, 96));
+        screen.LevelFailedBarCanvas = bar.SceneObject.AddComponent<CanvasGroup>();
+        var barImage = Stretched(bar.SceneObject, "Banner").SceneObject.AddComponent<Image>();
+        barImage.Color = Danger;
+        barImage.CornerRadius = 48f;
+        barImage.Shadow = true;
+        var barText = Label(bar.SceneObject, "Text", "LEVEL FAILED", 52f, CoreColor.White);
+        barText.OutlineWidth = 3f;
+
+        var panel = Rect(canvasObject, "FailPanel", new Vector2(0.5f), new Vector2(0, -40), new Vector2(540, 380));
+        screen.FailPanelTransform = panel.Node;
+        var card = Stretched(panel.SceneObject, "Card").SceneObject.AddComponent<Image>();
+        card.Color = Sand;
+        card.CornerRadius = 40f;
+        card.Shadow = true;
+        card.ShadowOffset = 10f;
+        card.OutlineWidth = 6f;
+        card.OutlineColor = Danger;
+
+        var emoji = Rect(panel.SceneObject, "Emoji", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(120, 120));
+        screen.EmojiTransform = emoji.Node;
+        UpsetFace(emoji.SceneObject);
+
+        screen.FailText = Label(Rect(panel.SceneObject, "FailText", new Vector2(0.5f), new Vector2(0, 20), new Vector2(480, 110)).SceneObject,
+            "Text", "", 40f, Night);
+        screen.FailText.WrapWidth = true;
+
+        var offer = Rect(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(360, 80));
+        screen.OfferButtonParent = offer.SceneObject;
+        var offerBack = Stretched(offer.SceneObject, "Back").SceneObject.AddComponent<Image>();
+        offerBack.Color = Go;
+        offerBack.CornerRadius = 40f;
+        screen.OfferText = Label(offer.SceneObject, "OfferText", "", 32f, CoreColor.White);
+        screen.CostText = Label(Rect(offer.SceneObject, "Cost", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(80, 60)).SceneObject, "Text", "", 30f, CoreColor.White);
+        offer.SceneObject.SetActive(false);
+
+        var retry = WideButton(panel.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 90), Accent, "RETRY", 46f);
+        retry.OnClick.AddListener(screen.OnRetryPressed);
+        return screen;
+    }
+
+    private static ZelkCurrency BuildCoinCounter(SceneObject coinCanvas)
+    {
+        var pill = Panel(coinCanvas, "CoinCounter", new Vector2(1f, 1f), new Vector2(-135, -48), new Vector2(210, 64), Sand, radius: 32f);
+        pill.OutlineWidth = 4f;
+        pill.OutlineColor = Accent;
+        var icon = Rect(pill.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(52, 52)).SceneObject.AddComponent<Image>();
+        icon.Shape = ImageShape.Circle;
+        icon.Color = CoreColor.Clear;
+        icon.RaycastTarget = false;
+        CoinIcon(icon.SceneObject, 52f);
+        var count = Label(Rect(pill.SceneObject, "Count", new Vector2(0.5f), new Vector2(22, 0), new Vector2(140, 56)).SceneObject, "Text", "0", 38f, Night);
+
+        var currency = coinCanvas.AddComponent<ZelkCurrency>();
+        currency.currencyTexts = [count];
+        currency.currencyEarnSfxs = [new ZelkSoundClip("CoinEarn"), new ZelkSoundClip("GemEarn")];
+        currency.currencySpendSfxs = [new ZelkSoundClip("CoinSpend"), new ZelkSoundClip("GemSpend")];
+        currency.currencyNotEnoughSfx = new ZelkSoundClip("NotEnough");
+        currency.currencyFlySfx = new ZelkSoundClip("CoinFly");
+        currency.currencyIcon = icon;
+        currency.currencyIconTemplate = CoinTemplate;
+        return currency;
+    }
+
+    /// <summary>A gold coin: a rim, a lighter face and an embossed star.</summary>
+    public static void CoinIcon(SceneObject parent, float size)
+    {
+        var rim = Rect(parent, "Rim", new Vector2(0.5f), Vector2.Zero, new Vector2(size, size)).SceneObject.AddComponent<Image>();
+        rim.Shape = ImageShape.Circle;
+        rim.Color = GoldDark;
+        rim.RaycastTarget = false;
+        var face = Rect(rim.SceneObject, "Face", new Vector2(0.5f), new Vector2(0, size * 0.03f), new Vector2(size * 0.84f, size * 0.84f)).SceneObject.AddComponent<Image>();
+        face.Shape = ImageShape.Circle;
+        face.Color = Gold;
+        face.RaycastTarget = false;
+        var star = Rect(face.SceneObject, "Star", new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.5f, size * 0.5f)).SceneObject.AddComponent<Image>();
+        star.Shape = ImageShape.Sprite;
+        star.Sprite = Sprite.FromShape(SpriteShape.Star);
+        star.Color = Hex("#FFE58A");
+        star.RaycastTarget = false;
+    }
+
+    private static void UpsetFace(SceneObject parent)
+    {
+        var head = Stretched(parent, "Head").SceneObject.AddComponent<Image>();
+        head.Shape = ImageShape.Circle;
+        head.Color = Gold;
+        head.Shadow = true;
+        head.RaycastTarget = false;
+        foreach (float x in new[] { -22f, 22f })
+        {
+            var eye = Rect(parent, "Eye", new Vector2(0.5f), new Vector2(x, 14), new Vector2(16, 22)).SceneObject.AddComponent<Image>();
+            eye.Shape = ImageShape.Circle;
+            eye.Color = Night;
+            eye.RaycastTarget = false;
+            var brow = Rect(parent, "Brow", new Vector2(0.5f), new Vector2(x, 34), new Vector2(26, 7)).SceneObject.AddComponent<Image>();
+            brow.Color = Night;
+            brow.CornerRadius = 3f;
+            brow.RaycastTarget = false;
+        }
+        var mouth = Rect(parent, "Mouth", new Vector2(0.5f), new Vector2(0, -26), new Vector2(46, 12)).SceneObject.AddComponent<Image>();
+        mouth.Color = Night;
+        mouth.CornerRadius = 6f;
+        mouth.RaycastTarget = false;
+        var tear = Rect(parent, "Tear", new Vector2(0.5f), new Vector2(34, -6), new Vector2(14, 20)).SceneObject.AddComponent<Image>();
+        tear.Shape = ImageShape.Circle;
+        tear.Color = Hex("#6EC6F0");
+        tear.RaycastTarget = false;
+    }
+
+    private static void RestartIcon(SceneObject button)
+    {
+        var ring = Rect(button, "Ring", new Vector2(0.5f), Vector2.Zero, new Vector2(34, 34)).SceneObject.AddComponent<Image>();
+        ring.Shape = ImageShape.Sprite;
+        ring.Sprite = Sprite.FromShape(SpriteShape.Ring);
+        ring.Color = CoreColor.White;
+        ring.RaycastTarget = false;
+        var head = Rect(button, "Arrow", new Vector2(0.5f), new Vector2(12, 14), new Vector2(18, 18)).SceneObject.AddComponent<Image>();
+        head.Shape = ImageShape.Sprite;
+        head.Sprite = Sprite.FromShape(SpriteShape.Triangle);
+        head.Color = CoreColor.White;
+        head.RaycastTarget = false;
+        head.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+    }
+
+    private static Button CircleButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, float size, CoreColor color)
+    {
+        var back = Panel(parent, name, anchor, at, new Vector2(size, size), color, shape: ImageShape.Circle);
+        back.RaycastTarget = true;
+        back.OutlineWidth = 4f;
+        back.OutlineColor = CoreColor.White;
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        return button;
+    }
+
+    private static Button WideButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, CoreColor color, string label, float fontSize)
+    {
+        var back = Panel(parent, name, anchor, at, size, color, radius: size.Y * 0.5f);
+        back.RaycastTarget = true;
+        back.ShadowOffset = 7f;
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        var text = Label(back.SceneObject, "Label", label, fontSize, CoreColor.White);
+        text.OutlineWidth = 2.5f;
+        text.OutlineColor = new CoreColor(0f, 0f, 0f, 0.25f);
+        return button;
+    }
+
+    private static SceneObject Canvas(GameScene scene, SceneObject root, string name, int order)
+    {
+        var obj = scene.CreateObject(name, root.Node);
+        obj.AddComponent<Canvas>().SortingOrder = order;
+        obj.AddComponent<RectTransform>().Stretch();
+        return obj;
+    }
+
+    private static RectTransform Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = parent.Scene!.CreateObject(name, parent.Node).AddComponent<RectTransform>();
+        rect.Anchor = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    private static RectTransform Stretched(SceneObject parent, string name)
+    {
+        var rect = parent.Scene!.CreateObject(name, parent.Node).AddComponent<RectTransform>();
+        rect.Stretch();
+        return rect;
+    }
+
+    private static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, CoreColor color,
+        float radius = 18f, ImageShape shape = ImageShape.RoundedRect, bool shadow = true)
+    {
+        var image = Rect(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.Shape = shape;
+        image.Shadow = shadow;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(SceneObject parent, string name, string content, float size, CoreColor color, bool bold = true)
+    {
+        var text = Stretched(parent, name).SceneObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Bold = bold;
+        return text;
+    }
+
+    private static CoreColor Hex(string html) => CoreColor.TryParseHtml(html, out var c) ? c : CoreColor.White;
+}

@@ -1,0 +1,21 @@
+using Quayside.Engine.Scene;
+
+namespace Zelkworks;
+
+/// <summary>The studio's small tween engine. Minimal for now: the instance and the teardown call.</summary>
+public sealed class ZelkTween : Component
+{
+    public static ZelkTween? instance;
+
+    public static int RefreshCount { get; private set; }
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Cancels every running tween and delayed call of the engine.</summary>
+    public static void Refresh() => RefreshCount++;
+}

@@ -1,0 +1,14 @@
+using Quayside.Game.Mechanics;
+
+namespace Quayside.Game.Level.Files;
+
+/// <summary>A level file, read and checked.</summary>
+public sealed record LevelLayout(
+    string Name,
+    Size Size,
+    Difficulty Difficulty,
+    IReadOnlyList<FerryType> Ferries,
+    int Moves,
+    int Time,
+    int Departures,
+    IReadOnlyList<LevelItem> Items);

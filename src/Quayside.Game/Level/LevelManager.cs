@@ -1,0 +1,323 @@
+using System.Collections;
+using Quayside.Engine.Content;
+using Quayside.Engine.Interface;
+using Quayside.Engine.Logging;
+using Quayside.Engine.Scene;
+using Quayside.Engine.Storage;
+using Quayside.Engine.Tweening;
+using Quayside.Game.Tutorials;
+using Zelkworks;
+
+namespace Quayside.Game.Level;
+
+/// <summary>
+/// The level catalogue: the playing order (remote, with the collection's order as default), the stored position in
+/// it, and the life of the level being played: build, start, complete, fail, destroy.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public const string LoopToken = "LOOP";
+    public const int CoinFlightTweenId = 456;
+    private const int SkipAttempts = 5;
+    private const int LevelsPerBigSkip = 5;
+
+    /// <summary>The level label.</summary>
+    public Text? levelText;
+
+    public LevelMechanicsDictionary LevelMechanicsDictionary = new();
+
+    public LevelCollection? LevelCollection;
+
+    internal static string[] _levelNames = [];
+
+    internal static int _loopIndex;
+
+    public const string _levelPathFormat = "Levels/{0}";
+    public const string _levelIndexKey = "level";
+    public const string _infiniteLevelNumberKey = "level_inf";
+
+    private LevelController? _currentLevel;
+
+    private LevelController? _testLevelTemplate;
+
+    private string _levelTextFormat = "Level {0}";
+
+    /// <summary>Always false in play.</summary>
+    public static bool IsTestMode;
+
+    /// <summary>The name of the last loaded level template.</summary>
+    public static string CurrentLevelName = "?";
+
+    internal static LevelManager? _instance;
+
+    public static LevelManager? Instance => _instance;
+
+    public static int LevelIndex
+    {
+        get => Prefs.GetInt(_levelIndexKey, 0);
+        set => Prefs.SetInt(_levelIndexKey, value);
+    }
+
+    public static int InfiniteLevelNumber
+    {
+        get => Prefs.GetInt(_infiniteLevelNumberKey, 1);
+        set => Prefs.SetInt(_infiniteLevelNumberKey, value);
+    }
+
+    /// <summary>The level names in playing order, each with its underscore.</summary>
+    public static IReadOnlyList<string> LevelNames => _levelNames;
+
+    public static int LoopIndex => _loopIndex;
+
+    /// <summary>The name at the stored position, or none when the position has no name (the board's skip mark).</summary>
+    public static string? CurrentName => LevelIndex >= 0 && LevelIndex < _levelNames.Length ? _levelNames[LevelIndex] : null;
+
+    /// <summary>The level being played, or none.</summary>
+    public LevelController? CurrentLevel => _currentLevel is { IsAlive: true } level ? level : null;
+
+    /// <summary>What the level label shows.</summary>
+    public string LevelLabel { get; private set; } = "";
+
+    /// <summary>A level id ("5" or "_5") the command line asked to start at; used once, by the next catalogue made.</summary>
+    public static string? RequestedStartLevel { get; set; }
+
+    protected override void Awake()
+    {
+        LevelCollection ??= LevelCollection.LoadConfigured();
+        var fallback = LevelCollection.GetRemoteValue();
+        var order = ZelkRemote.Get(RemoteTexts.LEVELS, fallback);
+        if (!TryParseOrder(order, out var names, out var loop))
+        {
+            Log.Error($"Level order \"{order}\" names no level; the built-in order is used.");
+            TryParseOrder(fallback, out names, out loop);
+        }
+        _levelNames = names;
+        _loopIndex = loop;
+
+        _instance = this;
+        _levelTextFormat = "Level {0}";
+
+        if (LevelIndex > _levelNames.Length - 1 || LevelIndex < 0) LevelIndex = _loopIndex;
+        ApplyRequestedStartLevel();
+
+        LevelMechanicsDictionary.RecalculateNewFeatures(_levelNames);
+
+        // A level left in the scene while designing is never played.
+        var designed = SceneObject.Scene?.FindObjectOfType<LevelController>();
+        if (designed is not null)
+        {
+            _testLevelTemplate = designed;
+            designed.SceneObject.SetActive(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>
+    /// Reads an order text such as 1.LOOP.2.3. Empty tokens are dropped, a missing LOOP loops over everything and a
+    /// second LOOP is ignored, each with a warning; false when no level name is left.
+    /// </summary>
+    public static bool TryParseOrder(string? text, out string[] names, out int loopIndex)
+    {
+        var list = new List<string>();
+        int? loop = null;
+        foreach (var raw in (text ?? "").Trim().Split('.'))
+        {
+            var token = raw.Trim();
+            if (token.Length == 0)
+            {
+                if (text?.Trim().Length > 0) Log.Warning($"Level order \"{text}\" has an empty entry; skipped.");
+                continue;
+            }
+            if (token == LoopToken)
+            {
+                if (loop is null) loop = list.Count;
+                else Log.Warning($"Level order \"{text}\" has more than one {LoopToken}; the first is used.");
+                continue;
+            }
+            list.Add("_" + token);
+        }
+        names = list.ToArray();
+        loopIndex = loop ?? 0;
+        if (names.Length == 0) return false;
+        if (loop is null) Log.Warning($"Level order \"{text}\" has no {LoopToken}; the whole order repeats.");
+        else if (loopIndex >= names.Length)
+        {
+            Log.Warning($"Level order \"{text}\" has no level after {LoopToken}; the whole order repeats.");
+            loopIndex = 0;
+        }
+        return true;
+    }
+
+    private static bool HasSkipMark(int index) =>
+        index >= 0 && index < _levelNames.Length && Prefs.HasKey("Skip" + _levelNames[index]);
+
+    public static void IncreaseLevelIndex(bool allowSkipping)
+    {
+        InfiniteLevelNumber += 1;
+        StepForward();
+        if (!allowSkipping) return;
+        // One full pass at most: when every level is marked, the search stops where it began.
+        for (int pass = 0; pass < _levelNames.Length && HasSkipMark(LevelIndex); pass++) StepForward();
+    }
+
+    public static void DecreaseLevelIndex(bool allowSkipping)
+    {
+        InfiniteLevelNumber -= 1;
+        StepBack();
+        if (!allowSkipping) return;
+        for (int pass = 0; pass < _levelNames.Length && HasSkipMark(LevelIndex); pass++) StepBack();
+    }
+
+    private static void StepForward()
+    {
+        int index = LevelIndex + 1;
+        if (index > _levelNames.Length - 1) index = _loopIndex;
+        LevelIndex = index;
+    }
+
+    private static void StepBack()
+    {
+        int index = LevelIndex - 1;
+        if (index < 0) index = Math.Max(0, _levelNames.Length - 1);
+        LevelIndex = index;
+    }
+
+    private static string NameAt(int index) => index >= 0 && index < _levelNames.Length ? _levelNames[index] : "?";
+
+    private static ObjectTemplate? Load(string name) => Resources.LoadTemplate(string.Format(_levelPathFormat, name));
+
+    /// <summary>The template of the current level; missing levels are skipped one, then five at a time.</summary>
+    public ObjectTemplate? GetLevelTemplate()
+    {
+        if (LevelIndex >= _levelNames.Length || LevelIndex < 0)
+        {
+            CurrentLevelName = "?";
+            Log.Error($"No level name is defined for level index {LevelIndex}.");
+            return null;
+        }
+        int rememberedIndex = LevelIndex;
+        int rememberedNumber = InfiniteLevelNumber;
+        var template = Load(NameAt(LevelIndex));
+        for (int i = 0; template is null && i < SkipAttempts; i++)
+        {
+            Log.Error("<color=#FF0000>Resources/Levels/" + NameAt(LevelIndex) + " not found, skipping level.</color>");
+            IncreaseLevelIndex(true);
+            template = Load(NameAt(LevelIndex));
+        }
+        for (int i = 0; template is null && i < SkipAttempts; i++)
+        {
+            Log.Error("<color=#FF0000>Resources/Levels/" + NameAt(LevelIndex) + " not found, skipping 5 levels.</color>");
+            for (int k = 0; k < LevelsPerBigSkip; k++) IncreaseLevelIndex(true);
+            template = Load(NameAt(LevelIndex));
+        }
+        if (template is null)
+        {
+            Log.Error("5 skip attempts failed, restarting same level.</color>");
+            LevelIndex = rememberedIndex;
+            InfiniteLevelNumber = rememberedNumber;
+            template = Load(NameAt(LevelIndex));
+        }
+        if (template is not null) CurrentLevelName = template.Name;
+        return template;
+    }
+
+    /// <summary>Builds the current level; a custom level builds nothing.</summary>
+    public void BuildLevel(LevelData? customLevel = null)
+    {
+        if (customLevel is not null) return;
+        var template = GetLevelTemplate();
+        if (template is null) return;
+        var scene = SceneObject.Scene ?? GameScene.Active;
+        if (scene is null) return;
+        var root = template.Instantiate(scene);
+        root.Name = template.Name;
+        var level = root.GetComponent<LevelController>();
+        if (level is null)
+        {
+            Log.Error($"Level {template.Name} has no LevelController at its root.");
+            root.Destroy();
+            return;
+        }
+        _currentLevel = level;
+        root.SetActive(true);
+        RefreshLevelText(-1);
+
+        var config = ZelkSDK.LevelsConfig;
+        level.DepartureLive = config.GetDepartures(root.Name, level.DepartureLive);
+        level.MoveCountLive = config.GetMaxMoves(root.Name, level.MoveCountLive);
+        level.TimeLimitLive = config.GetMaxTime(root.Name, level.TimeLimitLive);
+
+        EventManager.RaiseOnLevelBuilt();
+    }
+
+    public void StartLevel(bool isManualRestart)
+    {
+        if (CurrentLevel is null) BuildLevel(null);
+        ZelkSDK.LevelStarted();
+        if (isManualRestart) EventManager.RaiseOnLevelRestarted();
+        EventManager.RaiseOnLevelStarted();
+    }
+
+    public IEnumerator CompleteLevel()
+    {
+        ZelkSDK.LevelComplete();
+        IncreaseLevelIndex(true);
+        yield return null;
+        EventManager.RaiseOnLevelCompleted();
+    }
+
+    public IEnumerator FailLevel(string reason)
+    {
+        ZelkSDK.LevelFailed(reason);
+        yield return null;
+        EventManager.RaiseOnLevelFailed();
+    }
+
+    public void DestroyLevel()
+    {
+        if ((SceneObject.Scene ?? GameScene.Active)?.Host is { } host) host.Tweens.KillAllExcept(CoinFlightTweenId, complete: false);
+        if (CurrentLevel is not { } level)
+        {
+            Log.Warning("There is no level to destroy.");
+            return;
+        }
+        level.SceneObject.SetActive(false);
+        if (ZelkTween.instance is not null) ZelkTween.Refresh();
+        level.SceneObject.Destroy();
+        _currentLevel = null;
+        EventManager.RaiseOnLevelDestroyed();
+    }
+
+    /// <summary>Sets the level label: the number the player sees, or in developer mode the position and the level's name.</summary>
+    public void RefreshLevelText(int customLevelOrder)
+    {
+        string label;
+        if (customLevelOrder >= 0) label = string.Format(_levelTextFormat, customLevelOrder);
+        else if (ZelkSDK.IsDeveloperMode)
+        {
+            var name = (CurrentLevel?.SceneObject.Name ?? CurrentLevelName).Replace("_", "").Replace("(Clone)", "");
+            label = string.Format(_levelTextFormat, LevelIndex + 1) + ": " + name;
+        }
+        else label = string.Format(_levelTextFormat, InfiniteLevelNumber);
+        LevelLabel = label;
+        if (levelText is not null) levelText.Content = label;
+    }
+
+    private static void ApplyRequestedStartLevel()
+    {
+        if (RequestedStartLevel is not { } requested) return;
+        RequestedStartLevel = null;
+        var name = "_" + requested.Trim().TrimStart('_');
+        int index = Array.IndexOf(_levelNames, name);
+        if (index < 0)
+        {
+            Log.Warning($"Level {name} is not in the level order; the stored progress is played.");
+            return;
+        }
+        LevelIndex = index;
+    }
+}

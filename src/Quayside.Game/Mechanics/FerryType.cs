@@ -1,0 +1,6 @@
+using Quayside.Game.Board;
+
+namespace Quayside.Game.Mechanics;
+
+/// <summary>One ferry of a level's quay: its colour and how many garages (buses) it takes.</summary>
+public sealed record FerryType(ItemColor color, int garageCount);

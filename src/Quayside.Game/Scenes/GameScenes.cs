@@ -1,0 +1,24 @@
+using Quayside.Engine.Hosting;
+using Quayside.Game.Level;
+using Quayside.Game.Level.Files;
+using Quayside.Game.Platform;
+
+namespace Quayside.Game.Scenes;
+
+/// <summary>Registers the game's scenes and its level files with a host.</summary>
+public static class GameScenes
+{
+    public static void Register(GameHost host, GameStartOptions? start = null)
+    {
+        start ??= new GameStartOptions();
+        LevelFiles.Register(host.Content);
+        if (RemoteValueStore.Instance is null || start.RemoteConfigPath is not null || start.DeveloperMode)
+        {
+            var store = RemoteValueStore.Open(start.RemoteConfigPath, host.Preferences.DataDirectory);
+            if (start.DeveloperMode) RemoteValueStore.Instance = new DeveloperModeStore(store);
+        }
+        if (start.StartLevel is not null) LevelManager.RequestedStartLevel = start.StartLevel;
+        host.Scenes.Register(BootScene.Name, BootScene.Build);
+        host.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
+    }
+}

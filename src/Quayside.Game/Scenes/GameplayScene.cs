@@ -1,0 +1,110 @@
+using System.Numerics;
+using Quayside.Engine.Cameras;
+using Quayside.Engine.Core;
+using Quayside.Engine.Interface;
+using Quayside.Engine.Rendering;
+using Quayside.Engine.Scene;
+using Quayside.Game.Content;
+using Quayside.Game.Level;
+using Zelkworks;
+using static Quayside.Game.Scenes.InterfaceKit;
+
+namespace Quayside.Game.Scenes;
+
+/// <summary>
+/// The gameplay scene: the camera, a board scene per size class (only the one in use is active), the level
+/// catalogue with its label, the feedback bubble, the game-state flow and the developer's skip buttons.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = LoadingManager.GameplaySceneName;
+
+    public static readonly Color Background = Hex("#5FB3D9");
+
+    public static void Build(GameScene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        var forward = Vector3.Normalize(new Vector3(0f, 0.62f, 1f));
+        camera.Node.Rotation = Rotations.LookRotation(forward, -Vector3.UnitZ);
+        camera.Node.Position = new Vector3(0f, -0.2f, 0f) - forward * 16.5f;
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 38f;
+        cam.BackgroundColor = Background;
+        camera.AddComponent<AutoCameraController>();
+        scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
+
+        // The quay the boards stand on: a sand-coloured pier with a darker rim, in the sea.
+        var quay = scene.CreateObject("Quay");
+        Slab(scene, quay, "Pier", new Vector3(8.3f, 10.3f, 0.6f), 0.35f, Hex("#C8B089"));
+        Slab(scene, quay, "Rim", new Vector3(8.8f, 10.8f, 0.4f), 0.5f, Hex("#8C7656"));
+
+        scene.Build("Level Scenes", root =>
+        {
+            var controller = root.AddComponent<LevelSceneController>();
+            foreach (var size in ContentSettings.BoardSizes)
+            {
+                var board = BoardSceneTemplate.Create(size).Instantiate(scene, root.Node);
+                var definition = board.AddComponent<SceneDefinition>();
+                definition.SceneSize = size;
+                definition.PathAndGrid = board.GetComponent<Board.PathAndGrid>();
+                controller.Scenes.Add(definition);
+                board.SetActive(false);
+            }
+        });
+
+        FeedbackTemplate.Manager.Instantiate(scene);
+
+        var deck = DeckTemplate.Create().Instantiate(scene).GetComponent<Mechanics.DeckController>()!;
+        deck.FollowBoardTop = true;
+
+        var hud = Canvas(scene, "HUD", order: 10).SceneObject;
+        var labelPanel = Panel(hud, "Level Label", new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(280, 64), BootScene.Sand, radius: 32f);
+        labelPanel.OutlineWidth = 4f;
+        labelPanel.OutlineColor = BootScene.Accent;
+        var label = Label(labelPanel.SceneObject, "Text", "", 36f, BootScene.Night);
+
+        LevelManager manager = null!;
+        scene.Build("Level Manager", root =>
+        {
+            manager = root.AddComponent<LevelManager>();
+            manager.levelText = label;
+        });
+        GameInterfaceTemplate.Build(scene, manager);
+
+        scene.Build("Level Skip", root =>
+        {
+            root.Node.SetParent(hud.Node, false);
+            root.AddComponent<RectTransform>().Stretch();
+            var skip = root.AddComponent<LevelSkipController>();
+            SkipButton(root, "Previous", new Vector2(-200, -48), SpriteShape.Triangle, 90f, skip.OnLeftPressed);
+            SkipButton(root, "Next", new Vector2(200, -48), SpriteShape.Triangle, -90f, skip.OnRightPressed);
+        });
+    }
+
+    private static void Slab(GameScene scene, SceneObject parent, string name, Vector3 size, float z, Color color)
+    {
+        var obj = scene.CreateObject(name, parent.Node);
+        obj.Node.LocalPosition = new Vector3(0, 0, z);
+        var mesh = obj.AddComponent<MeshRenderer>();
+        mesh.Shape = PrimitiveShape.RoundedBox;
+        mesh.CornerRadius = 0.3f;
+        mesh.Size = size;
+        mesh.SharedMaterials = [new Material(name, color) { Smoothness = 0.1f }];
+    }
+
+    private static void SkipButton(SceneObject parent, string name, Vector2 at, SpriteShape shape, float turn, Action onClick)
+    {
+        var back = Panel(parent, name, new Vector2(0.5f, 1f), at, new Vector2(64, 64), BootScene.Accent, shape: ImageShape.Circle);
+        back.RaycastTarget = true;
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        button.OnClick.AddListener(onClick);
+        var icon = Rect(back.SceneObject, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(30, 30)).SceneObject.AddComponent<Image>();
+        icon.Shape = ImageShape.Sprite;
+        icon.Sprite = Sprite.FromShape(shape);
+        icon.Color = Color.White;
+        icon.RaycastTarget = false;
+        icon.Rect.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+    }
+}

@@ -1,0 +1,86 @@
+using Quayside.Engine.Hosting;
+using Quayside.Engine.Logging;
+using Quayside.Engine.Storage;
+using Quayside.Game.Board;
+using Quayside.Game.Level;
+using Quayside.Game.Mechanics;
+using Quayside.Game.Platform;
+using Quayside.Game.Scenes;
+using Zelkworks;
+
+namespace Quayside.Game.Tests.Fixtures;
+
+/// <summary>
+/// The real game, headless: a temporary data folder (with an optional remote config), the game's scenes and level
+/// files registered, and frames run with a fixed step.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    private readonly bool _ownsDataDirectory;
+
+    public GameFixture(string? remoteConfig = null, string? contentDirectory = null, Action<Preferences>? progress = null,
+        string? dataDirectory = null)
+    {
+        Log.ConsoleLevel = null;
+        ResetStatics();
+        _ownsDataDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("quayside-game-").FullName;
+        if (remoteConfig is not null) File.WriteAllText(Path.Combine(DataDirectory, RemoteValueStore.DefaultFileName), remoteConfig);
+        Host = new GameHost(new HostOptions { DataDirectory = DataDirectory, ContentDirectory = contentDirectory });
+        Host.MakeCurrent();
+        progress?.Invoke(Host.Preferences);
+        GameScenes.Register(Host);
+    }
+
+    public GameHost Host { get; }
+    public string DataDirectory { get; }
+
+    public LevelManager Manager => LevelManager.Instance ?? throw new InvalidOperationException("No level manager.");
+
+    /// <summary>Runs the SDK start-up as the boot screen would, then loads the gameplay scene and runs its first frame.</summary>
+    public void StartGameplay()
+    {
+        var sdk = Host.Scenes.ActiveScene.CreateObject("ZelkSDK");
+        sdk.AddComponent<ZelkRemote>();
+        sdk.AddComponent<ZelkSDK>().CurrentSDK = new QuorbantSDKAdaptor();
+        var startUp = Host.Routines.Start(ZelkSDK.Initialize(true));
+        Host.RunUntil(() => !startUp.IsRunning, 5f);
+        Host.Scenes.LoadSceneNow(GameplayScene.Name);
+        RunFrames(1);
+    }
+
+    public void RunFrames(int frames) => Host.RunFrames(frames, Step);
+
+    public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds);
+
+    public static void ResetStatics()
+    {
+        EventManager.ClearAll();
+        ZelkSDK.ResetForNewRun();
+        ZelkSDK.ResetLevelReports();
+        RemoteValueStore.Instance = null;
+        LevelManager._instance = null;
+        LevelManager._levelNames = [];
+        LevelManager._loopIndex = 0;
+        LevelManager.CurrentLevelName = "?";
+        GameStateManager.ResetStatics();
+        LevelController.Instance = null;
+        LevelController.LevelConfig = null;
+        PathAndGrid.Instance = null;
+        PathAndGrid.MapWidth = 0;
+        PathAndGrid.MapHeight = 0;
+        PathAndGrid.UseColliders = false;
+        PathAndGrid.OnMoved = null;
+        FeedbackManager._instance = null;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetStatics();
+        if (_ownsDataDirectory)
+            try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,121 @@
+using Quayside.Engine.Content;
+using Quayside.Engine.Logging;
+using Quayside.Game.Board;
+using Quayside.Game.Level;
+using Quayside.Game.Level.Files;
+using Quayside.Game.Mechanics;
+using Quayside.Game.Tests.Fixtures;
+
+namespace Quayside.Game.Tests.Level;
+
+public sealed class LevelFileTests
+{
+    public static readonly TheoryData<int> ShippedLevels = new(Enumerable.Range(1, 12));
+
+    private static LevelLayout ReadShipped(int n)
+    {
+        Assert.True(LevelFiles.TryReadLayout(new ContentLibrary(), "_" + n, out var layout, out var error), error);
+        return layout;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_shipped_level_builds_on_its_board_with_the_cells_of_its_file(int n)
+    {
+        using var game = new GameFixture(progress: prefs =>
+        {
+            prefs.SetInt("level", n - 1);
+            prefs.SetInt("level_inf", n);
+        });
+        using var capture = Log.Capture();
+        game.StartGameplay();
+        var layout = ReadShipped(n);
+
+        var level = LevelController.Instance!;
+        Assert.Equal("_" + n, level.Name);
+        Assert.Equal(layout.Size, level.Size);
+        var board = level.PathAndGridReference!;
+        Assert.Same(board, PathAndGrid.Instance);
+        Assert.Equal(layout.Size, board.Size);
+        Assert.Equal(layout.Ferries, level.ferries);
+        Assert.Equal(layout.Moves, level.MoveCountLive);
+
+        var occupied = layout.Items.SelectMany(i => i.Cells.Select(c => (c, i.Kind))).ToDictionary(p => p.c, p => p.Kind);
+        Assert.Equal(occupied.Keys.OrderBy(c => (c.X, c.Y)), board.ElementMap.Keys.OrderBy(c => (c.X, c.Y)));
+        foreach (var (cell, item) in board.ElementMap)
+        {
+            var kind = occupied[cell];
+            Assert.True(item.SceneObject.Name.StartsWith(kind + " "), $"{cell} holds {item.SceneObject.Name}, the file says {kind}");
+        }
+        Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal("Level " + n, game.Manager.LevelLabel);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_shipped_level_seats_its_crowds_and_its_ferries_take_its_buses(int n)
+    {
+        var layout = ReadShipped(n);
+        var colors = layout.Items.Where(i => i.Kind != "obstacle").Select(i => i.Color).Distinct();
+        foreach (var color in colors)
+        {
+            var people = layout.Items.Where(i => i.Color == color && i.Kind == "crowd").Count() * 4;
+            var vehicles = layout.Items.Where(i => i.Color == color && LevelItemKind.Find(i.Kind)!.Faces).ToList();
+            Assert.Equal(people, vehicles.Sum(v => LevelItemKind.Find(v.Kind)!.Seats));
+            Assert.Equal(vehicles.Count, layout.Ferries.Where(f => f.color == color).Sum(f => f.garageCount));
+        }
+        Assert.True(LevelPlayout.CanBeCleared(layout, out var trace), $"_{n} gets stuck: {trace}");
+    }
+
+    private const string Good = """{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red", "cell": [0, 0] } ] }""";
+
+    [Theory]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red", "cell": [0, 0] }, ] ,, }""", "Level file _5.json is not valid JSON")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Magenta", "cell": [0, 0] } ] }""", "Level file _5.json, item 0 (crowd), field 'color': unknown colour 'Magenta'")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "obstacle", "cell": [1, 1] }, { "kind": "bus3", "color": "Blue", "cell": [3, 1], "facing": "up" } ] }""", "Level file _5.json, item 1 (bus3), field 'cell': cell (3, -1) is off the 6 x 8 grid")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "car", "color": "Red", "cell": [2, 2], "facing": "left" }, { "kind": "crowd", "color": "Red", "cell": [2, 2] } ] }""", "Level file _5.json, item 1 (crowd), field 'cell': cell (2, 2) is already taken by item 0 (car)")]
+    [InlineData("""{ "size": "Tiny", "items": [] }""", "Level file _5.json, field 'size': unknown size 'Tiny'")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "bus2", "color": "Red", "cell": [2, 2] } ] }""", "Level file _5.json, item 0 (bus2), field 'facing': a vehicle needs a facing")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "gate", "color": "Red", "cell": [2, 2] } ] }""", "Level file _5.json, item 0 (gate), field 'kind': 'gate' items are not supported yet")]
+    [InlineData("""{ "size": "Small", "ferries": [ { "color": "Red", "garageCount": 0 } ], "items": [] }""", "Level file _5.json, field 'ferries[0].garageCount': must be a whole number of at least 1")]
+    public void A_bad_file_names_the_file_the_item_and_the_field(string json, string message)
+    {
+        Assert.False(LevelFileReader.TryRead("_5", json, out _, out var error));
+        Assert.StartsWith(message, error);
+        Assert.True(LevelFileReader.TryRead("_5", Good, out _, out var none), none);
+    }
+
+    [Fact]
+    public void The_catalogue_skips_a_bad_file_as_a_missing_level_with_its_message_logged()
+    {
+        var content = Directory.CreateTempSubdirectory("quayside-content-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "levels"));
+            File.WriteAllText(Path.Combine(content, "levels", "_1.json"), """{ "size": "Small", "items": [ { "kind": "crowd", "color": "Teal", "cell": [0, 0] } ] }""");
+            File.WriteAllText(Path.Combine(content, "levels", "_2.json"), Good);
+            using var game = new GameFixture(remoteConfig: """{ "LEVELS": "1.LOOP.2" }""", contentDirectory: content);
+            using var capture = Log.Capture();
+            game.StartGameplay();
+
+            Assert.Equal("_2", LevelController.Instance?.Name);
+            Assert.Contains(capture.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Level file _1.json, item 0 (crowd), field 'color': unknown colour 'Teal'"));
+            Assert.Contains("<color=#FF0000>Resources/Levels/_1 not found, skipping level.</color>", capture.Messages);
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
+    [Fact]
+    public void A_vehicle_covers_the_cells_behind_its_front_and_faces_its_way()
+    {
+        Assert.True(LevelFileReader.TryRead("_5", """{ "size": "Medium", "difficulty": "Hard", "ferries": [ { "color": "Aqua", "garageCount": 2 } ], "limits": { "moves": 9 }, "items": [ { "kind": "bus3", "color": "aqua", "cell": [0, 4], "facing": "left" } ] }""", out var layout, out var error), error);
+        var bus = Assert.Single(layout.Items);
+        Assert.Equal([new Cell(0, 4), new Cell(1, 4), new Cell(2, 4)], bus.Cells);
+        Assert.Equal(ItemColor.Aqua, bus.Color);
+        Assert.Equal((Size.Medium, Difficulty.Hard, 9), (layout.Size, layout.Difficulty, layout.Moves));
+        Assert.Equal([new FerryType(ItemColor.Aqua, 2)], layout.Ferries);
+    }
+}
