@@ -22,12 +22,9 @@ internal sealed unsafe class MeshBatcher : IDisposable
 
     public int Count => _count;
 
-    public int DrawCalls { get; private set; }
-
     public void Clear()
     {
         _count = 0;
-        DrawCalls = 0;
     }
 
     public void Add(in Mesh mesh, in MeshInstance instance)
@@ -97,7 +94,6 @@ internal sealed unsafe class MeshBatcher : IDisposable
         for (uint i = 0; i < AttributeCount; i++) Rlgl.DisableVertexAttribute(LitShader.InstanceLocation + i);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
-        DrawCalls++;
     }
 
     public void Dispose()

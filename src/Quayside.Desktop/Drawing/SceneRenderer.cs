@@ -25,9 +25,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public int MeshCount => _meshes.Count;
 
-    /// <summary>Draw calls of lit meshes in the last camera's view.</summary>
-    public int MeshDrawCalls => _batch.DrawCalls;
-
     /// <summary>Draws every camera's view; <paramref name="frame"/> is the off-screen frame being drawn into, if any.</summary>
     public void Draw(GameHost host, int width, int height, FrameFilter? frame = null)
     {
