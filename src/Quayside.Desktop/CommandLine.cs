@@ -23,7 +23,7 @@ internal sealed record CommandLine
 
     public static readonly string Usage = """
         Usage: quayside [options]
-          --scene NAME         scene to start in: Boot (default), Gameplay or gallery
+          --scene NAME         scene to start in: Boot (default), Gameplay, board (a demo board) or gallery
           --data-dir DIR       folder of the stored progress (default: the player's data folder)
           --level ID           start at this level of the order (for example 5 or _5) instead of the stored one
           --remote-config FILE values the remote configuration service would send (default: remote-config.json
@@ -34,7 +34,7 @@ internal sealed record CommandLine
           --frames N           run N frames, then exit (with --screenshot: 3 unless given)
           --size WxH           window size in pixels (default: 1280x720)
           --bench-objects N    add N lit objects to the gallery and print the mean frame time at exit
-          --no-antialias       draw without multisampling (faster on software renderers)
+          --no-antialias       draw without smoothing the edges
           --script FILE        play timed taps and screenshots from FILE (lines: tap|cell|button|shot FRAME ...)
           --help               show this help
         """;

@@ -1,0 +1,48 @@
+using Quayside.LevelTool.Validation;
+using static Quayside.LevelTool.Tests.Levels;
+
+namespace Quayside.LevelTool.Tests.Validation;
+
+public sealed class LevelValidatorTests
+{
+    public static readonly TheoryData<string, string> Faults = new()
+    {
+        { Small(Ferry("Red"), Vehicle("bus2", "Red", 0, 7, "up"), Crowd("Red", 3, 3)), "Red: 8 seats but 4 passengers (1 crowd)" },
+        { Small(Ferry("Red", 2), Vehicle("car", "Red", 0, 7, "up"), Crowd("Red", 3, 3)), "Red: 1 vehicle but 2 garages" },
+        { Small(Ferry("Red") + ", " + Ferry("Blue"), Vehicle("car", "Red", 0, 7, "up"), Crowd("Red", 3, 3)), "Blue: 0 vehicles but 1 garage" },
+        { Small("", Vehicle("car", "Red", 0, 7, "up"), Crowd("Red", 3, 3)), "the quay has no ferry" },
+        { Small(Ferry("Red"), Vehicle("car", "Red", 0, 0, "up"), Obstacle(0, 5), Crowd("Red", 3, 3)),
+            "item 0 (car Red at (0, 0)) can never leave: the obstacle at (0, 5) stands in its way" },
+        { Small(Ferry("Red") + ", " + Ferry("Blue"), Vehicle("car", "Red", 0, 0, "up"), Vehicle("car", "Blue", 0, 3, "down"), Crowd("Red", 3, 3), Crowd("Blue", 4, 3)),
+            "item 0 (car Red at (0, 0)) can never leave: item 1 (car Blue at (0, 3)) stands in its way, and they block each other" },
+        { Small(Ferry("Red", 5), Vehicle("car", "Red", 0, 7, "up"), Vehicle("car", "Red", 1, 7, "up"), Vehicle("car", "Red", 2, 7, "up"),
+            Vehicle("car", "Red", 3, 7, "up"), Vehicle("car", "Red", 4, 7, "up"), Crowd("Red", 0, 0), Crowd("Red", 1, 0), Crowd("Red", 2, 0), Crowd("Red", 3, 0), Crowd("Red", 4, 0)),
+            "ferry 0 (Red) has 5 garages; a ferry has at most 4" },
+        { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), Crowd("Red", 3, 3), """{ "kind": "astronaut", "color": "Red", "cell": [1, 1] }"""),
+            "item 2 (astronaut Red at (1, 1)) has concept SpaceTransport, and the level has no vehicle of that kind to board" },
+        { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), """{ "kind": "crowd", "color": "Red", "concept": "AirTransport", "cell": [1, 1] }"""),
+            "Red: 4 seats but 0 passengers (0 crowds)" },
+        { """{ "size": "Small", "ferries": [], "limits": { "moves": 1 }, "items": [ {"kind": "car", "color": "Red", "cell": [0, 7], "facing": "up"}, {"kind": "crowd", "color": "Red", "cell": [1, 1]}, {"kind": "crowd", "color": "Red", "cell": [2, 1]} ] }""",
+            "the move limit 1 is below the 2 moves that board every passenger" },
+        { Small(Ferry("Red"), Crowd("Teal", 3, 3)), "Level file _test.json, item 0 (crowd), field 'color': unknown colour 'Teal'" },
+        { Small(Ferry("Red"), Vehicle("bus3", "Red", 0, 1, "up")), "Level file _test.json, item 0 (bus3), field 'cell': cell (0, -1) is off the 6 x 8 grid" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_level_that_cannot_be_won_names_its_fault(string json, string fault)
+    {
+        var faults = LevelValidator.Validate("_test", json, out _);
+        Assert.Contains(faults, f => f.StartsWith(fault, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Vehicles_that_leave_one_after_another_pass()
+    {
+        // The blue car stands in the red car's way but can leave first; passengers in a way do not count.
+        var json = Small(Ferry("Blue") + ", " + Ferry("Red"), Vehicle("car", "Red", 0, 0, "up"), Vehicle("car", "Blue", 0, 3, "up"),
+            Crowd("Red", 0, 5), Crowd("Blue", 3, 3));
+        Assert.Empty(LevelValidator.Validate("_test", json, out var layout));
+        Assert.NotNull(layout);
+    }
+}

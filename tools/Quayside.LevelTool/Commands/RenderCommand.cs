@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Quayside.LevelTool.Levels;
+using Quayside.LevelTool.Rendering;
+
+namespace Quayside.LevelTool.Commands;
+
+/// <summary>quayside-levels render LEVEL --out FILE.png: a picture of the level as the window shows it.</summary>
+public static class RenderCommand
+{
+    public const string Help = """
+        render LEVEL --out FILE.png
+                                write a PNG of the level as the game's window shows it when the level opens (the
+                                desktop game, built in this checkout, started with --level; under the current
+                                display, else under xvfb-run). The level must be in the game's built content.
+          --frames N            frames to run before the picture (default 300: the boot screen and the level)
+          --size WxH            window size (default 1280x720)
+          --game FILE           the desktop executable to run (default: the newest build in the checkout)
+        """;
+
+    public static int Run(IEnumerable<string> args, TextWriter output)
+    {
+        var parsed = ToolArguments.Parse(args, ["--out", "--frames", "--size", "--game"], [], out var error);
+        if (parsed is null) { output.WriteLine($"quayside-levels: {error}"); return 2; }
+        if (parsed.Positional.Count != 1 || parsed.Value("--out") is not { } outFile)
+        {
+            output.WriteLine("quayside-levels: render takes one LEVEL and --out FILE.png");
+            return 2;
+        }
+        if (!parsed.TryInt("--frames", 300, 1, out var frames, out error)) { output.WriteLine($"quayside-levels: {error}"); return 2; }
+        var size = parsed.Value("--size") ?? "1280x720";
+        var name = LevelLocator.NameOf(parsed.Positional[0]);
+        var game = parsed.Value("--game") ?? GameExecutable.Find();
+        if (game is null || !File.Exists(game))
+        {
+            output.WriteLine("quayside-levels: no desktop game found; build it first (dotnet build src/Quayside.Desktop) or pass --game");
+            return 1;
+        }
+        if (!File.Exists(Path.Combine(Path.GetDirectoryName(game)!, "content", "levels", name + ".json")))
+        {
+            output.WriteLine($"quayside-levels: the game at {game} has no level {name}; add it to content/levels and rebuild");
+            return 1;
+        }
+
+        var data = Directory.CreateTempSubdirectory("quayside-render-").FullName;
+        try
+        {
+            var gameArgs = new List<string> { "--level", name, "--data-dir", data, "--size", size, "--screenshot", Path.GetFullPath(outFile), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+            var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+            if (GameExecutable.HasDisplay())
+            {
+                start.FileName = game;
+            }
+            else
+            {
+                start.FileName = "xvfb-run";
+                foreach (var a in new[] { "-a", "-s", $"-screen 0 {size.Replace('X', 'x')}x24", game }) start.ArgumentList.Add(a);
+            }
+            foreach (var a in gameArgs) start.ArgumentList.Add(a);
+            using var process = Process.Start(start);
+            if (process is null) { output.WriteLine($"quayside-levels: could not start {start.FileName}"); return 1; }
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            var stderr = process.StandardError.ReadToEndAsync();
+            process.WaitForExit();
+            if (process.ExitCode != 0 || !File.Exists(outFile))
+            {
+                output.WriteLine($"quayside-levels: the game exited with {process.ExitCode}: {stderr.Result.Trim()} {stdout.Result.Trim()}");
+                return 1;
+            }
+            output.WriteLine($"{name}: rendered to {Path.GetFullPath(outFile)}");
+            return 0;
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            output.WriteLine($"quayside-levels: could not start the game ({e.Message}); without a display, install xvfb-run");
+            return 1;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,212 @@
+using Quayside.Game.Board;
+using Quayside.Game.Content;
+using Quayside.Game.Level.Files;
+using Quayside.Game.Mechanics;
+
+namespace Quayside.LevelTool.Solving;
+
+/// <summary>
+/// A level reduced to what the rules read: the walls (obstacles), the vehicles in the board's list order, the movers
+/// grouped by colour, concept and size (movers of one group are interchangeable), and the ferry queue.
+/// <para>
+/// A state is a byte array: one cell index per mover (<see cref="Gone"/> once boarded), the people assigned to each
+/// vehicle (<see cref="Gone"/> once departed), the docked ferry's index and its taken garages, and the parked buses
+/// per colour. Equal positions of a group's movers in another order are one state, so each group is kept sorted.
+/// </para>
+/// </summary>
+public sealed class Puzzle
+{
+    public const byte Gone = 255;
+
+    /// <summary>Parked buses beyond which the deck overflows and the level fails (the rescue offer is not used).</summary>
+    public const int DeckLimit = DeckController.BaseSlotLimit;
+
+    /// <summary>Departure lines end at the board's edge or after this many cells, as the board's query does.</summary>
+    public const int MaxWay = 15;
+
+    private const int ColorCount = 10;
+
+    public Puzzle(LevelLayout layout)
+    {
+        Layout = layout;
+        Name = layout.Name;
+        (Width, Height) = ContentSettings.BoardCells(layout.Size);
+        Walls = new bool[Width * Height];
+        var movers = new List<PuzzleMover>();
+        var vehicles = new List<PuzzleVehicle>();
+        foreach (var item in layout.Items)
+        {
+            var kind = LevelItemKind.Find(item.Kind)!;
+            if (kind == LevelItemKind.Obstacle) Walls[Index(item.Cell)] = true;
+            else if (kind.Faces) vehicles.Add(MakeVehicle(item, kind));
+            else movers.Add(new PuzzleMover(item.Index, item.Kind, item.Color, item.Concept, kind == LevelItemKind.Astronaut ? 1 : 4, item.Cell));
+        }
+        Movers = movers.OrderBy(m => m.Color).ThenBy(m => m.Concept).ThenBy(m => m.People).ThenBy(m => m.ItemIndex).ToArray();
+        var groups = new List<(int Start, int End)>();
+        for (int i = 0; i < Movers.Length;)
+        {
+            int j = i + 1;
+            while (j < Movers.Length && SameGroup(Movers[i], Movers[j])) j++;
+            groups.Add((i, j));
+            i = j;
+        }
+        Groups = groups.ToArray();
+        Vehicles = vehicles.ToArray();
+        Ferries = layout.Ferries.ToArray();
+        VehicleOffset = Movers.Length;
+        FerryOffset = VehicleOffset + Vehicles.Length;
+        DeckOffset = FerryOffset + 2;
+        StateLength = DeckOffset + ColorCount;
+        Neighbours = new int[CellCount][];
+        for (int i = 0; i < CellCount; i++)
+        {
+            var c = CellOf(i);
+            Neighbours[i] = PathAndGrid.Directions.Select(d => c + d).Where(Inside).Select(Index).ToArray();
+        }
+    }
+
+    public LevelLayout Layout { get; }
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public int CellCount => Width * Height;
+    public bool[] Walls { get; }
+    public PuzzleMover[] Movers { get; }
+    public (int Start, int End)[] Groups { get; }
+    public PuzzleVehicle[] Vehicles { get; }
+    public FerryType[] Ferries { get; }
+    public int VehicleOffset { get; }
+    public int FerryOffset { get; }
+    public int DeckOffset { get; }
+    public int StateLength { get; }
+
+    /// <summary>The 4-neighbours of each cell index that lie on the board.</summary>
+    public int[][] Neighbours { get; }
+
+    public int Index(Cell c) => c.Y * Width + c.X;
+    public Cell CellOf(int index) => new(index % Width, index / Width);
+    public bool Inside(Cell c) => c.X >= 0 && c.Y >= 0 && c.X < Width && c.Y < Height;
+
+    private static bool SameGroup(PuzzleMover a, PuzzleMover b) => a.Color == b.Color && a.Concept == b.Concept && a.People == b.People;
+
+    private PuzzleVehicle MakeVehicle(LevelItem item, LevelItemKind kind)
+    {
+        var way = new List<int>();
+        for (int k = 1; k <= MaxWay; k++)
+        {
+            var c = item.Cell + item.Facing * k;
+            if (!Inside(c)) break;
+            way.Add(Index(c));
+        }
+        return new PuzzleVehicle(item.Index, item.Kind, item.Color, item.Concept, item.Cells, item.Facing, kind.Seats,
+            item.Cells.Select(Index).ToArray(), way.ToArray());
+    }
+
+    public byte[] InitialState()
+    {
+        var s = new byte[StateLength];
+        for (int i = 0; i < Movers.Length; i++) s[i] = (byte)Index(Movers[i].Start);
+        Canonicalize(s);
+        return s;
+    }
+
+    public void Canonicalize(byte[] s)
+    {
+        foreach (var (start, end) in Groups)
+            if (end - start > 1) Array.Sort(s, start, end - start);
+    }
+
+    public bool IsWon(byte[] s) => s[FerryOffset] >= Ferries.Length && Ferries.Length > 0;
+
+    public int ParkedCount(byte[] s)
+    {
+        int n = 0;
+        for (int c = 0; c < ColorCount; c++) n += s[DeckOffset + c];
+        return n;
+    }
+
+    /// <summary>Marks every cell an obstacle, a vehicle still on the board or a waiting mover stands on.</summary>
+    public void FillOccupancy(byte[] s, bool[] taken)
+    {
+        Array.Copy(Walls, taken, Walls.Length);
+        for (int i = 0; i < Movers.Length; i++)
+            if (s[i] != Gone) taken[s[i]] = true;
+        for (int v = 0; v < Vehicles.Length; v++)
+            if (s[VehicleOffset + v] != Gone)
+                foreach (var c in Vehicles[v].CellIndices) taken[c] = true;
+    }
+
+    /// <summary>
+    /// What the execution passes do between commands: every full vehicle, in list order, whose way ahead is free
+    /// drives off into the docked ferry of its colour or onto the deck; passes repeat until none leaves. False when
+    /// the deck overflows (the level fails). <paramref name="taken"/> must match the state and is kept up to date.
+    /// </summary>
+    public bool Settle(byte[] s, bool[] taken, List<string>? events = null)
+    {
+        bool departed;
+        do
+        {
+            departed = false;
+            for (int v = 0; v < Vehicles.Length; v++)
+            {
+                int people = s[VehicleOffset + v];
+                var vehicle = Vehicles[v];
+                if (people == Gone || people < vehicle.Seats || !WayIsFree(vehicle, taken)) continue;
+                s[VehicleOffset + v] = Gone;
+                foreach (var c in vehicle.CellIndices) taken[c] = false;
+                departed = true;
+                if (!HandOver(s, vehicle, events)) return false;
+                if (IsWon(s)) return true;
+            }
+        } while (departed);
+        return true;
+    }
+
+    public static bool WayIsFree(PuzzleVehicle vehicle, bool[] taken)
+    {
+        foreach (var c in vehicle.Way)
+            if (taken[c]) return false;
+        return true;
+    }
+
+    private bool HandOver(byte[] s, PuzzleVehicle vehicle, List<string>? events)
+    {
+        int f = s[FerryOffset];
+        if (f < Ferries.Length && Ferries[f].color == vehicle.Color)
+        {
+            events?.Add($"{Describe(vehicle)} drives into the {Ferries[f].color} ferry");
+            if (++s[FerryOffset + 1] >= Ferries[f].garageCount) Sail(s, events);
+            return true;
+        }
+        s[DeckOffset + (int)vehicle.Color]++;
+        int parked = ParkedCount(s);
+        events?.Add($"{Describe(vehicle)} parks on the deck ({parked} parked)");
+        if (parked > DeckLimit)
+        {
+            events?.Add("the deck overflows");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The full ferry sails; each next ferry docks and takes its parked buses, and sails too when that fills it.</summary>
+    private void Sail(byte[] s, List<string>? events)
+    {
+        while (true)
+        {
+            events?.Add($"the {Ferries[s[FerryOffset]].color} ferry sails");
+            s[FerryOffset]++;
+            s[FerryOffset + 1] = 0;
+            int f = s[FerryOffset];
+            if (f >= Ferries.Length) return;
+            var ferry = Ferries[f];
+            int take = Math.Min(s[DeckOffset + (int)ferry.color], ferry.garageCount);
+            if (take > 0) events?.Add($"the {ferry.color} ferry docks and takes {take} parked bus{(take > 1 ? "es" : "")}");
+            s[DeckOffset + (int)ferry.color] -= (byte)take;
+            s[FerryOffset + 1] = (byte)take;
+            if (take < ferry.garageCount) return;
+        }
+    }
+
+    public static string Describe(PuzzleVehicle v) => $"{v.Color} {v.Kind} at {v.Front}";
+}

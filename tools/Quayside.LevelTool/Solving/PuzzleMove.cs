@@ -1,0 +1,9 @@
+using Quayside.Game.Board;
+
+namespace Quayside.LevelTool.Solving;
+
+/// <summary>
+/// One command of the player, as two taps: the mover's cell, then the target cell. <see cref="Vehicle"/> is the
+/// index of the vehicle boarded, or −1 for a walk to a free cell.
+/// </summary>
+public readonly record struct PuzzleMove(Cell From, Cell To, int Vehicle);

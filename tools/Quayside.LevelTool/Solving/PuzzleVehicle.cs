@@ -1,0 +1,9 @@
+using Quayside.Game.Board;
+
+namespace Quayside.LevelTool.Solving;
+
+/// <summary>A vehicle of the board: its cells (front first), seats in people, and the cells it drives over to leave.</summary>
+public sealed record PuzzleVehicle(int ItemIndex, string Kind, ItemColor Color, ItemConcept Concept, Cell[] Cells, Cell Facing, int Seats, int[] CellIndices, int[] Way)
+{
+    public Cell Front => Cells[0];
+}
