@@ -6,6 +6,7 @@ using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Content;
 using Quayside.Game.Level;
+using Quayside.Game.Platform;
 using Zelkworks;
 using static Quayside.Game.Content.InterfaceKit;
 
@@ -32,6 +33,9 @@ public static class GameplayScene
         cam.FieldOfView = 38f;
         cam.BackgroundColor = Background;
         camera.AddComponent<AutoCameraController>();
+        // The configured base colour (remote VisualConfigs.BaseColor) tints the sea; the board has no roads, and its
+        // light checker stays as drawn so the colours of the items read on it.
+        scene.Build("Colors", root => root.AddComponent<ColorController>().BackgroundMat = new CameraBackgroundColor(cam));
         scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
 
         // The quay the boards stand on: a sand-coloured pier with a darker rim, in the sea.

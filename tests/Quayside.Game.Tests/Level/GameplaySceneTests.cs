@@ -124,4 +124,15 @@ public sealed class GameplaySceneTests
         skip.OnLeftPressed();
         Assert.Equal("_1", LevelController.Instance?.Name);
     }
+
+    [Theory]
+    [InlineData("#336699", "#336699FF")]
+    [InlineData("not a colour", "#5FB3D9FF")]
+    public void The_remote_base_colour_tints_the_sea_around_the_quay(string baseColor, string sea)
+    {
+        using var game = new GameFixture($$"""{ "GAME_CONFIG": { "VisualConfigs": { "BaseColor": "{{baseColor}}" } } }""");
+        game.StartGameplay();
+        var camera = game.Host.Scenes.ActiveScene.FindObjectOfType<Quayside.Engine.Cameras.Camera>()!;
+        Assert.Equal(sea, camera.BackgroundColor.ToHtml());
+    }
 }
