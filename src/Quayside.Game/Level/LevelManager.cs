@@ -5,6 +5,7 @@ using Quayside.Engine.Logging;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
 using Quayside.Engine.Tweening;
+using Quayside.Game.Economy;
 using Quayside.Game.Tutorials;
 using Zelkworks;
 
@@ -17,7 +18,6 @@ namespace Quayside.Game.Level;
 public sealed class LevelManager : Component
 {
     public const string LoopToken = "LOOP";
-    public const int CoinFlightTweenId = 456;
     private const int SkipAttempts = 5;
     private const int LevelsPerBigSkip = 5;
 
@@ -279,7 +279,7 @@ public sealed class LevelManager : Component
 
     public void DestroyLevel()
     {
-        if ((SceneObject.Scene ?? GameScene.Active)?.Host is { } host) host.Tweens.KillAllExcept(CoinFlightTweenId, complete: false);
+        if ((SceneObject.Scene ?? GameScene.Active)?.Host is { } host) host.Tweens.KillAllExcept(ZelkCurrency.CoinFylTweenId, complete: false);
         if (CurrentLevel is not { } level)
         {
             Log.Warning("There is no level to destroy.");

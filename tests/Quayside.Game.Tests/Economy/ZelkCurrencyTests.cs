@@ -106,7 +106,7 @@ public sealed class ZelkCurrencyTests : IDisposable
         Assert.Equal(final, _coins.DisplayedAmount);
         Assert.Equal(ZelkCurrency.FormatCurrency(final), _coins.currencyTexts[0].Content);
         Assert.Equal(10, _sounds.Count(s => s == "CoinFly"));
-        // The flight survives the level teardown, which spares its tween id.
+        // Every coin's tweens have ended.
         Assert.Equal(0, _host.Tweens.Count);
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
 using Quayside.Game.Tests.Fixtures;
@@ -68,5 +70,21 @@ public sealed class GameStateTests
         states.StartLevel();
         Assert.Equal(GameState.Playing, states.State);
         Assert.Equal((1, 1), (built, started));
+    }
+
+    [Fact]
+    public void Coins_in_flight_keep_flying_into_the_counter_when_the_level_is_torn_down()
+    {
+        using var game = new GameFixture();
+        Playing(game);
+        var coins = ZelkCurrency.instance!;
+        coins.SetSilent(40, CurrencyType.SoftCurrency);
+        bool landed = false;
+        coins.AddMoneyWithAnimation(40, new Vector3(640, 360, 0), 200, () => landed = true);
+        game.RunFrames(5);
+        game.Manager.DestroyLevel();
+        Assert.True(game.RunUntil(() => landed, 3f));
+        game.RunFrames(1);
+        Assert.Equal(40, coins.DisplayedAmount);
     }
 }
