@@ -7,6 +7,7 @@ using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
 using Zelkworks;
+using static Quayside.Game.Content.InterfaceKit;
 using CoreColor = Quayside.Engine.Core.Color;
 
 namespace Quayside.Game.Content;
@@ -304,43 +305,8 @@ public static class GameInterfaceTemplate
         return obj;
     }
 
-    private static RectTransform Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = parent.Scene!.CreateObject(name, parent.Node).AddComponent<RectTransform>();
-        rect.Anchor = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
 
-    private static RectTransform Stretched(SceneObject parent, string name)
-    {
-        var rect = parent.Scene!.CreateObject(name, parent.Node).AddComponent<RectTransform>();
-        rect.Stretch();
-        return rect;
-    }
 
-    private static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, CoreColor color,
-        float radius = 18f, ImageShape shape = ImageShape.RoundedRect, bool shadow = true)
-    {
-        var image = Rect(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.Shape = shape;
-        image.Shadow = shadow;
-        image.RaycastTarget = false;
-        return image;
-    }
 
-    private static Text Label(SceneObject parent, string name, string content, float size, CoreColor color, bool bold = true)
-    {
-        var text = Stretched(parent, name).SceneObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Bold = bold;
-        return text;
-    }
 
-    private static CoreColor Hex(string html) => CoreColor.TryParseHtml(html, out var c) ? c : CoreColor.White;
 }

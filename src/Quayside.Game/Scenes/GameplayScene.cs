@@ -7,7 +7,7 @@ using Quayside.Engine.Scene;
 using Quayside.Game.Content;
 using Quayside.Game.Level;
 using Zelkworks;
-using static Quayside.Game.Scenes.InterfaceKit;
+using static Quayside.Game.Content.InterfaceKit;
 
 namespace Quayside.Game.Scenes;
 
