@@ -34,7 +34,7 @@ internal sealed record CommandLine
           --frames N           run N frames, then exit (with --screenshot: 3 unless given)
           --size WxH           window size in pixels (default: 1280x720)
           --bench-objects N    add N lit objects to the gallery and print the mean frame time at exit
-          --no-antialias       draw without multisampling (faster on software renderers)
+          --no-antialias       draw without smoothing the edges
           --script FILE        play timed taps and screenshots from FILE (lines: tap|cell|button|shot FRAME ...)
           --help               show this help
         """;

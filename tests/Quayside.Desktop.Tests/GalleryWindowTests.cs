@@ -52,6 +52,43 @@ public class GalleryWindowTests
     }
 
     [DisplayFact]
+    public void The_floor_beside_a_caster_lies_in_its_shadow()
+    {
+        // The red box stands on a light cell; the light comes from the front left, so its shadow falls to its right.
+        var shaded = new System.Numerics.Vector3(-4.38f, 2.32f, 0f);
+        var open = new System.Numerics.Vector3(-4.38f, 1.62f, 0f);
+        var (s, o) = OnScreen(shaded, open);
+        var img = Screenshot();
+
+        float Brightness((int X, int Y) at)
+        {
+            float sum = 0f;
+            for (int dy = -2; dy <= 2; dy++)
+                for (int dx = -2; dx <= 2; dx++)
+                {
+                    var p = img[at.X + dx, at.Y + dy];
+                    sum += p.R + p.G + p.B;
+                }
+            return sum / 75f;
+        }
+        float dark = Brightness(s), light = Brightness(o);
+        Assert.True(light > 200f, $"open floor is light, got {light}");
+        Assert.True(dark < light * 0.9f, $"shaded floor {dark} against open floor {light}");
+    }
+
+    /// <summary>Where world points fall in the gallery's 1280 x 720 view.</summary>
+    private static ((int, int), (int, int)) OnScreen(System.Numerics.Vector3 a, System.Numerics.Vector3 b)
+    {
+        using var host = new Quayside.Engine.Hosting.GameHost();
+        host.Scenes.Register(Gallery.GalleryScene.Name, scene => Gallery.GalleryScene.Build(scene, 0));
+        host.Scenes.LoadSceneNow(Gallery.GalleryScene.Name);
+        var cam = Quayside.Engine.Cameras.Camera.AllOf(host)[0];
+        var pa = cam.WorldToScreenPoint(a);
+        var pb = cam.WorldToScreenPoint(b);
+        return (((int)pa.X, (int)pa.Y), ((int)pb.X, (int)pb.Y));
+    }
+
+    [DisplayFact]
     public void Interface_lays_itself_out_again_in_a_portrait_window()
     {
         var img = Screenshot("--size", "720x1280");

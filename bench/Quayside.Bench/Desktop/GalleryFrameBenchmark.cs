@@ -5,7 +5,9 @@ namespace Quayside.Bench.Desktop;
 
 /// <summary>
 /// Frame time of the gallery with many lit objects in a real 1280 x 720 window (run under xvfb-run). The game
-/// measures its own frames after a warm-up (--bench-objects) and prints them; each invocation here is one run.
+/// measures its own frames after a warm-up (--bench-objects) and prints the wall time and the processor time (all
+/// threads, software rasterisers included) per frame; each invocation here is one run. On a shared machine the
+/// processor time is the steadier of the two.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 0, iterationCount: 3, invocationCount: 1)]
 public class GalleryFrameBenchmark

@@ -4,25 +4,40 @@ using Raylib_cs;
 namespace Quayside.Desktop.Drawing;
 
 /// <summary>
-/// The lighting of the 3D scene: one soft directional light, a sky-to-ground ambient that darkens undersides, a gentle
-/// highlight and a touch of rim light. "Up" for the ambient is towards the camera side of the board (-Z).
+/// The lighting of the 3D scene, drawn instanced: one soft directional light, a sky-to-ground ambient that darkens
+/// undersides, a gentle highlight and a touch of rim light. "Up" for the ambient is towards the camera side of the
+/// board (-Z). Each instance brings its model matrix, colour and surface (unlit, smoothness, receives shadows);
+/// surfaces lying on the floor are darkened by the screen-space shadow mask.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    /// <summary>First vertex attribute of the per-instance data (past the mesh's own attributes).</summary>
+    public const uint InstanceLocation = 10;
+
     private const string Vertex = """
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceColor;
+        layout(location = 15) in vec4 instanceSurface;
+        uniform mat4 viewProjection;
         out vec3 fragPos;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
+        flat out vec4 fragSurface;
         void main()
         {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            // The cofactor matrix turns normals like the inverse transpose, without inverting anything.
+            mat3 m = mat3(instanceModel);
+            vec3 c0 = cross(m[1], m[2]);
+            vec3 n = c0 * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
+            fragNormal = dot(m[0], c0) < 0.0 ? -n : n;
+            fragPos = world.xyz;
+            fragColor = instanceColor;
+            fragSurface = instanceSurface;
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -30,66 +45,78 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        flat in vec4 fragColor;
+        flat in vec4 fragSurface;
         uniform vec3 lightDir;
         uniform vec3 viewPos;
-        uniform float unlit;
-        uniform float smoothness;
+        uniform sampler2D shadowMask;
+        uniform vec2 screenInv;
         out vec4 finalColor;
         void main()
         {
-            vec3 base = colDiffuse.rgb;
-            if (unlit > 0.5) { finalColor = colDiffuse; return; }
+            if (fragSurface.x > 0.5) { finalColor = fragColor; return; }
+            float smoothness = fragSurface.y;
+            vec3 base = fragColor.rgb;
             vec3 n = normalize(fragNormal);
-            vec3 l = normalize(-lightDir);
+            vec3 l = -lightDir;
             vec3 v = normalize(viewPos - fragPos);
             float wrap = max(dot(n, l) * 0.8 + 0.2, 0.0);
-            float sky = clamp(dot(n, vec3(0.0, 0.0, -1.0)) * 0.5 + 0.5, 0.0, 1.0);
+            float sky = clamp(n.z * -0.5 + 0.5, 0.0, 1.0);
             vec3 ambient = mix(vec3(0.40, 0.38, 0.46), vec3(0.56, 0.58, 0.64), sky);
             vec3 h = normalize(l + v);
             float spec = pow(max(dot(n, h), 0.0), mix(8.0, 64.0, smoothness)) * smoothness * 0.45;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
             vec3 lit = base * (ambient + vec3(1.0, 0.97, 0.9) * wrap * 0.52) + vec3(spec + rim);
-            finalColor = vec4(lit, colDiffuse.a);
+            // Shadows fall on the floor (world Z 0) and whatever lies flat on it.
+            if (fragSurface.z > 0.5 && fragPos.z > -0.06)
+            {
+                float s = texture(shadowMask, gl_FragCoord.xy * screenInv).r;
+                lit *= mix(vec3(1.0), vec3(0.44, 0.46, 0.60), s);
+            }
+            finalColor = vec4(lit, fragColor.a);
         }
         """;
 
-    private readonly int _lightLoc, _viewLoc, _unlitLoc, _smoothLoc;
-    private float _lastUnlit = -1f, _lastSmooth = -1f;
+    private readonly int _viewProjectionLoc, _lightLoc, _viewLoc, _maskLoc, _screenLoc;
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _viewProjectionLoc = Raylib.GetShaderLocation(Shader, "viewProjection");
         _lightLoc = Raylib.GetShaderLocation(Shader, "lightDir");
         _viewLoc = Raylib.GetShaderLocation(Shader, "viewPos");
-        _unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
-        _smoothLoc = Raylib.GetShaderLocation(Shader, "smoothness");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        _maskLoc = Raylib.GetShaderLocation(Shader, "shadowMask");
+        _screenLoc = Raylib.GetShaderLocation(Shader, "screenInv");
     }
 
     public Shader Shader { get; }
-    public Material Material;
 
     public bool IsReady => Shader.Id != 0;
 
     /// <summary>Light travelling right, up the board and into it: from the upper left, in front.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, 0.55f, 1.0f));
 
-    public void BeginFrame(Vector3 cameraPosition)
+    /// <summary>Makes the shader current with the frame's uniforms; <paramref name="viewProjection"/> is in native form.</summary>
+    public void Begin(Matrix4x4 viewProjection, Vector3 cameraPosition, uint shadowTexture, int width, int height)
     {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjectionLoc, viewProjection);
         var l = LightDirection;
-        Raylib.SetShaderValue(Shader, _lightLoc, &l, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewLoc, &cameraPosition, ShaderUniformDataType.Vec3);
-        _lastUnlit = _lastSmooth = -1f;
+        Rlgl.SetUniform(_lightLoc, &l, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_viewLoc, &cameraPosition, (int)ShaderUniformDataType.Vec3, 1);
+        var inv = new Vector2(1f / Math.Max(1, width), 1f / Math.Max(1, height));
+        Rlgl.SetUniform(_screenLoc, &inv, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(shadowTexture);
+        int slot = 0;
+        Rlgl.SetUniform(_maskLoc, &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
-    public void SetSurface(Color color, bool unlit, float smoothness)
+    public static void End()
     {
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        float u = unlit ? 1f : 0f;
-        if (u != _lastUnlit) { Raylib.SetShaderValue(Shader, _unlitLoc, &u, ShaderUniformDataType.Float); _lastUnlit = u; }
-        if (smoothness != _lastSmooth) { Raylib.SetShaderValue(Shader, _smoothLoc, &smoothness, ShaderUniformDataType.Float); _lastSmooth = smoothness; }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -7,19 +7,26 @@ using Raylib_cs;
 
 namespace Quayside.Desktop.Drawing;
 
-/// <summary>Draws the 3D scene through each enabled camera: lit meshes, then blended meshes, sprites, lines and particles.</summary>
+/// <summary>
+/// Draws the 3D scene through each enabled camera: floor shadows into their mask, lit meshes instanced by mesh, then
+/// blended meshes, sprites, lines and particles far to near. Meshes outside the camera's view are skipped, and curved
+/// ones drawn with fewer vertices the smaller they appear.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly ShadowMask _shadows = new();
+    private readonly MeshBatcher _batch = new();
     private readonly FlatDrawer _flat = new();
-    private readonly List<MeshRenderer> _opaque = new();
     private readonly List<(float Depth, Renderer R)> _blended = new();
+    private readonly ViewVolume _view = new();
 
     public int MeshCount => _meshes.Count;
 
-    public void Draw(GameHost host, int width, int height)
+    /// <summary>Draws every camera's view; <paramref name="frame"/> is the off-screen frame being drawn into, if any.</summary>
+    public void Draw(GameHost host, int width, int height, FrameFilter? frame = null)
     {
         var cameras = Camera.AllOf(host);
         if (cameras.Count == 0) { Raylib.ClearBackground(new Color(40, 44, 52, 255)); return; }
@@ -28,7 +35,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (cam.ClearMode == CameraClearMode.SolidColor || first) ClearWith(cam, width, height);
             first = false;
-            DrawThrough(host, cam, (float)width / height);
+            DrawThrough(host, cam, width, height, frame);
         }
     }
 
@@ -42,31 +49,54 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
     }
 
-    private void DrawThrough(GameHost host, Camera cam, float aspect)
+    private void DrawThrough(GameHost host, Camera cam, int width, int height, FrameFilter? frame)
     {
+        float aspect = (float)width / height;
+        var projection = GlMatrices.Projection(cam, aspect);
+        var view = GlMatrices.View(cam);
+        var viewProjection = Matrix4x4.Multiply(projection, view);
+        _view.Set(cam, viewProjection, height);
+
         Collect(host, cam);
+        _shadows.Render(width, height, projection, view);
+        frame?.Resume();
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrices.Projection(cam, aspect));
+        Rlgl.MultMatrixf(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlMatrices.View(cam));
+        Rlgl.MultMatrixf(view);
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
 
-        _shader.BeginFrame(cam.Node.Position);
-        foreach (var r in _opaque) DrawMesh(r);
+        int opaque = _batch.Count;
+        // Blended meshes follow the opaque ones in the instance buffer, in their drawing order.
+        foreach (var (_, r) in _blended)
+            if (r is MeshRenderer m) AddInstance(m);
+        _batch.Prepare(opaque);
+        _shader.Begin(viewProjection, cam.Node.Position, _shadows.Texture, width, height);
+        _batch.Draw(0, opaque);
+        LitShader.End();
 
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        int next = opaque;
         foreach (var (_, r) in _blended)
         {
             switch (r)
             {
-                case MeshRenderer m: Rlgl.DrawRenderBatchActive(); Rlgl.EnableBackfaceCulling(); DrawMesh(m); Rlgl.DisableBackfaceCulling(); break;
+                case MeshRenderer:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableBackfaceCulling();
+                    _shader.Begin(viewProjection, cam.Node.Position, _shadows.Texture, width, height);
+                    _batch.Draw(next, next + 1);
+                    next++;
+                    LitShader.End();
+                    Rlgl.DisableBackfaceCulling();
+                    break;
                 case SpriteRenderer s: _flat.Sprite(s); break;
                 case LineRenderer l: _flat.Line(l, cam); break;
                 case ParticleSystem p: _flat.Particles(p, cam); break;
@@ -79,23 +109,15 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawMesh(MeshRenderer r)
-    {
-        var (mesh, scale) = _meshes.Get(r);
-        var m = r.SharedMaterials[0];
-        var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Node.LocalToWorldMatrix;
-        _shader.SetSurface(NativeColor.From(r.GetDrawColor()), m.Unlit, m.Smoothness);
-        Raylib.DrawMesh(mesh, _shader.Material, GlMatrices.ToNative(model));
-    }
-
     private void Collect(GameHost host, Camera cam)
     {
-        _opaque.Clear();
+        _batch.Clear();
+        _shadows.Clear();
         _blended.Clear();
         Visit(host.Scenes.Persistent, cam);
         Visit(host.Scenes.ActiveScene, cam);
         // Sorting order first, then far to near.
-        _blended.Sort((a, b) =>
+        _blended.Sort(static (a, b) =>
         {
             int o = a.R.SortingOrder.CompareTo(b.R.SortingOrder);
             return o != 0 ? o : b.Depth.CompareTo(a.Depth);
@@ -116,7 +138,14 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not Renderer r || !r.IsVisible) continue;
-                if (r is MeshRenderer m && r.GetDrawColor().A >= 0.999f) { _opaque.Add(m); continue; }
+                if (r is MeshRenderer m)
+                {
+                    // Shadows are cast from beyond the view too: a caster just off screen may shade the floor in it.
+                    var bounds = Matrix4x4.CreateScale(m.Size) * Matrix4x4.CreateTranslation(m.Offset) * m.Node.LocalToWorldMatrix;
+                    if (m.CastShadows && m.Shape != PrimitiveShape.Plane) _shadows.Add(bounds, m.Shape is PrimitiveShape.Box or PrimitiveShape.RoundedBox);
+                    if (!_view.Contains(bounds)) continue;
+                    if (r.GetDrawColor().A >= 0.999f) { AddInstance(m, bounds); continue; }
+                }
                 _blended.Add((cam.WorldToCamera(r.Node.Position).Z, r));
             }
         }
@@ -124,9 +153,28 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < children.Count; i++) Visit(children[i].SceneObject, cam);
     }
 
+    private void AddInstance(MeshRenderer r) =>
+        AddInstance(r, Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Node.LocalToWorldMatrix);
+
+    private void AddInstance(MeshRenderer r, in Matrix4x4 bounds)
+    {
+        var (mesh, scale) = _meshes.Get(r, _view.Detail(bounds));
+        var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Node.LocalToWorldMatrix;
+        var m = r.SharedMaterials[0];
+        var c = r.GetDrawColor();
+        _batch.Add(mesh, new MeshInstance
+        {
+            Model = model,
+            Color = new Vector4(c.R, c.G, c.B, c.A),
+            Surface = new Vector4(m.Unlit ? 1f : 0f, m.Smoothness, r.ReceiveShadows ? 1f : 0f, 0f),
+        });
+    }
+
     public void Dispose()
     {
         _meshes.Dispose();
+        _batch.Dispose();
+        _shadows.Dispose();
         _shader.Dispose();
     }
 }

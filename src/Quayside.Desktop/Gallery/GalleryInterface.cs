@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Quayside.Engine.Core;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
+using Quayside.Engine.Tweening;
 using static Quayside.Desktop.Gallery.UiBuilder;
 
 namespace Quayside.Desktop.Gallery;
@@ -10,7 +12,8 @@ namespace Quayside.Desktop.Gallery;
 /// <summary>The gallery's interface: counters, a title, a progress bar, a radial timer, booster buttons, a toast and a play button.</summary>
 internal static class GalleryInterface
 {
-    public static void Build(GameScene scene)
+    /// <summary>Builds the interface and books its tweens on <paramref name="show"/>; returns the canvas.</summary>
+    public static Canvas Build(GameScene scene, TweenShow show)
     {
         var root = scene.CreateObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
@@ -40,15 +43,22 @@ internal static class GalleryInterface
         var bar = Image(root, "Progress", new Vector2(0.5f, 1f), new Vector2(0f, -98f), new Vector2(340f, 26f), Palette.Ink with { A = 0.35f }, radius: 13f);
         var fill = Image(bar.SceneObject, "Fill", new Vector2(0.5f), Vector2.Zero, new Vector2(332f, 18f), Palette.Green, radius: 9f);
         fill.FillMethod = FillMethod.Horizontal;
-        hud.Progress = fill;
+        fill.FillAmount = 0.25f;
+        show.Add(() => Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, 0.95f, 2.4f)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
 
         // Radial timer.
         var timerBack = Image(root, "Timer", topRight, new Vector2(-70f, -62f), new Vector2(92f, 92f), Palette.Panel, ImageShape.Circle, shadow: true);
         var radial = Image(timerBack.SceneObject, "Sweep", new Vector2(0.5f), Vector2.Zero, new Vector2(76f, 76f), Palette.Orange, ImageShape.Circle);
         radial.FillMethod = FillMethod.Radial360;
-        hud.Timer = radial;
         var timerFace = Image(timerBack.SceneObject, "Face", new Vector2(0.5f), Vector2.Zero, new Vector2(56f, 56f), Palette.Panel, ImageShape.Circle);
-        hud.TimerText = Label(timerFace.SceneObject, "Seconds", "30", 26f, Palette.Ink);
+        var seconds = Label(timerFace.SceneObject, "Seconds", "30", 26f, Palette.Ink);
+        show.Add(() => Tweens.Value(30f, 0f, 10f, v =>
+            {
+                radial.FillAmount = v / 30f;
+                seconds.Content = ((int)MathF.Ceiling(v)).ToString(CultureInfo.InvariantCulture);
+            })
+            .SetEase(Ease.Linear).SetLoops(-1));
 
         // Info panel with coloured words.
         var info = Image(root, "Info", new Vector2(0f, 0.5f), new Vector2(130f, 40f), new Vector2(220f, 150f), Palette.Panel with { A = 0.92f }, radius: 20f, shadow: true);
@@ -85,12 +95,18 @@ internal static class GalleryInterface
         hud.PlayText.OutlineWidth = 2f;
         hud.PlayText.OutlineColor = Palette.Hex("#2A9444");
 
-        // A toast that fades in and out (canvas group alpha) and bounces (scale).
+        // A toast that fades in and out (canvas group alpha) and breathes (scale).
         var toast = Image(root, "Toast", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(250f, 64f), Palette.Ink with { A = 0.85f }, radius: 32f);
         toast.RaycastTarget = false;
-        hud.ToastGroup = toast.SceneObject.AddComponent<CanvasGroup>();
-        hud.ToastGroup.BlocksRaycasts = false;
+        var group = toast.SceneObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        show.Add(() =>
+        {
+            Tweens.Fade(() => group.Alpha, a => group.Alpha = a, 0.35f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            toast.Node.ScaleTo(0.92f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        });
         Icon(toast.SceneObject, "Star", SpriteShape.Star, new Vector2(0f, 0.5f), new Vector2(38f, 0f), 40f, Palette.Yellow);
         Label(toast.SceneObject, "Text", "Great move!", 30f, Color.White, TextAlignment.Center, new Vector2(0.18f, 0f), Vector2.One);
+        return canvas;
     }
 }

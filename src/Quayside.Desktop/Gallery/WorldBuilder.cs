@@ -21,18 +21,8 @@ internal static class WorldBuilder
         return r;
     }
 
-    public static T Motion<T>(T component, MotionKind kind, float speed = 1f, float amount = 1f, float phase = 0f) where T : Component
-    {
-        var m = component.SceneObject.AddComponent<GalleryMotion>();
-        m.Kind = kind;
-        m.Speed = speed;
-        m.Amount = amount;
-        m.Phase = phase;
-        return component;
-    }
-
     /// <summary>A passenger: capsule body, round head with eyes and a smile, standing on the board at <paramref name="at"/>.</summary>
-    public static SceneObject Person(GameScene scene, Vector3 at, Color color, float phase)
+    public static SceneObject Person(GameScene scene, Vector3 at, Color color)
     {
         var root = scene.CreateObject("Person");
         root.Node.LocalPosition = at;
@@ -45,8 +35,7 @@ internal static class WorldBuilder
         Mesh(scene, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.07f, 0.82f, -0.155f), new Vector3(0.075f), eyeColor, body.Node);
         Mesh(scene, "EyeR", PrimitiveShape.Sphere, new Vector3(0.07f, 0.82f, -0.155f), new Vector3(0.075f), eyeColor, body.Node);
         Mesh(scene, "Mouth", PrimitiveShape.RoundedBox, new Vector3(0f, 0.73f, -0.165f), new Vector3(0.1f, 0.025f, 0.02f), eyeColor, body.Node, radius: 0.01f);
-        Motion(root.AddComponent<Animator>(), MotionKind.Bob, speed: 1.2f, amount: 0.5f, phase: phase);
-        root.GetComponent<Animator>()!.SetFloat("IdleSpeed", 1f);
+        root.AddComponent<Animator>().SetFloat("IdleSpeed", 1f);
         return root;
     }
 

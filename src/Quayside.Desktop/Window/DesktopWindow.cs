@@ -27,7 +27,7 @@ internal sealed class DesktopWindow(CommandLine options)
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Quayside");
         if (!Raylib.IsWindowReady())
         {
@@ -42,25 +42,27 @@ internal sealed class DesktopWindow(CommandLine options)
         var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
         var scene = new SceneRenderer();
         var ui = new InterfaceRenderer(font);
+        var filter = options.Antialias ? new FrameFilter() : null;
         int exit = 0;
         try
         {
             host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Scenes.LoadSceneNow(options.Scene);
-            exit = Loop(host, scene, ui, audio as DeviceAudioOutput);
+            exit = Loop(host, scene, ui, filter, audio as DeviceAudioOutput);
         }
         finally
         {
             host.AudioOutput = SilentAudioOutput.Instance;
             (audio as IDisposable)?.Dispose();
             scene.Dispose();
+            filter?.Dispose();
             font.Dispose();
             Raylib.CloseWindow();
         }
         return exit;
     }
 
-    private int Loop(GameHost host, SceneRenderer scene, InterfaceRenderer ui, DeviceAudioOutput? audio)
+    private int Loop(GameHost host, SceneRenderer scene, InterfaceRenderer ui, FrameFilter? filter, DeviceAudioOutput? audio)
     {
         int frames = 0;
         InputScript? script = null;
@@ -74,24 +76,28 @@ internal sealed class DesktopWindow(CommandLine options)
         int targetFps = int.MinValue;
         bool bench = options.BenchObjects > 0;
         var clock = new Stopwatch();
+        var cpuStart = TimeSpan.Zero;
         while (!Raylib.WindowShouldClose())
         {
             int wanted = bench ? 0 : Math.Max(0, host.Time.TargetFrameRate);
             if (wanted != targetFps) { Raylib.SetTargetFPS(wanted); targetFps = wanted; }
-            if (frames == BenchWarmupFrames) clock.Restart();
+            if (frames == BenchWarmupFrames) { clock.Restart(); cpuStart = Process.GetCurrentProcess().TotalProcessorTime; }
 
             host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.SetFocus(Raylib.IsWindowFocused());
             script?.Feed(host, frames, pointerScript!);
             if (pointerScript is null || pointerScript.IsDone) MouseInput.Feed(host);
-            // A stalled frame (a dragged window) counts as a quarter second at most.
-            float dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
+            // A stalled frame (a dragged window) counts as a quarter second at most. A script runs at a fixed step, so
+            // its frame numbers are game time however fast the machine draws.
+            float dt = frames == 0 || script is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
             host.Step(dt);
             audio?.Update();
 
             Raylib.BeginDrawing();
-            scene.Draw(host, host.Screen.Width, host.Screen.Height);
+            filter?.Begin(host.Screen.Width, host.Screen.Height);
+            scene.Draw(host, host.Screen.Width, host.Screen.Height, filter);
             ui.Draw(host);
+            filter?.End();
             frames++;
             if (script is not null)
                 foreach (var shot in script.ShotsAt(frames - 1))
@@ -108,7 +114,8 @@ internal sealed class DesktopWindow(CommandLine options)
         if (bench && frames > BenchWarmupFrames)
         {
             double ms = clock.Elapsed.TotalMilliseconds / (frames - BenchWarmupFrames);
-            Console.WriteLine($"bench: {options.BenchObjects} objects at {host.Screen.Width} x {host.Screen.Height}: {ms:F2} ms per frame ({1000.0 / ms:F1} fps) over {frames - BenchWarmupFrames} frames");
+            double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / (frames - BenchWarmupFrames);
+            Console.WriteLine($"bench: {options.BenchObjects} objects at {host.Screen.Width} x {host.Screen.Height}: {ms:F2} ms per frame ({1000.0 / ms:F1} fps), {cpu:F2} ms of processor time, over {frames - BenchWarmupFrames} frames");
         }
         return 0;
     }

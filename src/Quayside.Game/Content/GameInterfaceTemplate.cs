@@ -7,6 +7,7 @@ using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
 using Zelkworks;
+using static Quayside.Game.Content.InterfaceKit;
 using CoreColor = Quayside.Engine.Core.Color;
 
 namespace Quayside.Game.Content;
@@ -85,17 +86,19 @@ public static class GameInterfaceTemplate
 
     private static RectTransform BuildPregame(SceneObject panels, LevelManager? levelManager, out Button play)
     {
+        // A compact card that leaves the board in view (PregameCardLayout places it beside or above the board).
         var pregame = Stretched(panels, "Pregame");
-        var card = Panel(pregame.SceneObject, "Card", new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(460, 230), Sand, radius: 36f);
+        var card = Panel(pregame.SceneObject, "Card", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(340, 220), Sand, radius: 32f);
         card.OutlineWidth = 5f;
         card.OutlineColor = Accent;
-        var title = Label(Rect(card.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(0, -52), new Vector2(420, 64)).SceneObject,
-            "Text", "Level 1", 54f, Night);
+        pregame.SceneObject.AddComponent<PregameCardLayout>().card = card.Rect;
+        var title = Label(Rect(card.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(310, 56)).SceneObject,
+            "Text", "Level 1", 46f, Night);
         title.SceneObject.AddComponent<LevelLabelMirror>().levelManager = levelManager;
-        var hint = Label(Rect(card.SceneObject, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(420, 30)).SceneObject,
-            "Text", "Tap a crowd, then a bus of its colour", 22f, Hex("#5A6275"), bold: false);
+        var hint = Label(Rect(card.SceneObject, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -88), new Vector2(310, 26)).SceneObject,
+            "Text", "Tap a crowd, then a bus of its colour", 18f, Hex("#5A6275"), bold: false);
         _ = hint;
-        play = WideButton(card.SceneObject, "Play", new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(300, 86), Go, "PLAY", 48f);
+        play = WideButton(card.SceneObject, "Play", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(250, 78), Go, "PLAY", 42f);
         pregame.SceneObject.SetActive(false);
         return pregame;
     }
@@ -187,7 +190,8 @@ public static class GameInterfaceTemplate
 
     private static ZelkCurrency BuildCoinCounter(SceneObject coinCanvas)
     {
-        var pill = Panel(coinCanvas, "CoinCounter", new Vector2(1f, 1f), new Vector2(-135, -48), new Vector2(210, 64), Sand, radius: 32f);
+        // Narrow enough to stay clear of the level label in a tall window.
+        var pill = Panel(coinCanvas, "CoinCounter", new Vector2(1f, 1f), new Vector2(-116, -48), new Vector2(184, 64), Sand, radius: 32f);
         pill.OutlineWidth = 4f;
         pill.OutlineColor = Accent;
         var icon = Rect(pill.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(52, 52)).SceneObject.AddComponent<Image>();
@@ -195,7 +199,7 @@ public static class GameInterfaceTemplate
         icon.Color = CoreColor.Clear;
         icon.RaycastTarget = false;
         CoinIcon(icon.SceneObject, 52f);
-        var count = Label(Rect(pill.SceneObject, "Count", new Vector2(0.5f), new Vector2(22, 0), new Vector2(140, 56)).SceneObject, "Text", "0", 38f, Night);
+        var count = Label(Rect(pill.SceneObject, "Count", new Vector2(0.5f), new Vector2(22, 0), new Vector2(120, 56)).SceneObject, "Text", "0", 38f, Night);
 
         var currency = coinCanvas.AddComponent<ZelkCurrency>();
         currency.currencyTexts = [count];
@@ -301,43 +305,8 @@ public static class GameInterfaceTemplate
         return obj;
     }
 
-    private static RectTransform Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = parent.Scene!.CreateObject(name, parent.Node).AddComponent<RectTransform>();
-        rect.Anchor = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
 
-    private static RectTransform Stretched(SceneObject parent, string name)
-    {
-        var rect = parent.Scene!.CreateObject(name, parent.Node).AddComponent<RectTransform>();
-        rect.Stretch();
-        return rect;
-    }
 
-    private static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, CoreColor color,
-        float radius = 18f, ImageShape shape = ImageShape.RoundedRect, bool shadow = true)
-    {
-        var image = Rect(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.Shape = shape;
-        image.Shadow = shadow;
-        image.RaycastTarget = false;
-        return image;
-    }
 
-    private static Text Label(SceneObject parent, string name, string content, float size, CoreColor color, bool bold = true)
-    {
-        var text = Stretched(parent, name).SceneObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Bold = bold;
-        return text;
-    }
 
-    private static CoreColor Hex(string html) => CoreColor.TryParseHtml(html, out var c) ? c : CoreColor.White;
 }

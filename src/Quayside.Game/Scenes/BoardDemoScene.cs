@@ -10,6 +10,8 @@ using Quayside.Game.Mechanics;
 using Zelkworks;
 using CoreColor = Quayside.Engine.Core.Color;
 
+using static Quayside.Game.Content.InterfaceKit;
+
 namespace Quayside.Game.Scenes;
 
 /// <summary>
@@ -117,14 +119,6 @@ public static class BoardDemoScene
         Label(hint.SceneObject, "Hint", "Tap a crowd, then a bus of its colour", 26f, CoreColor.White);
     }
 
-    private static RectTransform Rect(SceneObject parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        var r = parent.Scene!.CreateObject(name, parent.Node).AddComponent<RectTransform>();
-        r.Anchor = anchor;
-        r.AnchoredPosition = pos;
-        r.SizeDelta = size;
-        return r;
-    }
 
     private static void Label(SceneObject parent, string name, string content, float size, CoreColor color)
     {

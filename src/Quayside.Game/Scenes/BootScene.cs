@@ -4,9 +4,10 @@ using Quayside.Engine.Core;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
+using Quayside.Game.Content;
 using Quayside.Game.Level;
 using Zelkworks;
-using static Quayside.Game.Scenes.InterfaceKit;
+using static Quayside.Game.Content.InterfaceKit;
 
 namespace Quayside.Game.Scenes;
 

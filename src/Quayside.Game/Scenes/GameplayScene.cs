@@ -7,7 +7,7 @@ using Quayside.Engine.Scene;
 using Quayside.Game.Content;
 using Quayside.Game.Level;
 using Zelkworks;
-using static Quayside.Game.Scenes.InterfaceKit;
+using static Quayside.Game.Content.InterfaceKit;
 
 namespace Quayside.Game.Scenes;
 
@@ -59,7 +59,7 @@ public static class GameplayScene
         deck.FollowBoardTop = true;
 
         var hud = Canvas(scene, "HUD", order: 10).SceneObject;
-        var labelPanel = Panel(hud, "Level Label", new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(280, 64), BootScene.Sand, radius: 32f);
+        var labelPanel = Panel(hud, "Level Label", new Vector2(0.5f, 1f), new Vector2(0, -48), new Vector2(250, 64), BootScene.Sand, radius: 32f);
         labelPanel.OutlineWidth = 4f;
         labelPanel.OutlineColor = BootScene.Accent;
         var label = Label(labelPanel.SceneObject, "Text", "", 36f, BootScene.Night);
@@ -77,8 +77,9 @@ public static class GameplayScene
             root.Node.SetParent(hud.Node, false);
             root.AddComponent<RectTransform>().Stretch();
             var skip = root.AddComponent<LevelSkipController>();
-            SkipButton(root, "Previous", new Vector2(-200, -48), SpriteShape.Triangle, 90f, skip.OnLeftPressed);
-            SkipButton(root, "Next", new Vector2(200, -48), SpriteShape.Triangle, -90f, skip.OnRightPressed);
+            // Beside the restart button, clear of the level label and the pregame card in a tall window too.
+            SkipButton(root, "Previous", new Vector2(142, -48), "\u2190", skip.OnLeftPressed);
+            SkipButton(root, "Next", new Vector2(202, -48), "\u2192", skip.OnRightPressed);
         });
     }
 
@@ -93,18 +94,16 @@ public static class GameplayScene
         mesh.SharedMaterials = [new Material(name, color) { Smoothness = 0.1f }];
     }
 
-    private static void SkipButton(SceneObject parent, string name, Vector2 at, SpriteShape shape, float turn, Action onClick)
+    private static void SkipButton(SceneObject parent, string name, Vector2 at, string arrow, Action onClick)
     {
-        var back = Panel(parent, name, new Vector2(0.5f, 1f), at, new Vector2(64, 64), BootScene.Accent, shape: ImageShape.Circle);
+        var back = Panel(parent, name, new Vector2(0f, 1f), at, new Vector2(52, 52), BootScene.Accent, shape: ImageShape.Circle);
         back.RaycastTarget = true;
+        back.OutlineWidth = 4f;
+        back.OutlineColor = Color.White;
         var button = back.SceneObject.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick.AddListener(onClick);
-        var icon = Rect(back.SceneObject, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(30, 30)).SceneObject.AddComponent<Image>();
-        icon.Shape = ImageShape.Sprite;
-        icon.Sprite = Sprite.FromShape(shape);
-        icon.Color = Color.White;
-        icon.RaycastTarget = false;
-        icon.Rect.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+        // Interface rects do not rotate, so the arrows are glyphs of the font rather than a turned triangle.
+        Label(back.SceneObject, "Icon", arrow, 32f, Color.White);
     }
 }

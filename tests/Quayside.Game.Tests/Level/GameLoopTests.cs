@@ -1,7 +1,11 @@
+using System.Numerics;
+using Quayside.Engine.Cameras;
+using Quayside.Game.Content;
 using Quayside.Game.Board;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
+using Quayside.Game.Offers;
 using Quayside.Game.Tests.Support;
 using Zelkworks;
 
@@ -85,5 +89,75 @@ public class GameLoopTests
         {
             Directory.Delete(data, true);
         }
+    }
+
+    /// <summary>
+    /// Level _10 lost on purpose: with the red ferry docked, five buses of other colours fill the deck. The same taps
+    /// are the screenshot script docs/scripts/fail.txt.
+    /// </summary>
+    private static readonly (int X, int Y)[] OverflowTheDeck =
+    [
+        (3, 6), (4, 0), // pink crowd into the pink car: parks
+        (0, 6), (2, 0), // blue crowd into the blue car: parks
+        (1, 6), (0, 3), // green crowd into the left green bus
+        (5, 6), (6, 3), // green crowd into the right green bus
+        (6, 6), (3, 0), // orange crowd into the orange bus
+        (3, 7), (3, 0), // the second orange crowd fills it: parks
+        (2, 7), (0, 3), // the left green bus is full: parks
+        (4, 7), (6, 3), // the right green bus is full: the fifth parked bus overflows the deck
+    ];
+
+    [Fact]
+    public void Five_parked_buses_of_other_colours_than_the_docked_ferry_fail_the_level_with_the_parking_offer()
+    {
+        using var d = new GameDriver(level: "10");
+        Assert.Equal("_10", d.LevelName);
+        d.TapButton(d.Button("Play"));
+        for (int i = 0; i < OverflowTheDeck.Length; i += 2)
+        {
+            Assert.Equal(GameState.Playing, d.States.State);
+            d.TapCell(OverflowTheDeck[i].X, OverflowTheDeck[i].Y);
+            d.TapCell(OverflowTheDeck[i + 1].X, OverflowTheDeck[i + 1].Y);
+            // Each crowd has walked and boarded before the next tap, as a player would wait.
+            Assert.True(d.RunUntil(() => PathAndGrid.Instance!.MoveCommands.Count == 0 && !PathAndGrid.Instance.AllCrowdsAndAstronauts.Any(m => m.IsMoving)));
+        }
+
+        Assert.True(d.RunUntil(() => d.States.State == GameState.Failed));
+        Assert.Equal(5, d.Deck.DeckSlots.Count(s => s.HasCarrier));
+        Assert.Equal(ItemColor.Red, d.Deck.SpawnedFerries[0].Color);
+        var screen = d.States.FailScreen!;
+        Assert.IsType<ParkFailOffer>(screen.Offer);
+        Assert.Equal("OUT OF PARKING ZONES", screen.FailText!.Content);
+        Assert.Equal(1, ZelkSDK.LevelFailedCount);
+        Assert.Equal("out_of_park", ZelkSDK.LastFailReason);
+
+        // Retry, once the panel has bounced in, plays the level again from the start.
+        Assert.True(d.RunUntil(() => d.States.FailScreen!.PanelTweens is not { IsActive: true }, 3f));
+        var lost = LevelController.Instance;
+        d.TapButton(d.Button("Retry"));
+        Assert.True(d.RunUntil(() => LevelController.Instance is { } l && l != lost && d.States.State == GameState.Playing));
+        Assert.Equal("_10", d.LevelName);
+        Assert.Equal(0, d.Deck.DeckSlots.Count(s => s.HasCarrier));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "1")]
+    [InlineData(720, 1280, "1")]
+    [InlineData(1280, 720, "10")]
+    [InlineData(720, 1280, "12")]
+    public void The_pregame_card_leaves_every_cell_of_the_board_in_view(int width, int height, string level)
+    {
+        using var d = new GameDriver(level: level);
+        d.Fixture.Host.Screen.SetSize(width, height);
+        d.Fixture.RunFrames(2);
+        Assert.Equal(GameState.Pregame, d.States.State);
+        var card = d.States.pregame!.SceneObject.GetComponent<PregameCardLayout>()!.card!.ScreenRect;
+        for (int x = 0; x < PathAndGrid.MapWidth; x++)
+            for (int y = 0; y < PathAndGrid.MapHeight; y++)
+            {
+                var p = Camera.Main!.WorldToScreenPoint(PathAndGrid.GridCellToWorldSpace(new Cell(x, y)));
+                Assert.True(p.X >= 0 && p.Y >= 0 && p.X < width && p.Y < height, $"cell ({x}, {y}) is off the screen");
+                Assert.False(card.Contains(new Vector2(p.X, p.Y)), $"the card hides cell ({x}, {y}) at {width} x {height}");
+            }
     }
 }

@@ -17,9 +17,11 @@ namespace Quayside.Game.Tests.Support;
 /// </summary>
 public sealed class GameDriver : IDisposable
 {
-    public GameDriver(string? dataDirectory = null)
+    /// <param name="level">A level id of the order to start at ("10" or "_10"), as the command line's --level.</param>
+    public GameDriver(string? dataDirectory = null, string? level = null)
     {
         Fixture = new GameFixture(dataDirectory: dataDirectory);
+        LevelManager.RequestedStartLevel = level;
         ZelkRaycast.ResetStatics();
         ZelkCurrency.ResetStatics();
         DeckController.Instance = null;

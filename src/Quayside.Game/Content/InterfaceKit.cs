@@ -3,7 +3,7 @@ using Quayside.Engine.Core;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
 
-namespace Quayside.Game.Scenes;
+namespace Quayside.Game.Content;
 
 /// <summary>Small builders for the interface of the game's scenes: canvases, rects, panels, labels.</summary>
 public static class InterfaceKit

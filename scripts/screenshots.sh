@@ -1,0 +1,15 @@
+#!/usr/bin/env bash
+# Retakes the screenshots in docs/ from the real window: builds the game, then plays each script of docs/scripts on a
+# fresh data folder under a virtual display (scripts/install-display.sh installs Xvfb).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+dotnet build src/Quayside.Desktop -v quiet -nologo
+game=src/Quayside.Desktop/bin/Debug/net10.0/quayside.dll
+run() {
+  local data
+  data=$(mktemp -d)
+  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" "$@" 2>&1 | grep -E '^(Screenshot|quayside)' || true
+  rm -rf "$data"
+}
+run --script docs/scripts/first-level.txt
+run --level 10 --script docs/scripts/fail.txt

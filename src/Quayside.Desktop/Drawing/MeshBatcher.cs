@@ -1,0 +1,104 @@
+using Raylib_cs;
+
+namespace Quayside.Desktop.Drawing;
+
+/// <summary>
+/// Draws meshes instanced: the frame's instances go into one vertex buffer, uploaded once, and every run of instances
+/// sharing a mesh is one draw call. Opaque instances are grouped by mesh; blended ones keep their order (far to near),
+/// so only neighbours on the same mesh share a call.
+/// </summary>
+internal sealed unsafe class MeshBatcher : IDisposable
+{
+    private const int Float = 0x1406;
+    private const int AttributeCount = 6;
+    private MeshInstance[] _instances = new MeshInstance[256];
+    private MeshInstance[] _staging = new MeshInstance[256];
+    private Mesh[] _meshes = new Mesh[256];
+    private uint[] _keys = new uint[256];
+    private int[] _order = new int[256];
+    private int _count;
+    private uint _buffer;
+    private int _bufferCapacity;
+
+    public int Count => _count;
+
+    public void Clear()
+    {
+        _count = 0;
+    }
+
+    public void Add(in Mesh mesh, in MeshInstance instance)
+    {
+        if (_count == _instances.Length)
+        {
+            int n = _count * 2;
+            Array.Resize(ref _instances, n);
+            Array.Resize(ref _meshes, n);
+            Array.Resize(ref _keys, n);
+            Array.Resize(ref _order, n);
+        }
+        _instances[_count] = instance;
+        _meshes[_count] = mesh;
+        _keys[_count] = mesh.VaoId;
+        _order[_count] = _count;
+        _count++;
+    }
+
+    /// <summary>Sorts the first <paramref name="grouped"/> instances by mesh (the rest keep their order) and uploads them all.</summary>
+    public void Prepare(int grouped)
+    {
+        Array.Sort(_keys, _order, 0, grouped);
+        int n = _count;
+        if (n == 0) return;
+        if (_staging.Length < n) _staging = new MeshInstance[Math.Max(n, _staging.Length * 2)];
+        for (int i = 0; i < n; i++) _staging[i] = _instances[_order[i]];
+        int bytes = n * MeshInstance.Stride;
+        fixed (MeshInstance* p = _staging)
+        {
+            if (_buffer == 0 || bytes > _bufferCapacity)
+            {
+                if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+                _bufferCapacity = Math.Max(bytes, _bufferCapacity * 2);
+                _buffer = Rlgl.LoadVertexBuffer(null, _bufferCapacity, true);
+            }
+            Rlgl.UpdateVertexBuffer(_buffer, p, bytes, 0);
+        }
+    }
+
+    /// <summary>Draws prepared instances [from, to), one call per run of instances on the same mesh.</summary>
+    public void Draw(int from, int to)
+    {
+        int start = from;
+        while (start < to)
+        {
+            int end = start + 1;
+            uint key = _keys[start];
+            while (end < to && _keys[end] == key) end++;
+            DrawRun(_meshes[_order[start]], start, end - start);
+            start = end;
+        }
+    }
+
+    private void DrawRun(in Mesh mesh, int first, int instances)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        Rlgl.EnableVertexBuffer(_buffer);
+        for (uint i = 0; i < AttributeCount; i++)
+        {
+            uint loc = LitShader.InstanceLocation + i;
+            Rlgl.EnableVertexAttribute(loc);
+            Rlgl.SetVertexAttribute(loc, 4, Float, false, MeshInstance.Stride, first * MeshInstance.Stride + (int)i * 16);
+            Rlgl.SetVertexAttributeDivisor(loc, 1);
+        }
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, instances);
+        for (uint i = 0; i < AttributeCount; i++) Rlgl.DisableVertexAttribute(LitShader.InstanceLocation + i);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+    }
+
+    public void Dispose()
+    {
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+        _buffer = 0;
+    }
+}
