@@ -134,8 +134,8 @@ public sealed partial class PathAndGrid : Component
 
     private void HandleLevelBuilt()
     {
-        CreateCellIndicators();
         SetChallengeLimits();
+        CreateCellIndicators();
     }
 
     private void HandleLevelCompleted() => IsAnyMoverMoved = false;
