@@ -148,6 +148,10 @@ public partial class BusController : CarrierController
     public override IEnumerator TryMove()
     {
         if (!GonnaMove) yield break;
+        // A bus of the same pass as the one that filled a ferry waits until the next ferry has docked and loaded.
+        if (DeckController.Instance is { isExecuting: true } busyDeck)
+            yield return Wait.While(() => busyDeck.isExecuting && busyDeck.IsAlive && IsAlive);
+        if (!IsAlive || !GonnaMove) yield break;
         var board = PathAndGrid.Instance;
         if (board is null) yield break;
         if (!PathAndGrid.TryGetBusMovePath(this, out var path, board.GameMap))

@@ -194,6 +194,10 @@ public class DeckController : Component
     /// <summary>The full ferry sails away; the next one docks and takes its parked buses. No ferry left: the level is won.</summary>
     public void ChangeFerry(Ferry ferry)
     {
+        // Busy until the next ferry has docked and taken its parked buses: a bus handed over sooner would park
+        // before them (and may overflow the deck) or take a garage they were counted for. Loading the parked buses
+        // clears the flag before it sails a ferry it has filled, so it is set here for every sailing.
+        isExecuting = true;
         _spawnedFerries.Remove(ferry);
         ferry.Node.MoveBy(ferry.Node.Right * 8f, 0.3f).SetEase(Ease.InSine).SetLink(ferry)
             .OnComplete(() => ferry.SceneObject.Destroy());

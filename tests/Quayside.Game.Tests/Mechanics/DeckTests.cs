@@ -101,4 +101,135 @@ public class DeckTests
         Assert.Same(d.Deck.spawnTransforms[1], ferries[2].Node.Parent);
         Assert.Same(d.Deck.spawnTransforms[2], ferries[3].Node.Parent);
     }
+
+    /// <summary>Starts the level of a board already laid out, as <see cref="Row"/> does.</summary>
+    private static GameStateManager Begin(BoardDriver d, params (ItemColor, int)[] ferries)
+    {
+        d.Ferries(ferries);
+        var states = GameInterfaceTemplate.Build(d.Scene, null);
+        d.Step();
+        states.StartLevel();
+        d.Start();
+        return states;
+    }
+
+    private static void Park(BoardDriver d, int count) =>
+        Assert.True(d.RunUntil(() => d.Deck.DeckSlots.Count(s => s.HasCarrier) == count && !d.Deck.isExecuting));
+
+    /// <summary>
+    /// Four parked buses P0 to P3, two of them blue. The red car fills the red ferry, and car W behind the red crowd is
+    /// freed by the same move, so both depart in one pass. W waits until the blue ferry has docked, taken both blues and
+    /// sailed, and the third ferry has docked and taken its own: parked at once, a green W would be the fifth bus on
+    /// the deck (the parking offer); a pink W would take the pink ferry's garage ahead of the pink bus parked before it.
+    /// The third ferry is the last: its sailing wins.
+    /// </summary>
+    [Theory]
+    [InlineData(ItemColor.Green, 1, "W", "P1 P3")]
+    [InlineData(ItemColor.Pink, 2, "P1 W", "P3")]
+    public void A_bus_leaving_as_a_ferry_sails_waits_until_the_next_have_docked_and_taken_their_parked_buses(
+        ItemColor waiting, int thirdGarages, string thirdFerry, string leftParked)
+    {
+        using var d = new BoardDriver(6, 4);
+        var names = new Dictionary<CarrierController, string>();
+        var parked = new[] { ItemColor.Blue, ItemColor.Pink, ItemColor.Blue, ItemColor.Orange };
+        for (int x = 0; x < parked.Length; x++)
+        {
+            names[d.Bus(parked[x], 1, new Cell(x, 3), Up)] = $"P{x}";
+            d.Crowd(x, 0, parked[x]);
+        }
+        d.Bus(ItemColor.Red, 1, new Cell(5, 3), Up);
+        var w = d.Bus(waiting, 1, new Cell(4, 2), Up);
+        names[w] = "W";
+        d.Crowd(4, 3, ItemColor.Red);
+        d.Crowd(4, 0, waiting);
+        var states = Begin(d, (ItemColor.Red, 1), (ItemColor.Blue, 2), (waiting, thirdGarages));
+        var third = d.Deck.SpawnedFerries[2];
+        for (int x = 0; x < parked.Length; x++) Send(d, x);
+        Park(d, 4);
+        d.Tap(4, 0); d.Tap(4, 2);
+        Assert.True(d.RunUntil(() => w.GonnaMove && !d.Board._isInExecution));
+        Assert.False(w.IsRemoved);
+
+        d.Tap(4, 3); d.Tap(5, 3);
+        Assert.True(d.RunUntil(() => states.State != GameState.Playing));
+        Assert.Equal(GameState.Won, states.State);
+        Assert.Equal(thirdFerry, string.Join(" ", third.FerrySlots.Select(s => names[s.carrier!])));
+        Assert.Equal(leftParked, string.Join(" ", d.Deck.DeckSlots.Where(s => s.HasCarrier).Select(s => names[s.carrier!])));
+    }
+
+    /// <summary>
+    /// Blue buses parked under a red ferry (P1 only with <paramref name="twoParked"/>). The red car fills the red ferry;
+    /// in the same pass blue car B, freed by the red crowd, departs, and blue car C behind it can go once B has gone.
+    /// The blue ferry (three garages) takes its parked buses first, in deck order, then B, then C if it still has room;
+    /// otherwise C waits for the last ferry. Cars set off only once the deck has docked and loaded, and the level is won
+    /// once, by the last ferry.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "P0 P1 B", "C")]
+    [InlineData(false, "P0 B C", "")]
+    public void Buses_of_the_docking_ferrys_colour_go_in_after_its_parked_ones_and_none_sets_off_while_it_loads(
+        bool twoParked, string blueGarages, string lastGarages)
+    {
+        //   row 3: P0 r  A  P1
+        //   row 2: .  B  b  .
+        //   row 1: .  C  .  .
+        //   row 0: p0 c  .  p1
+        using var d = new BoardDriver(4, 4);
+        var names = new Dictionary<CarrierController, string>();
+        BusController Car(string name, ItemColor color, int x, int y) { var bus = d.Bus(color, 1, new Cell(x, y), Up); names[bus] = name; return bus; }
+        Car("P0", ItemColor.Blue, 0, 3);
+        if (twoParked) Car("P1", ItemColor.Blue, 3, 3);
+        Car("A", ItemColor.Red, 2, 3);
+        var c = Car("C", ItemColor.Blue, 1, 1);
+        var b = Car("B", ItemColor.Blue, 1, 2);
+        d.Crowd(0, 0, ItemColor.Blue);
+        if (twoParked) d.Crowd(3, 0, ItemColor.Blue);
+        d.Crowd(1, 3, ItemColor.Red);
+        d.Crowd(2, 2, ItemColor.Blue);
+        d.Crowd(1, 0, ItemColor.Blue);
+        var states = twoParked
+            ? Begin(d, (ItemColor.Red, 1), (ItemColor.Blue, 3), (ItemColor.Blue, 1))
+            : Begin(d, (ItemColor.Red, 1), (ItemColor.Blue, 3));
+        var ferries = d.Deck.SpawnedFerries.ToList();
+        int wins = 0;
+        void Won() => wins++;
+        states.levelManager = d.Scene.Build("Levels", r => r.AddComponent<LevelManager>()).GetComponent<LevelManager>();
+        EventManager.OnLevelCompleted += Won;
+        try
+        {
+            Send(d, 0);
+            if (twoParked) Send(d, 3);
+            Park(d, twoParked ? 2 : 1);
+            d.Tap(1, 0); d.Tap(1, 1);
+            d.Tap(2, 2); d.Tap(1, 2);
+            Assert.True(d.RunUntil(() => c.GonnaMove && b.GonnaMove && !d.Board._isInExecution));
+
+            d.Tap(1, 3); d.Tap(2, 3);
+            // Whether the deck had docked and loaded when each car set off.
+            var readyAtDeparture = new Dictionary<string, bool>();
+            Assert.True(d.RunUntil(() =>
+            {
+                foreach (var bus in new[] { b, c })
+                    if (bus.IsRemoved) readyAtDeparture.TryAdd(names[bus], DockedAndLoaded(d));
+                return states.State != GameState.Playing;
+            }), "The level neither ended nor failed: a departed bus was never put away.");
+            d.RunSeconds(2f);
+            Assert.Equal(GameState.Won, states.State);
+            Assert.Equal(new Dictionary<string, bool> { ["B"] = true, ["C"] = true }, readyAtDeparture);
+            Assert.Equal(blueGarages, string.Join(" ", ferries[1].FerrySlots.Select(s => s.carrier is { } bus ? names[bus] : "-")));
+            if (twoParked) Assert.Equal(lastGarages, string.Join(" ", ferries[2].FerrySlots.Select(s => s.carrier is { } bus ? names[bus] : "-")));
+            Assert.Equal(1, wins);
+        }
+        finally
+        {
+            EventManager.OnLevelCompleted -= Won;
+        }
+    }
+
+    /// <summary>The docked ferry is at the quay and no parked bus of its colour is left that it has room for.</summary>
+    private static bool DockedAndLoaded(BoardDriver d) =>
+        d.Deck.CurrentFerry is { } ferry && d.Deck.SpawnedFerries.Contains(ferry)
+        && ferry.Node.Parent == d.Deck.spawnTransforms[0] && ferry.Node.LocalPosition.Length() < 0.01f
+        && (ferry.FreeGarageCount == 0 || !d.Deck.DeckSlots.Any(s => s.carrier?.Color == ferry.Color))
+        && ferry.FerrySlots.All(s => s.carrier is null || s.carrier.Node.LocalScale.X < 0.01f || s.carrier.IsMoving);
 }

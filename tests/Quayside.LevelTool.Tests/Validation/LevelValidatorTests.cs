@@ -15,6 +15,13 @@ public sealed class LevelValidatorTests
             "item 0 (car Red at (0, 0)) can never leave: the obstacle at (0, 5) stands in its way" },
         { Small(Ferry("Red") + ", " + Ferry("Blue"), Vehicle("car", "Red", 0, 0, "up"), Vehicle("car", "Blue", 0, 3, "down"), Crowd("Red", 3, 3), Crowd("Blue", 4, 3)),
             "item 0 (car Red at (0, 0)) can never leave: item 1 (car Blue at (0, 3)) stands in its way, and they block each other" },
+        // The front car is walled in by an obstacle and the car behind it, whose way runs through the front car.
+        { Small(Ferry("Red", 2), Vehicle("car", "Red", 0, 0, "down"), Obstacle(1, 0), Vehicle("car", "Red", 0, 1, "down"), Crowd("Red", 3, 3), Crowd("Red", 4, 3)),
+            "item 0 (car Red at (0, 0)) can never be boarded: no Red passenger can reach a cell beside it" },
+        // Reachable only past a blue bus that must wait for the red car to leave first.
+        { Small(Ferry("Red") + ", " + Ferry("Blue"), Vehicle("car", "Red", 0, 0, "down"), Obstacle(1, 0), Vehicle("bus2", "Blue", 0, 2, "down"),
+            Obstacle(1, 1), Obstacle(1, 2), Crowd("Red", 3, 3), Crowd("Blue", 4, 3), Crowd("Blue", 5, 3)),
+            "item 0 (car Red at (0, 0)) can never be boarded" },
         { Small(Ferry("Red", 5), Vehicle("car", "Red", 0, 7, "up"), Vehicle("car", "Red", 1, 7, "up"), Vehicle("car", "Red", 2, 7, "up"),
             Vehicle("car", "Red", 3, 7, "up"), Vehicle("car", "Red", 4, 7, "up"), Crowd("Red", 0, 0), Crowd("Red", 1, 0), Crowd("Red", 2, 0), Crowd("Red", 3, 0), Crowd("Red", 4, 0)),
             "ferry 0 (Red) has 5 garages; a ferry has at most 4" },
@@ -36,12 +43,23 @@ public sealed class LevelValidatorTests
         Assert.Contains(faults, f => f.StartsWith(fault, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Vehicles_that_leave_one_after_another_pass()
+    public static readonly TheoryData<string> Winnable = new()
     {
         // The blue car stands in the red car's way but can leave first; passengers in a way do not count.
-        var json = Small(Ferry("Blue") + ", " + Ferry("Red"), Vehicle("car", "Red", 0, 0, "up"), Vehicle("car", "Blue", 0, 3, "up"),
-            Crowd("Red", 0, 5), Crowd("Blue", 3, 3));
+        Small(Ferry("Blue") + ", " + Ferry("Red"), Vehicle("car", "Red", 0, 0, "up"), Vehicle("car", "Blue", 0, 3, "up"),
+            Crowd("Red", 0, 5), Crowd("Blue", 3, 3)),
+        // The walled-in red car is reached once the blue car beside it, free to drive away, has left.
+        Small(Ferry("Blue") + ", " + Ferry("Red"), Vehicle("car", "Red", 0, 0, "down"), Obstacle(1, 0), Vehicle("car", "Blue", 0, 1, "up"),
+            Crowd("Red", 3, 3), Crowd("Blue", 4, 3)),
+        // A crowd of another colour beside the only free cell steps aside.
+        Small(Ferry("Red") + ", " + Ferry("Blue"), Vehicle("car", "Red", 0, 0, "down"), Obstacle(1, 0), Crowd("Blue", 0, 1),
+            Vehicle("car", "Blue", 5, 7, "up"), Crowd("Red", 3, 3)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Winnable))]
+    public void Levels_that_can_be_won_pass(string json)
+    {
         Assert.Empty(LevelValidator.Validate("_test", json, out var layout));
         Assert.NotNull(layout);
     }

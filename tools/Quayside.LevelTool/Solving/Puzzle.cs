@@ -9,7 +9,7 @@ namespace Quayside.LevelTool.Solving;
 /// A level reduced to what the rules read: the walls (obstacles), the vehicles in the board's list order, the movers
 /// grouped by colour, concept and size (movers of one group are interchangeable), and the ferry queue.
 /// <para>
-/// A state is a byte array: one cell index per mover (<see cref="Gone"/> once boarded), the people assigned to each
+/// A state is a run of bytes (see <see cref="StateTable"/>): one cell index per mover (<see cref="Gone"/> once boarded), the people assigned to each
 /// vehicle (<see cref="Gone"/> once departed), the docked ferry's index and its taken garages, and the parked buses
 /// per colour. Equal positions of a group's movers in another order are one state, so each group is kept sorted.
 /// </para>
@@ -63,6 +63,15 @@ public sealed class Puzzle
             var c = CellOf(i);
             Neighbours[i] = PathAndGrid.Directions.Select(d => c + d).Where(Inside).Select(Index).ToArray();
         }
+        GroupOf = new int[Movers.Length];
+        for (int g = 0; g < Groups.Length; g++)
+            for (int i = Groups[g].Start; i < Groups[g].End; i++) GroupOf[i] = g;
+        Boardable = Movers.Select(m => Enumerable.Range(0, Vehicles.Length)
+            .Where(v => Vehicles[v].Color == m.Color && Vehicles[v].Concept == m.Concept).ToArray()).ToArray();
+        OnWay = new bool[Vehicles.Length * CellCount];
+        for (int v = 0; v < Vehicles.Length; v++)
+            foreach (int c in Vehicles[v].Way) OnWay[v * CellCount + c] = true;
+        Sides = Vehicles.Select(v => v.CellIndices.SelectMany(c => Neighbours[c]).Where(n => !v.CellIndices.Contains(n)).Distinct().ToArray()).ToArray();
     }
 
     public LevelLayout Layout { get; }
@@ -82,6 +91,18 @@ public sealed class Puzzle
 
     /// <summary>The 4-neighbours of each cell index that lie on the board.</summary>
     public int[][] Neighbours { get; }
+
+    /// <summary>The group (index into <see cref="Groups"/>) of each mover.</summary>
+    public int[] GroupOf { get; }
+
+    /// <summary>For each mover, the vehicles of its colour and concept in list order: the only ones it may board.</summary>
+    public int[][] Boardable { get; }
+
+    /// <summary>Whether a cell lies on a vehicle's way off the board, at <c>vehicle * CellCount + cell</c>.</summary>
+    public bool[] OnWay { get; }
+
+    /// <summary>For each vehicle, the board cells beside it (not its own), from where it is boarded.</summary>
+    public int[][] Sides { get; }
 
     public int Index(Cell c) => c.Y * Width + c.X;
     public Cell CellOf(int index) => new(index % Width, index / Width);
@@ -110,15 +131,31 @@ public sealed class Puzzle
         return s;
     }
 
-    public void Canonicalize(byte[] s)
+    public void Canonicalize(Span<byte> s)
     {
-        foreach (var (start, end) in Groups)
-            if (end - start > 1) Array.Sort(s, start, end - start);
+        for (int g = 0; g < Groups.Length; g++) SortGroup(s, g);
     }
 
-    public bool IsWon(byte[] s) => s[FerryOffset] >= Ferries.Length && Ferries.Length > 0;
+    /// <summary>Sorts one group's cells again after one of its movers moved; an insertion sort, as the rest is in order.</summary>
+    public void SortGroup(Span<byte> s, int group)
+    {
+        var (start, end) = Groups[group];
+        for (int i = start + 1; i < end; i++)
+        {
+            byte x = s[i];
+            int j = i - 1;
+            while (j >= start && s[j] > x)
+            {
+                s[j + 1] = s[j];
+                j--;
+            }
+            s[j + 1] = x;
+        }
+    }
 
-    public int ParkedCount(byte[] s)
+    public bool IsWon(ReadOnlySpan<byte> s) => s[FerryOffset] >= Ferries.Length && Ferries.Length > 0;
+
+    public int ParkedCount(ReadOnlySpan<byte> s)
     {
         int n = 0;
         for (int c = 0; c < ColorCount; c++) n += s[DeckOffset + c];
@@ -126,7 +163,7 @@ public sealed class Puzzle
     }
 
     /// <summary>Marks every cell an obstacle, a vehicle still on the board or a waiting mover stands on.</summary>
-    public void FillOccupancy(byte[] s, bool[] taken)
+    public void FillOccupancy(ReadOnlySpan<byte> s, bool[] taken)
     {
         Array.Copy(Walls, taken, Walls.Length);
         for (int i = 0; i < Movers.Length; i++)
@@ -141,7 +178,7 @@ public sealed class Puzzle
     /// drives off into the docked ferry of its colour or onto the deck; passes repeat until none leaves. False when
     /// the deck overflows (the level fails). <paramref name="taken"/> must match the state and is kept up to date.
     /// </summary>
-    public bool Settle(byte[] s, bool[] taken, List<string>? events = null)
+    public bool Settle(Span<byte> s, bool[] taken, List<string>? events = null)
     {
         bool departed;
         do
@@ -162,6 +199,20 @@ public sealed class Puzzle
         return true;
     }
 
+    /// <summary>
+    /// Whether a settled state, changed by a mover leaving <paramref name="from"/> (and maybe boarding), can have a
+    /// departure: only a full vehicle whose way ran over that cell, or the one just boarded, can newly have a free way.
+    /// </summary>
+    public bool MayDepart(ReadOnlySpan<byte> s, int from, int boarded)
+    {
+        for (int v = 0; v < Vehicles.Length; v++)
+        {
+            int people = s[VehicleOffset + v];
+            if (people != Gone && people >= Vehicles[v].Seats && (v == boarded || OnWay[v * CellCount + from])) return true;
+        }
+        return false;
+    }
+
     public static bool WayIsFree(PuzzleVehicle vehicle, bool[] taken)
     {
         foreach (var c in vehicle.Way)
@@ -169,7 +220,7 @@ public sealed class Puzzle
         return true;
     }
 
-    private bool HandOver(byte[] s, PuzzleVehicle vehicle, List<string>? events)
+    private bool HandOver(Span<byte> s, PuzzleVehicle vehicle, List<string>? events)
     {
         int f = s[FerryOffset];
         if (f < Ferries.Length && Ferries[f].color == vehicle.Color)
@@ -190,7 +241,7 @@ public sealed class Puzzle
     }
 
     /// <summary>The full ferry sails; each next ferry docks and takes its parked buses, and sails too when that fills it.</summary>
-    private void Sail(byte[] s, List<string>? events)
+    private void Sail(Span<byte> s, List<string>? events)
     {
         while (true)
         {

@@ -12,7 +12,10 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     private readonly SolverOptions _options = options ?? new SolverOptions();
     private readonly int[] _stamp = new int[puzzle.CellCount];
     private readonly int[] _queue = new int[puzzle.CellCount];
+    private readonly int[] _fill = new int[puzzle.CellCount];
+    private readonly int[] _component = new int[puzzle.CellCount];
     private int _stampValue;
+    private int _sink; // keeps the read-ahead loads from being dropped as unused
 
     public Puzzle Puzzle { get; } = puzzle;
 
@@ -41,24 +44,33 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     {
         bool walks = walkBudget > 0;
         var p = Puzzle;
-        var states = new List<byte[]>();
+        int length = p.StateLength;
+        var table = new StateTable(length);
         var parents = new List<int>();
-        var moves = new List<PuzzleMove>();
+        var moves = new List<int>();
         var walkCounts = new List<int>();
-        var seen = new Dictionary<byte[], int>(ByteArrayComparer.Instance);
         var buckets = new List<Queue<int>> { new() };
         var taken = new bool[p.CellCount];
-        var scratch = new bool[p.CellCount];
+        var after = new bool[p.CellCount];
+        var state = new byte[length];
+        // The children of one state, settled and hashed before any is looked up (see Commit).
+        var batch = new byte[length * 64];
+        var batchHash = new int[64];
+        var batchMove = new int[64];
+        var batchWalks = new int[64];
+        var batchEntry = new long[64];
+        int batchCount = 0;
 
         var start = p.InitialState();
         p.FillOccupancy(start, taken);
         bool alive = p.Settle(start, taken);
         p.Canonicalize(start);
-        states.Add(start);
+        int startHash = StateTable.Hash(start);
+        table.Find(start, startHash, out int startSlot);
+        table.Add(start, startHash, startSlot);
         parents.Add(-1);
-        moves.Add(default);
+        moves.Add(0);
         walkCounts.Add(0);
-        seen.Add(start, 0);
         if (alive && p.IsWon(start)) return Done(0);
         if (alive) buckets[0].Enqueue(0);
 
@@ -69,80 +81,131 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             while (bucket < buckets.Count && buckets[bucket].Count == 0) bucket++;
             if (bucket >= buckets.Count) break;
             int node = buckets[bucket].Dequeue();
-            var s = states[node];
-            p.FillOccupancy(s, taken);
-            int found = Expand(node, s, taken, scratch, walks && walkCounts[node] < walkBudget);
+            table.CopyTo(node, state);
+            p.FillOccupancy(state, taken);
+            Expand(node, walks && walkCounts[node] < walkBudget);
+            int found = Commit(node);
             if (found >= 0) return Done(found);
             if (found == LimitReached) { hitLimit = true; break; }
         }
-        return new SolveResult(false, [], statesBefore + states.Count, hitLimit, walks, clock.Elapsed);
+        return new SolveResult(false, [], statesBefore + table.Count, hitLimit, walks, clock.Elapsed);
 
         SolveResult Done(int node)
         {
             var path = new List<PuzzleMove>();
-            for (int n = node; parents[n] >= 0; n = parents[n]) path.Add(moves[n]);
+            for (int n = node; parents[n] >= 0; n = parents[n]) path.Add(Decode(moves[n]));
             path.Reverse();
-            return new SolveResult(true, path, statesBefore + states.Count, false, walks, clock.Elapsed);
+            return new SolveResult(true, path, statesBefore + table.Count, false, walks, clock.Elapsed);
         }
 
-        // Adds a child state; its index when it wins, NotFound to go on, LimitReached at the bound.
-        int Add(int parent, byte[] child, PuzzleMove move, int walkCount)
+        // A copy of the state being expanded, in the batch's next place, for the caller to change into a child.
+        Span<byte> Next()
         {
-            p.Canonicalize(child);
-            if (seen.ContainsKey(child)) return NotFound;
-            if (states.Count >= maxStates) return LimitReached;
-            int index = states.Count;
-            states.Add(child);
-            parents.Add(parent);
-            moves.Add(move);
-            walkCounts.Add(walkCount);
-            seen.Add(child, index);
-            if (p.IsWon(child)) return index;
-            while (buckets.Count <= walkCount) buckets.Add(new Queue<int>());
-            buckets[walkCount].Enqueue(index);
+            if (batchCount == batchHash.Length)
+            {
+                int grown = batchCount * 2;
+                Array.Resize(ref batch, grown * length);
+                Array.Resize(ref batchHash, grown);
+                Array.Resize(ref batchMove, grown);
+                Array.Resize(ref batchWalks, grown);
+                Array.Resize(ref batchEntry, grown);
+            }
+            var child = batch.AsSpan(batchCount * length, length);
+            state.CopyTo(child);
+            return child;
+        }
+
+        // Settles the child made in Next and keeps it in the batch unless the deck overflows.
+        void Stage(Span<byte> child, int group, int from, int to, int boarded, int walkCount)
+        {
+            if (p.MayDepart(child, from, boarded))
+            {
+                Array.Copy(taken, after, taken.Length);
+                after[from] = false;
+                if (boarded < 0) after[to] = true;
+                if (!p.Settle(child, after)) return;
+            }
+            p.SortGroup(child, group);
+            batchHash[batchCount] = StateTable.Hash(child);
+            batchMove[batchCount] = Encode(from, to, boarded);
+            batchWalks[batchCount] = walkCount;
+            batchCount++;
+        }
+
+        // Adds the batch's new children in order: the winner's index, NotFound to go on, LimitReached at the bound.
+        // The table is read ahead for the whole batch first, so that its scattered memory reads overlap instead of
+        // waiting one after another.
+        int Commit(int parent)
+        {
+            int count = batchCount;
+            batchCount = 0;
+            for (int j = 0; j < count; j++) batchEntry[j] = table.Peek(batchHash[j]);
+            int sink = 0;
+            for (int j = 0; j < count; j++) sink += table.PeekState(batchEntry[j], batchHash[j]);
+            _sink = sink;
+            for (int j = 0; j < count; j++)
+            {
+                var child = batch.AsSpan(j * length, length);
+                int hash = batchHash[j];
+                if (table.Find(child, hash, out int slot) >= 0) continue;
+                if (table.Count >= maxStates || !table.HasRoom) return LimitReached;
+                int index = table.Add(child, hash, slot);
+                int walkCount = batchWalks[j];
+                parents.Add(parent);
+                moves.Add(batchMove[j]);
+                walkCounts.Add(walkCount);
+                if (p.IsWon(child)) return index;
+                while (buckets.Count <= walkCount) buckets.Add(new Queue<int>());
+                buckets[walkCount].Enqueue(index);
+            }
             return NotFound;
         }
 
-        int Expand(int node, byte[] s, bool[] occupied, bool[] after, bool withWalks)
+        void Expand(int node, bool withWalks)
         {
+            var s = state;
+            int walkCount = walkCounts[node];
+            LabelComponents(taken);
             for (int i = 0; i < p.Movers.Length; i++)
             {
                 int from = s[i];
                 if (from == Puzzle.Gone) continue;
-                var mover = p.Movers[i];
-                int reached = Reach(from, occupied);
-                for (int v = 0; v < p.Vehicles.Length; v++)
+                int people = p.Movers[i].People, group = p.GroupOf[i];
+                // The free regions the mover can walk into: one per free neighbour at most.
+                int c0 = -1, c1 = -1, c2 = -1, c3 = -1, k = 0;
+                foreach (int n in p.Neighbours[from])
+                {
+                    int c = _component[n];
+                    if (c < 0) continue;
+                    if (k == 0) c0 = c; else if (k == 1) c1 = c; else if (k == 2) c2 = c; else c3 = c;
+                    k++;
+                }
+                foreach (int v in p.Boardable[i])
                 {
                     var vehicle = p.Vehicles[v];
-                    int people = s[p.VehicleOffset + v];
-                    if (people == Puzzle.Gone || vehicle.Color != mover.Color || vehicle.Concept != mover.Concept
-                        || people + mover.People > vehicle.Seats || !Touches(vehicle, from)) continue;
-                    var child = (byte[])s.Clone();
+                    int aboard = s[p.VehicleOffset + v];
+                    if (aboard == Puzzle.Gone || aboard + people > vehicle.Seats || !Touches(v, from, c0, c1, c2, c3)) continue;
+                    var child = Next();
                     child[i] = Puzzle.Gone;
-                    child[p.VehicleOffset + v] = (byte)(people + mover.People);
-                    Array.Copy(occupied, after, occupied.Length);
-                    after[from] = false;
-                    if (!p.Settle(child, after)) continue;
-                    int r = Add(node, child, new PuzzleMove(p.CellOf(from), vehicle.Front, v), walkCounts[node]);
-                    if (r != NotFound) return r;
+                    child[p.VehicleOffset + v] = (byte)(aboard + people);
+                    Stage(child, group, from, vehicle.CellIndices[0], v, walkCount);
                 }
                 if (!withWalks) continue;
-                for (int k = 1; k < reached; k++)
+                int reached = Reach(from, taken);
+                for (int q = 1; q < reached; q++)
                 {
-                    int to = _queue[k];
-                    var child = (byte[])s.Clone();
+                    int to = _queue[q];
+                    var child = Next();
                     child[i] = (byte)to;
-                    Array.Copy(occupied, after, occupied.Length);
-                    after[from] = false;
-                    after[to] = true;
-                    if (!p.Settle(child, after)) continue;
-                    int r = Add(node, child, new PuzzleMove(p.CellOf(from), p.CellOf(to), -1), walkCounts[node] + 1);
-                    if (r != NotFound) return r;
+                    Stage(child, group, from, to, -1, walkCount + 1);
                 }
             }
-            return NotFound;
         }
     }
+
+    private static int Encode(int from, int to, int vehicle) => from | to << 8 | (vehicle + 1) << 16;
+
+    private PuzzleMove Decode(int move) => new(Puzzle.CellOf(move & 0xFF), Puzzle.CellOf(move >> 8 & 0xFF), (move >> 16) - 1);
 
     private const int NotFound = -1;
     private const int LimitReached = -2;
@@ -168,12 +231,54 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         return tail;
     }
 
-    /// <summary>Whether the last flood fill reached a cell beside the vehicle (a walk may end on the vehicle's cell).</summary>
-    private bool Touches(PuzzleVehicle vehicle, int from)
+    /// <summary>
+    /// Labels the free cells by the region they belong to (4-connected), so that every mover's reach is the regions
+    /// beside it, found once per state instead of by a flood fill per mover: one row-major pass joins each free cell
+    /// to its free left and lower neighbours (union-find), a second names every free cell by its region's root.
+    /// </summary>
+    private void LabelComponents(bool[] occupied)
     {
-        foreach (int c in vehicle.CellIndices)
-            foreach (int n in Puzzle.Neighbours[c])
-                if (n == from || _stamp[n] == _stampValue) return true;
+        var root = _component;
+        int width = Puzzle.Width;
+        for (int cell = 0, x = 0; cell < occupied.Length; cell++, x = x + 1 == width ? 0 : x + 1)
+        {
+            if (occupied[cell]) { root[cell] = -1; continue; }
+            root[cell] = cell;
+            if (x > 0 && !occupied[cell - 1]) Join(root, cell, cell - 1);
+            if (cell >= width && !occupied[cell - width]) Join(root, cell, cell - width);
+        }
+        for (int cell = 0; cell < root.Length; cell++)
+            if (root[cell] >= 0) root[cell] = root[root[cell]]; // roots come first in row-major order, so one step each
+    }
+
+    /// <summary>Links the regions of two free cells under the smaller root, so that a region's root is its first cell.</summary>
+    private static void Join(int[] root, int a, int b)
+    {
+        a = Root(root, a);
+        b = Root(root, b);
+        if (a < b) root[b] = a;
+        else if (b < a) root[a] = b;
+    }
+
+    private static int Root(int[] root, int c)
+    {
+        while (root[c] != c)
+        {
+            root[c] = root[root[c]];
+            c = root[c];
+        }
+        return c;
+    }
+
+    /// <summary>Whether a mover at <paramref name="from"/>, beside the regions c0..c3, can reach a cell beside the vehicle (a walk may end on the vehicle's cell).</summary>
+    private bool Touches(int vehicle, int from, int c0, int c1, int c2, int c3)
+    {
+        foreach (int side in Puzzle.Sides[vehicle])
+        {
+            if (side == from) return true;
+            int c = _component[side];
+            if (c >= 0 && (c == c0 || c == c1 || c == c2 || c == c3)) return true;
+        }
         return false;
     }
 }

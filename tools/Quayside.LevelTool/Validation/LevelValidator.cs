@@ -53,6 +53,7 @@ public static class LevelValidator
         }
 
         faults.AddRange(CheckDepartures(layout));
+        faults.AddRange(CheckBoarding(layout));
 
         int crowds = movers.Count;
         if (layout.Moves > 0 && layout.Moves < crowds)
@@ -90,6 +91,77 @@ public static class LevelValidator
             yield return blocker.Kind == LevelItemKind.Obstacle.Name
                 ? $"{Name(v)} can never leave: the obstacle at {blocker.Cell} stands in its way"
                 : $"{Name(v)} can never leave: {Name(blocker)} stands in its way, and they block each other";
+        }
+    }
+
+    /// <summary>
+    /// Passengers board from a cell beside a vehicle and walk over free cells only: obstacles stay, and a vehicle's
+    /// cells free up only once it has left. Grows the set of vehicles that can leave (every vehicle in its way can
+    /// leave first, and a crowd of its colour and concept can walk to a cell beside it past obstacles and the
+    /// vehicles that cannot leave first) until nothing is added, then names each vehicle that no crowd can reach.
+    /// Other passengers are taken to step aside, so this rejects no level that can be won.
+    /// </summary>
+    private static IEnumerable<string> CheckBoarding(LevelLayout layout)
+    {
+        var (width, height) = ContentSettings.BoardCells(layout.Size);
+        var obstacle = new bool[width * height];
+        var vehicleAt = new int[width * height];
+        Array.Fill(vehicleAt, -1);
+        var vehicles = layout.Items.Where(i => LevelItemKind.Find(i.Kind)!.Faces).ToList();
+        var movers = layout.Items.Where(i => i.Kind == LevelItemKind.Crowd.Name || i.Kind == LevelItemKind.Astronaut.Name).ToList();
+        foreach (var item in layout.Items.Where(i => i.Kind == LevelItemKind.Obstacle.Name)) obstacle[item.Cell.Y * width + item.Cell.X] = true;
+        for (int v = 0; v < vehicles.Count; v++)
+            foreach (var c in vehicles[v].Cells) vehicleAt[c.Y * width + c.X] = v;
+
+        var left = new bool[vehicles.Count];
+        bool progress = true;
+        while (progress)
+        {
+            progress = false;
+            for (int v = 0; v < vehicles.Count; v++)
+            {
+                if (left[v] || !WayCanClear(vehicles[v]) || !CanBeBoarded(vehicles[v])) continue;
+                left[v] = true;
+                progress = true;
+            }
+        }
+        for (int v = 0; v < vehicles.Count; v++)
+            if (!left[v] && !CanBeBoarded(vehicles[v]))
+                yield return $"{Name(vehicles[v])} can never be boarded: no {vehicles[v].Color} passenger can reach a cell beside it, "
+                    + "past the obstacles, the board's edge and the vehicles that cannot leave before it";
+
+        bool Passable(Cell c) => c.IsInLengths(width, height) && !obstacle[c.Y * width + c.X]
+            && (vehicleAt[c.Y * width + c.X] is var v && (v < 0 || left[v]));
+
+        // An obstacle in the way is reported by the departure check; here only vehicles that must leave first count.
+        bool WayCanClear(LevelItem vehicle)
+        {
+            for (int k = 1; k <= Solving.Puzzle.MaxWay; k++)
+            {
+                var c = vehicle.Cell + vehicle.Facing * k;
+                if (!c.IsInLengths(width, height)) return true;
+                int other = vehicleAt[c.Y * width + c.X];
+                if (other >= 0 && !left[other]) return false;
+            }
+            return true;
+        }
+
+        // A colour without passengers is reported by the seat count, so it does not stop its vehicles here too.
+        bool CanBeBoarded(LevelItem vehicle)
+        {
+            var starts = movers.Where(m => m.Color == vehicle.Color && m.Concept == vehicle.Concept).Select(m => m.Cell).ToList();
+            if (starts.Count == 0) return true;
+            var beside = vehicle.Cells.SelectMany(c => PathAndGrid.Directions.Select(d => c + d)).Where(c => !vehicle.Cells.Contains(c)).ToHashSet();
+            var seen = new HashSet<Cell>(starts);
+            var queue = new Queue<Cell>(starts);
+            while (queue.Count > 0)
+            {
+                var c = queue.Dequeue();
+                if (beside.Contains(c)) return true;
+                foreach (var d in PathAndGrid.Directions)
+                    if (Passable(c + d) && seen.Add(c + d)) queue.Enqueue(c + d);
+            }
+            return false;
         }
     }
 
