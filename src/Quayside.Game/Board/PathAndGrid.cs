@@ -134,8 +134,8 @@ public sealed partial class PathAndGrid : Component
 
     private void HandleLevelBuilt()
     {
-        CreateCellIndicators();
         SetChallengeLimits();
+        CreateCellIndicators();
     }
 
     private void HandleLevelCompleted() => IsAnyMoverMoved = false;
@@ -170,6 +170,10 @@ public sealed partial class PathAndGrid : Component
         StopExecution();
 
         HideMovementLine();
+        // A level that ended under the finger would leave its drag markers over the new board.
+        ClearDragLine();
+        CursorIndicator?.SceneObject.SetActive(false);
+        LockIndicator?.SceneObject.SetActive(false);
         CreateGameMap();
         ApplyItems(levelController);
         if (AllButtons.Count > 0) UseColliders = true;

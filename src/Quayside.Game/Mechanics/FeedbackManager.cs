@@ -91,11 +91,12 @@ public sealed class FeedbackManager : Component
         ZelkAudio.Play(ZelkAudio.lib.Wrong);
     }
 
-    /// <summary>A copy of the bubble with the same content, under the level so it goes with it.</summary>
+    /// <summary>A copy of the bubble with the same content, under the level's design root so it goes with the level.</summary>
     private SceneNode? MakeCopy(FeedbackType type)
     {
         if (ContainerTemplate is null || Container is null) return null;
-        var parent = LevelController.Instance?.Node;
+        var level = LevelController.Instance;
+        var parent = level?.LevelDesignTransform ?? level?.Node;
         var copy = parent is null ? ContainerTemplate.Instantiate(SceneObject.Scene!) : ContainerTemplate.Instantiate(parent);
         copy.Node.Position = Container.Position;
         copy.Node.Rotation = Container.Rotation;
@@ -115,6 +116,9 @@ public sealed class FeedbackManager : Component
 
     private void HandleLevelDestroyed()
     {
+        // A bubble still growing or waiting would otherwise scale the emptied container back up over the next level.
+        _feedbackTween?.Kill();
+        _feedbackTween = null;
         foreach (var content in _allContext) content?.SetActive(false);
         if (Container is not null) Container.LocalScale = Vector3.Zero;
     }

@@ -109,6 +109,26 @@ public class PlayerInputTests
     }
 
     [Fact]
+    public void A_level_ended_in_the_middle_of_a_drag_leaves_no_drag_markers_on_the_next_board()
+    {
+        using var d = new BoardDriver(6, 6);
+        d.Bus(ItemColor.Red, 2, new Cell(3, 4), Up);
+        d.Crowd(0, 0, ItemColor.Red);
+        d.Start();
+        d.Press(new Cell(0, 0));
+        d.MoveTo(new Cell(3, 4));
+        Assert.True(d.Board.LockIndicator!.SceneObject.ActiveSelf);
+
+        // The board stops (a fail under the finger) and the next level is set up on the same board.
+        d.Board.IsLevelFinished = true;
+        d.Release();
+        d.Fixture.Initialize();
+        Assert.False(d.Board.CursorIndicator!.SceneObject.ActiveSelf);
+        Assert.False(d.Board.LockIndicator.SceneObject.ActiveSelf);
+        Assert.False(d.Board.DragLineRenderer!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Taps_do_nothing_while_a_panel_blocks_and_in_the_frame_it_closes()
     {
         using var d = new BoardDriver(5, 5);

@@ -68,5 +68,8 @@ public class FeedbackManagerTests
         EventManager.RaiseOnLevelDestroyed();
         Assert.Null(game.BubbleContent);
         Assert.Equal(Vector3.Zero, game.Feedback.Container.LocalScale);
+        // The bubble that was growing must not come back, empty, over the next level.
+        game.RunSeconds(0.3f);
+        Assert.Equal(Vector3.Zero, game.Feedback.Container.LocalScale);
     }
 }
