@@ -64,9 +64,9 @@ internal sealed unsafe class LitShader : IDisposable
             float sky = clamp(n.z * -0.5 + 0.5, 0.0, 1.0);
             vec3 ambient = mix(vec3(0.40, 0.38, 0.46), vec3(0.56, 0.58, 0.64), sky);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 64.0, smoothness)) * smoothness * 0.45;
+            float shine = pow(max(dot(n, h), 0.0), mix(8.0, 64.0, smoothness)) * smoothness * 0.45;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
-            vec3 lit = base * (ambient + vec3(1.0, 0.97, 0.9) * wrap * 0.52) + vec3(spec + rim);
+            vec3 lit = base * (ambient + vec3(1.0, 0.97, 0.9) * wrap * 0.52) + vec3(shine + rim);
             // Shadows fall on the floor (world Z 0) and whatever lies flat on it.
             if (fragSurface.z > 0.5 && fragPos.z > -0.06)
             {
