@@ -38,7 +38,6 @@ public class BoardFrameBenchmark
         FeedbackTemplate.Manager.Instantiate(scene);
         scene.Build("Deck", root => root.AddComponent<DeckController>());
         _board = BoardSceneTemplate.Create(Size.Huge).Instantiate(scene).GetComponent<PathAndGrid>()!;
-        BoardAidsTemplate.Attach(_board);
         var (w, h) = ContentSettings.BoardCells(Size.Huge);
 
         LevelController level = null!;

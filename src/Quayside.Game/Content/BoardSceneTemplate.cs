@@ -9,7 +9,8 @@ namespace Quayside.Game.Content;
 
 /// <summary>
 /// The board of one size class: the board component, its grid marker (scaled to the size in cells), a light ground
-/// slab whose top is the floor (world Z 0), and a subtle checker of cells on it.
+/// slab whose top is the floor (world Z 0), a subtle checker of cells on it, and the input aids (cursor, lock marker,
+/// lines, cell indicators).
 /// </summary>
 public static class BoardSceneTemplate
 {
@@ -55,6 +56,7 @@ public static class BoardSceneTemplate
 
         board.XSign = MarkerModel.Sprite(scene, root.Node, "XSign", SpriteShape.Cross, 0.8f, -0.05f, new CoreColor(0.86f, 0.2f, 0.2f)).SceneObject;
         board.XSign.SetActive(false);
+        BoardAidsTemplate.Attach(board);
     });
 
     /// <summary>Registers the board of every size class under "Boards/{size}".</summary>

@@ -36,7 +36,6 @@ public static class BoardDemoScene
         scene.Build("Deck", root => root.AddComponent<DeckController>());
 
         var board = BoardSceneTemplate.Create(Size.Medium).Instantiate(scene).GetComponent<PathAndGrid>()!;
-        BoardAidsTemplate.Attach(board);
         var (width, height) = ContentSettings.BoardCells(Size.Medium);
 
         LevelController level = null!;
