@@ -7,6 +7,7 @@ using Quayside.Game.Board;
 using Quayside.Game.Content;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Game.Tests.Fixtures;
 
@@ -127,17 +128,7 @@ public sealed class BoardFixture : IDisposable
         return map;
     }
 
-    private static void ResetStatics()
-    {
-        EventManager.ClearAll();
-        PathAndGrid.Instance = null;
-        PathAndGrid.MapWidth = 0;
-        PathAndGrid.MapHeight = 0;
-        PathAndGrid.UseColliders = false;
-        PathAndGrid.OnMoved = null;
-        FeedbackManager._instance = null;
-        LevelController.Instance = null;
-    }
+    private static void ResetStatics() => GameStatics.ResetForNewRun();
 
     public void Dispose()
     {

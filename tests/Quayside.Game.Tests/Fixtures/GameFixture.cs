@@ -55,26 +55,7 @@ public sealed class GameFixture : IDisposable
 
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds);
 
-    public static void ResetStatics()
-    {
-        EventManager.ClearAll();
-        ZelkSDK.ResetForNewRun();
-        ZelkSDK.ResetLevelReports();
-        RemoteValueStore.Instance = null;
-        LevelManager._instance = null;
-        LevelManager._levelNames = [];
-        LevelManager._loopIndex = 0;
-        LevelManager.CurrentLevelName = "?";
-        GameStateManager.ResetStatics();
-        LevelController.Instance = null;
-        LevelController.LevelConfig = null;
-        PathAndGrid.Instance = null;
-        PathAndGrid.MapWidth = 0;
-        PathAndGrid.MapHeight = 0;
-        PathAndGrid.UseColliders = false;
-        PathAndGrid.OnMoved = null;
-        FeedbackManager._instance = null;
-    }
+    public static void ResetStatics() => GameStatics.ResetForNewRun();
 
     public void Dispose()
     {

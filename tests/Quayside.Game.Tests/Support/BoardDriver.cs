@@ -9,6 +9,7 @@ using Quayside.Game.Content;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Offers;
+using Quayside.Game.Scenes;
 using Quayside.Game.Tests.Fixtures;
 using Zelkworks;
 
@@ -140,20 +141,7 @@ public sealed class BoardDriver : IDisposable
 
     public void RunSeconds(float seconds) => Fixture.RunSeconds(seconds);
 
-    private static void ResetStatics()
-    {
-        ZelkRaycast.ResetStatics();
-        ZelkAudio.ResetStatics();
-        GameStateManager.ResetStatics();
-        BoosterManager.ActiveBooster = null;
-        DeckController.Instance = null;
-        ZelkMoves.Instance = null;
-        ZelkTimer.Instance = null;
-        ZelkSDK.ResetForNewRun();
-        PathAndGrid._challengeModeObject = null;
-        LevelController.LevelConfig = null;
-        LevelManager._levelNames = [];
-    }
+    private static void ResetStatics() => GameStatics.ResetForNewRun();
 
     public void Dispose()
     {

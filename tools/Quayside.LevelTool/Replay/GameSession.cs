@@ -161,34 +161,7 @@ public sealed class GameSession : IDisposable
         foreach (var dir in Directory.GetDirectories(from)) CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 
-    internal static void ResetStatics()
-    {
-        EventManager.ClearAll();
-        ZelkSDK.ResetForNewRun();
-        ZelkSDK.ResetLevelReports();
-        RemoteValueStore.Instance = null;
-        LevelManager._instance = null;
-        LevelManager._levelNames = [];
-        LevelManager._loopIndex = 0;
-        LevelManager.CurrentLevelName = "?";
-        GameStateManager.ResetStatics();
-        LevelController.Instance = null;
-        LevelController.LevelConfig = null;
-        PathAndGrid.Instance = null;
-        PathAndGrid.MapWidth = 0;
-        PathAndGrid.MapHeight = 0;
-        PathAndGrid.UseColliders = false;
-        PathAndGrid.OnMoved = null;
-        PathAndGrid._challengeModeObject = null;
-        FeedbackManager._instance = null;
-        ZelkRaycast.ResetStatics();
-        ZelkAudio.ResetStatics();
-        ZelkCurrency.ResetStatics();
-        BoosterManager.ActiveBooster = null;
-        DeckController.Instance = null;
-        ZelkMoves.Instance = null;
-        ZelkTimer.Instance = null;
-    }
+    internal static void ResetStatics() => GameStatics.ResetForNewRun();
 
     public void Dispose()
     {
