@@ -60,12 +60,6 @@ public sealed class SceneManager
         Persistent.AddRoot(obj);
     }
 
-    internal IEnumerable<GameScene> Loaded()
-    {
-        yield return Persistent;
-        yield return ActiveScene;
-    }
-
     internal void ApplyPendingLoad()
     {
         if (_pendingLoad is { } name) LoadSceneNow(name);
