@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Quayside.Game.Content;
 using Quayside.Game.Level.Files;
 using Quayside.LevelTool.Levels;
-using Quayside.LevelTool.Solving;
+using Quayside.Game.Solving;
 
 namespace Quayside.Bench.LevelTool;
 

@@ -1,7 +1,7 @@
 using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Replay;
 using Quayside.LevelTool.Solutions;
-using Quayside.LevelTool.Solving;
+using Quayside.Game.Solving;
 using Quayside.LevelTool.Tests.Solving;
 
 namespace Quayside.LevelTool.Tests.Replay;

@@ -1,4 +1,4 @@
-using Quayside.LevelTool.Solving;
+using Quayside.Game.Solving;
 using static Quayside.LevelTool.Tests.Levels;
 
 namespace Quayside.LevelTool.Tests.Solving;

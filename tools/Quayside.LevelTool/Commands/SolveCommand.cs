@@ -1,6 +1,6 @@
 using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Solutions;
-using Quayside.LevelTool.Solving;
+using Quayside.Game.Solving;
 using Quayside.LevelTool.Validation;
 
 namespace Quayside.LevelTool.Commands;

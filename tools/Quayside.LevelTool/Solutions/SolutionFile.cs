@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Quayside.Game.Board;
-using Quayside.LevelTool.Solving;
+using Quayside.Game.Solving;
 
 namespace Quayside.LevelTool.Solutions;
 

@@ -136,7 +136,7 @@ public static class LevelValidator
         // An obstacle in the way is reported by the departure check; here only vehicles that must leave first count.
         bool WayCanClear(LevelItem vehicle)
         {
-            for (int k = 1; k <= Solving.Puzzle.MaxWay; k++)
+            for (int k = 1; k <= Quayside.Game.Solving.Puzzle.MaxWay; k++)
             {
                 var c = vehicle.Cell + vehicle.Facing * k;
                 if (!c.IsInLengths(width, height)) return true;
@@ -167,7 +167,7 @@ public static class LevelValidator
 
     private static LevelItem? FirstInTheWay(LevelItem vehicle, Dictionary<Cell, LevelItem> owner, int width, int height)
     {
-        for (int k = 1; k <= Solving.Puzzle.MaxWay; k++)
+        for (int k = 1; k <= Quayside.Game.Solving.Puzzle.MaxWay; k++)
         {
             var c = vehicle.Cell + vehicle.Facing * k;
             if (!c.IsInLengths(width, height)) return null;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Quayside.LevelTool.Solving;
+namespace Quayside.Game.Solving;
 
 /// <summary>
 /// Searches the board states of a level for a sequence of commands that sails the last ferry. Breadth-first, with

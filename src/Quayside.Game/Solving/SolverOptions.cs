@@ -1,4 +1,4 @@
-namespace Quayside.LevelTool.Solving;
+namespace Quayside.Game.Solving;
 
 /// <summary>How far the solver may search.</summary>
 public sealed record SolverOptions

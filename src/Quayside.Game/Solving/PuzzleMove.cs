@@ -1,6 +1,6 @@
 using Quayside.Game.Board;
 
-namespace Quayside.LevelTool.Solving;
+namespace Quayside.Game.Solving;
 
 /// <summary>
 /// One command of the player, as two taps: the mover's cell, then the target cell. <see cref="Vehicle"/> is the

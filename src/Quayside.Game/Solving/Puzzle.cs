@@ -3,7 +3,7 @@ using Quayside.Game.Content;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Mechanics;
 
-namespace Quayside.LevelTool.Solving;
+namespace Quayside.Game.Solving;
 
 /// <summary>
 /// A level reduced to what the rules read: the walls (obstacles), the vehicles in the board's list order, the movers

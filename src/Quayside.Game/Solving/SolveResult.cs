@@ -1,4 +1,4 @@
-namespace Quayside.LevelTool.Solving;
+namespace Quayside.Game.Solving;
 
 /// <summary>
 /// The answer of a search: the winning moves (empty when none was found), the distinct board states it held

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 
-namespace Quayside.LevelTool.Solving;
+namespace Quayside.Game.Solving;
 
 /// <summary>
 /// The board states a search has seen, stored back to back in one flat byte pool (no object per state) with an

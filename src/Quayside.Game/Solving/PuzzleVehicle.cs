@@ -1,6 +1,6 @@
 using Quayside.Game.Board;
 
-namespace Quayside.LevelTool.Solving;
+namespace Quayside.Game.Solving;
 
 /// <summary>A vehicle of the board: its cells (front first), seats in people, and the cells it drives over to leave.</summary>
 public sealed record PuzzleVehicle(int ItemIndex, string Kind, ItemColor Color, ItemConcept Concept, Cell[] Cells, Cell Facing, int Seats, int[] CellIndices, int[] Way)
