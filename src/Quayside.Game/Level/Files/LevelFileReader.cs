@@ -84,10 +84,14 @@ public static class LevelFileReader
         if (!root.TryGetProperty("items", out var itemList) || itemList.ValueKind != JsonValueKind.Array)
             throw new LevelFileError("items", "a list of items is required");
         int index = 0;
+        var buttons = new List<LevelItem>();
         foreach (var element in itemList.EnumerateArray())
         {
             var item = ReadItem(element, index, width, height);
-            foreach (var cell in item.Cells)
+            if (item.Kind == LevelItemKind.Button.Name) buttons.Add(item);
+            if (item.Kind == LevelItemKind.AirPlane.Name && items.FirstOrDefault(i => i.Kind == item.Kind) is { } first)
+                throw new LevelFileError("kind", $"a level has at most one airplane; item {first.Index} is one already", (index, item.Kind));
+            foreach (var cell in LevelItemKind.Find(item.Kind)!.Occupies ? item.Cells : [])
             {
                 if (owners.TryGetValue(cell, out var owner))
                     throw new LevelFileError("cell", $"cell ({cell.X}, {cell.Y}) is already taken by item {owner.Index} ({owner.Kind})", (index, item.Kind));
@@ -96,6 +100,7 @@ public static class LevelFileReader
             items.Add(item);
             index++;
         }
+        CheckButtonCells(buttons, owners);
         return new LevelLayout(name, size, difficulty, ferries, moves, time, departures, items);
     }
 
@@ -131,7 +136,64 @@ public static class LevelFileReader
         foreach (var c in cells)
             if (!c.IsInLengths(width, height))
                 throw new LevelFileError("cell", $"cell ({c.X}, {c.Y}) is off the {width} x {height} grid", at);
-        return new LevelItem(index, kind.Name, color, concept, cells, facing);
+        var read = new LevelItem(index, kind.Name, color, concept, cells, facing);
+        return ReadDevice(e, kind, read, at, width, height);
+    }
+
+    /// <summary>The fields of the board's devices beyond kind, colour, cell and facing.</summary>
+    private static LevelItem ReadDevice(JsonElement e, LevelItemKind kind, LevelItem item, (int, string)? at, int width, int height)
+    {
+        if (kind == LevelItemKind.Gate) return item with { Down = BoolField(e, "down", at) };
+        if (kind == LevelItemKind.AirPlane)
+        {
+            if (item.Cell.Y != 0) throw new LevelFileError("cell", $"the airplane parks below the board: its cell must be on the bottom row (y 0), not {item.Cell}", at);
+            if (item.Facing.Y != 0) throw new LevelFileError("facing", "the airplane lies along the bottom edge: left or right", at);
+            return item;
+        }
+        if (kind != LevelItemKind.Spawner) return item;
+        var type = e.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString()! : null;
+        if (type is null || !LevelItem.SpawnerKinds.Contains(type))
+            throw new LevelFileError("type", $"a spawner's type is {string.Join(" or ", LevelItem.SpawnerKinds)}, not {(type ?? "missing")}", at);
+        var spawns = e.TryGetProperty("spawns", out var sp) ? (sp.ValueKind == JsonValueKind.String ? sp.GetString()! : sp.GetRawText()) : LevelItemKind.Crowd.Name;
+        var spawnKind = LevelItemKind.Find(spawns);
+        if (spawnKind is not { IsMover: true }) throw new LevelFileError("spawns", $"a spawner releases crowd or astronaut, not {spawns}", at);
+        var concept = EnumField(e, "concept", at, required: false, spawnKind.Concept);
+        if (!e.TryGetProperty("queue", out var q) || q.ValueKind != JsonValueKind.Array || q.GetArrayLength() == 0)
+            throw new LevelFileError("queue", "a spawner needs a list of at least one colour", at);
+        var queue = new List<ItemColor>();
+        int i = 0;
+        foreach (var c in q.EnumerateArray())
+        {
+            var field = $"queue[{i++}]";
+            if (c.ValueKind != JsonValueKind.String) throw new LevelFileError(field, "a colour is required", at);
+            var color = ColorValue(c, field, at);
+            if (color == ItemColor.NoColor) throw new LevelFileError(field, "a released item cannot be NoColor", at);
+            queue.Add(color);
+        }
+        if (!item.Exit.IsInLengths(width, height))
+            throw new LevelFileError("facing", $"the spawner's exit {item.Exit} is off the {width} x {height} grid", at);
+        return item with { SpawnerType = type, Spawns = spawnKind.Name, Queue = queue, Concept = concept };
+    }
+
+    /// <summary>A button lies on a free cell or under a crowd or astronaut, one button a cell.</summary>
+    private static void CheckButtonCells(List<LevelItem> buttons, Dictionary<Cell, LevelItem> owners)
+    {
+        var seen = new Dictionary<Cell, LevelItem>();
+        foreach (var b in buttons)
+        {
+            if (seen.TryGetValue(b.Cell, out var other))
+                throw new LevelFileError("cell", $"cell {b.Cell} already has the button of item {other.Index}", (b.Index, b.Kind));
+            seen[b.Cell] = b;
+            if (owners.TryGetValue(b.Cell, out var owner) && !LevelItemKind.Find(owner.Kind)!.IsMover)
+                throw new LevelFileError("cell", $"a button lies on a free cell or under a crowd or astronaut; cell {b.Cell} holds item {owner.Index} ({owner.Kind})", (b.Index, b.Kind));
+        }
+    }
+
+    private static bool BoolField(JsonElement e, string key, (int, string)? at)
+    {
+        if (!e.TryGetProperty(key, out var v)) return false;
+        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new LevelFileError(key, $"must be true or false, not {v.GetRawText()}", at);
+        return v.GetBoolean();
     }
 
     private static Cell CellField(JsonElement e, (int, string)? at)
@@ -147,6 +209,11 @@ public static class LevelFileReader
     {
         if (!e.TryGetProperty(key, out var v) || v.ValueKind != JsonValueKind.String)
             throw new LevelFileError(field, "a colour is required", at);
+        return ColorValue(v, field, at);
+    }
+
+    private static ItemColor ColorValue(JsonElement v, string field, (int, string)? at)
+    {
         var text = v.GetString()!;
         if (!Enum.TryParse<ItemColor>(text, ignoreCase: true, out var color) || !Enum.IsDefined(color) || char.IsDigit(text.FirstOrDefault()))
             throw new LevelFileError(field, $"unknown colour '{text}' (known: {string.Join(", ", Enum.GetNames<ItemColor>())})", at);
