@@ -177,4 +177,22 @@ public sealed class ChallengeLimitTests
         Assert.Equal(GameState.Playing, l.States.State);
         Assert.Equal(1, ZelkSDK.LevelAnalyticsData.intVals[LevelAnalyticType.TimeInitial]);
     }
+
+    [Fact]
+    public void With_the_shipped_configuration_a_level_with_a_move_limit_shows_and_counts_it_and_the_first_level_has_none()
+    {
+        using (var first = new GameDriver(level: "1"))
+            Assert.False(ZelkMoves.Instance!.SceneObject.ActiveSelf);
+        using var d = new GameDriver(level: "9");
+        var moves = ZelkMoves.Instance!;
+        Assert.True(moves.SceneObject.ActiveSelf);
+        Assert.Equal("Moves: 14", moves.MovesText!.Content);
+        d.TapButton(d.Button("Play"));
+        var crowd = PathAndGrid.Instance!.AllCrowdsAndAstronauts[0];
+        var carrier = PathAndGrid.Instance.AllCarriers.First(c => c.Color == crowd.Color);
+        d.TapCell(crowd.Cells[0].X, crowd.Cells[0].Y);
+        d.TapCell(carrier.Cells[0].X, carrier.Cells[0].Y);
+        Assert.True(d.RunUntil(() => moves.MovesLeft == 13, 5f));
+        Assert.Equal("Moves: 13", moves.MovesText.Content);
+    }
 }
