@@ -1,3 +1,4 @@
+using Quayside.Engine.Core;
 using Quayside.Engine.Storage;
 
 namespace Quayside.Game.Offers;
@@ -37,7 +38,7 @@ public abstract class FailOfferBase
     public static void AddUsageCount(FailOfferBase offer)
     {
         string key = string.Format(usageCountFormat, offer.GetType().Name);
-        Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
+        Prefs.SetInt(key, Saturating.Add(Prefs.GetInt(key, 0), 1));
     }
 
     /// <summary>Every kind but the parking offer starts each level at the bottom of the ladder.</summary>

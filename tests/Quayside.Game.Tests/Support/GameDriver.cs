@@ -18,9 +18,9 @@ namespace Quayside.Game.Tests.Support;
 public sealed class GameDriver : IDisposable
 {
     /// <param name="level">A level id of the order to start at ("10" or "_10"), as the command line's --level.</param>
-    public GameDriver(string? dataDirectory = null, string? level = null)
+    public GameDriver(string? dataDirectory = null, string? level = null, string? remoteConfig = null, Action<Quayside.Engine.Storage.Preferences>? progress = null)
     {
-        Fixture = new GameFixture(dataDirectory: dataDirectory);
+        Fixture = new GameFixture(remoteConfig: remoteConfig, dataDirectory: dataDirectory, progress: progress);
         LevelManager.RequestedStartLevel = level;
         ZelkRaycast.ResetStatics();
         ZelkCurrency.ResetStatics();
