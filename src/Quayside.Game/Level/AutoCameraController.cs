@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Engine.Cameras;
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Game.Level;
 
@@ -14,7 +15,7 @@ public sealed class AutoCameraController : Component
 {
     public const string ContentFitterTag = "ContentFitter";
 
-    public static AutoCameraController? Instance { get; private set; }
+    public static AutoCameraController? Instance { get => GameContext.Current.Level.Camera; private set => GameContext.Current.Level.Camera = value; }
 
     /// <summary>The safe rectangle as fractions of the screen (x right, y down).</summary>
     public Vector2 SafeMin = new(0.04f, 0.15f);

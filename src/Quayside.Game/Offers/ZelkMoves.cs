@@ -1,11 +1,12 @@
 using Quayside.Engine.Scene;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Game.Offers;
 
 /// <summary>The move limit. Minimal for now: the moves left, counted down by every executed command.</summary>
 public class ZelkMoves : Component
 {
-    public static ZelkMoves? Instance { get; internal set; }
+    public static ZelkMoves? Instance { get => GameContext.Current.Offers.Moves; internal set => GameContext.Current.Offers.Moves = value; }
 
     public int MovesLeft;
 

@@ -1,12 +1,13 @@
 using Quayside.Engine.Scene;
 using Quayside.Engine.Timing;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Game.Offers;
 
 /// <summary>The time limit. Minimal for now: a countdown of game seconds that starts with the first set.</summary>
 public class ZelkTimer : Component
 {
-    public static ZelkTimer? Instance { get; internal set; }
+    public static ZelkTimer? Instance { get => GameContext.Current.Offers.Timer; internal set => GameContext.Current.Offers.Timer = value; }
 
     public float ElapsedTime;
 

@@ -6,5 +6,5 @@ namespace Zelkworks;
 public static class ZelkCurves
 {
     /// <summary>Rises smoothly from 0 to 1 and back to 0: a pulse that loops without a jump.</summary>
-    public static AnimationCurve Breath = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(0.5f, 1f, 0f, 0f), new Keyframe(1f, 0f, 0f, 0f));
+    public static readonly AnimationCurve Breath = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(0.5f, 1f, 0f, 0f), new Keyframe(1f, 0f, 0f, 0f));
 }
