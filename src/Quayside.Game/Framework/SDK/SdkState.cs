@@ -27,6 +27,9 @@ public sealed class SdkState
     /// <summary>Advert requests in the order they were made.</summary>
     public readonly List<string> AdvertRequests = new();
 
+    /// <summary>Custom events in the order they were sent, parameters included.</summary>
+    public readonly List<(CustomEventType Type, ZelkParams? Params)> SentCustomEvents = new();
+
     // The last full-screen advert of this game, shared by every copy of the advert record.
     public float LastInterShowTime;
     public int LastInterShowLevel;
