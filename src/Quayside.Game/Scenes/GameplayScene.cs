@@ -37,6 +37,7 @@ public static class GameplayScene
         // light checker stays as drawn so the colours of the items read on it.
         scene.Build("Colors", root => root.AddComponent<ColorController>().BackgroundMat = new CameraBackgroundColor(cam));
         scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
+        scene.Build("ZelkTween", root => root.AddComponent<ZelkTween>());
 
         // The quay the boards stand on: a sand-coloured pier with a darker rim, in the sea.
         var quay = scene.CreateObject("Quay");
