@@ -7,6 +7,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Level;
+using Quayside.Game.Scenes;
 using Zelkworks;
 
 namespace Quayside.Game.Economy;
@@ -24,7 +25,7 @@ public sealed class ZelkCurrency : Component
 
     public const int CoinCount = 10;
 
-    public static ZelkCurrency? instance;
+    public static ZelkCurrency? instance { get => GameContext.Current.Currency.Instance; set => GameContext.Current.Currency.Instance = value; }
 
     public Text[] currencyTexts = [];
     public ZelkSoundClip?[] currencyEarnSfxs = [];
@@ -208,6 +209,4 @@ public sealed class ZelkCurrency : Component
         float r = MathF.Sqrt(random.Range(0f, 1f));
         return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

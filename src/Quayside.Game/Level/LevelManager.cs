@@ -7,6 +7,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Economy;
+using Quayside.Game.Scenes;
 using Quayside.Game.Tutorials;
 using Zelkworks;
 
@@ -29,9 +30,9 @@ public sealed class LevelManager : Component
 
     public LevelCollection? LevelCollection;
 
-    internal static string[] _levelNames = [];
+    internal static string[] _levelNames { get => State.LevelNames; set => State.LevelNames = value; }
 
-    internal static int _loopIndex;
+    internal static int _loopIndex { get => State.LoopIndex; set => State.LoopIndex = value; }
 
     public const string _levelPathFormat = "Levels/{0}";
     public const string _levelIndexKey = "level";
@@ -44,12 +45,14 @@ public sealed class LevelManager : Component
     private string _levelTextFormat = "Level {0}";
 
     /// <summary>Always false in play.</summary>
-    public static bool IsTestMode;
+    public static bool IsTestMode { get => State.IsTestMode; set => State.IsTestMode = value; }
 
     /// <summary>The name of the last loaded level template.</summary>
-    public static string CurrentLevelName = "?";
+    public static string CurrentLevelName { get => State.CurrentLevelName; set => State.CurrentLevelName = value; }
 
-    internal static LevelManager? _instance;
+    internal static LevelManager? _instance { get => State.Manager; set => State.Manager = value; }
+
+    private static LevelState State => GameContext.Current.Level;
 
     public static LevelManager? Instance => _instance;
 
@@ -80,7 +83,7 @@ public sealed class LevelManager : Component
     public string LevelLabel { get; private set; } = "";
 
     /// <summary>A level id ("5" or "_5") the command line asked to start at; used once, by the next catalogue made.</summary>
-    public static string? RequestedStartLevel { get; set; }
+    public static string? RequestedStartLevel { get => State.RequestedStartLevel; set => State.RequestedStartLevel = value; }
 
     protected override void Awake()
     {
@@ -292,7 +295,7 @@ public sealed class LevelManager : Component
             return;
         }
         level.SceneObject.SetActive(false);
-        if (ZelkTween.instance is not null) ZelkTween.Refresh();
+        ZelkTween.instance?.Refresh();
         level.SceneObject.Destroy();
         _currentLevel = null;
         EventManager.RaiseOnLevelDestroyed();

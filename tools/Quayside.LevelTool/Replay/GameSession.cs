@@ -28,24 +28,26 @@ public sealed class GameSession : IDisposable
     public GameSession(string levelPath, int seed = 1)
     {
         Log.ConsoleLevel = null;
-        ResetStatics();
         var (content, token) = ContentFor(levelPath, out _temporaryContent);
         _dataDirectory = Directory.CreateTempSubdirectory("quayside-replay-").FullName;
         File.WriteAllText(Path.Combine(_dataDirectory, RemoteValueStore.DefaultFileName),
             $$"""{ "LEVELS": "{{LevelManager.LoopToken}}.{{token}}" }""");
         Host = new GameHost(new HostOptions { DataDirectory = _dataDirectory, ContentDirectory = content, Seed = seed });
-        Host.MakeCurrent();
         GameScenes.Register(Host);
+        Game = GameContext.Of(Host);
         Script = new PointerScript(Host.Pointer);
     }
 
     public GameHost Host { get; }
+
+    /// <summary>This session's game: its own board, deck and flow, whichever session ran last on the thread.</summary>
+    public GameContext Game { get; }
     public PointerScript Script { get; }
     public float GameSeconds { get; private set; }
 
-    public PathAndGrid? Board => PathAndGrid.Instance;
-    public DeckController? Deck => DeckController.Instance;
-    public GameStateManager? States => GameStateManager.Instance;
+    public PathAndGrid? Board => Game.Board.Instance;
+    public DeckController? Deck => Game.Mechanics.Deck;
+    public GameStateManager? States => Game.Level.GameState;
     public GameState State => States?.State ?? GameState.Playing;
 
     /// <summary>The SDK start-up as the boot screen runs it, then the gameplay scene with its first frame.</summary>
@@ -158,12 +160,9 @@ public sealed class GameSession : IDisposable
         foreach (var dir in Directory.GetDirectories(from)) CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 
-    internal static void ResetStatics() => GameStatics.ResetForNewRun();
-
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
         try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
         if (_temporaryContent is not null)
             try { Directory.Delete(_temporaryContent, true); } catch (IOException) { }
