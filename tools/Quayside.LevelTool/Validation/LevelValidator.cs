@@ -5,53 +5,35 @@ using Quayside.Game.Level.Files;
 namespace Quayside.LevelTool.Validation;
 
 /// <summary>
-/// Every rule a level file must meet to be playable to a win, beyond the reader's schema checks: ferries, garages
-/// and seats that match the buses and crowds of each colour and concept, and vehicles that can leave the board.
+/// Every rule a level file must meet to be playable to a win, beyond the reader's format checks: ferries, garages
+/// and seats that match the buses and crowds of each colour (the game's own ending checks), concepts with a vehicle
+/// to board, and vehicles that can leave the board and be reached.
 /// </summary>
 public static class LevelValidator
 {
-    /// <summary>The most garages a ferry model has.</summary>
-    public static readonly int MaxGarages = FerryTemplate.CreateAll().Count;
-
     /// <summary>The faults of a level file, each one line; none when it passes. <paramref name="layout"/> is set when the schema holds.</summary>
     public static List<string> Validate(string name, string json, out LevelLayout? layout)
     {
         layout = null;
-        if (!LevelFileReader.TryRead(name, json, out var read, out var error)) return [error];
+        if (!LevelFileReader.TryReadFormat(name, json, out var read, out var error)) return [error];
         layout = read;
         return Validate(read);
     }
 
     public static List<string> Validate(LevelLayout layout)
     {
-        var faults = new List<string>();
+        // What the game's reader refuses (no ferry, garages and seats that do not match), then what only a search shows.
+        var faults = LevelEndingChecks.Faults(layout).Select(f => f.Message).ToList();
         var items = layout.Items.Select(i => (Item: i, Kind: LevelItemKind.Find(i.Kind)!)).ToList();
         var vehicles = items.Where(x => x.Kind.IsVehicle).ToList();
-        var buses = items.Where(x => x.Kind.IsBus).ToList();
-        // Everyone who will stand on the board: the movers placed there and those queued in spawners.
-        var movers = items.Where(x => x.Kind.IsMover).Select(x => (x.Item.Color, x.Item.Concept, People: x.Kind == LevelItemKind.Astronaut ? 1 : 4, Spawned: false))
-            .Concat(items.Where(x => x.Kind == LevelItemKind.Spawner).SelectMany(x => x.Item.Queue.Select(c =>
-                (Color: c, x.Item.Concept, People: x.Item.Spawns == LevelItemKind.Astronaut.Name ? 1 : 4, Spawned: true)))).ToList();
-
-        if (layout.Ferries.Count == 0) faults.Add("the quay has no ferry: no level is won before the last ferry sails");
-        for (int i = 0; i < layout.Ferries.Count; i++)
-            if (layout.Ferries[i].garageCount > MaxGarages)
-                faults.Add($"ferry {i} ({layout.Ferries[i].color}) has {layout.Ferries[i].garageCount} garages; a ferry has at most {MaxGarages}");
+        var movers = LevelEndingChecks.Passengers(layout);
 
         foreach (var (item, _) in vehicles.Where(x => x.Item.Concept != x.Kind.Concept))
             faults.Add($"{Name(item)} has concept {item.Concept}; a {item.Kind} carries {LevelItemKind.Find(item.Kind)!.Concept} passengers only");
 
-        var colors = vehicles.Select(v => v.Item.Color).Concat(movers.Select(m => m.Color)).Concat(layout.Ferries.Select(f => f.color)).Distinct().Order();
+        var colors = vehicles.Select(v => v.Item.Color).Concat(movers.Select(m => m.Color)).Distinct().Order();
         foreach (var color in colors)
         {
-            int count = buses.Count(v => v.Item.Color == color);
-            int garages = layout.Ferries.Where(f => f.color == color).Sum(f => f.garageCount);
-            if (count != garages)
-                faults.Add($"{color}: {count} vehicle{S(count)} but {garages} garage{S(garages)} on the {color} ferries; each vehicle needs one garage and each garage one vehicle");
-            int seats = buses.Where(v => v.Item.Color == color && v.Item.Concept == ItemConcept.BusTransport).Sum(v => v.Kind.Seats);
-            int people = movers.Where(m => m.Color == color && m.Concept == ItemConcept.BusTransport).Sum(m => m.People);
-            if (seats != people)
-                faults.Add($"{color}: {seats} seats but {people} passengers ({CrowdText(movers, color)}); a vehicle leaves only when every seat is taken");
             int rockets = vehicles.Count(v => v.Kind == LevelItemKind.Rocket && v.Item.Color == color);
             int astronauts = movers.Count(m => m.Color == color && m.Concept == ItemConcept.SpaceTransport);
             if (rockets != astronauts)
@@ -211,13 +193,6 @@ public static class LevelValidator
             if (owner.TryGetValue(c, out var item)) return item;
         }
         return null;
-    }
-
-    private static string CrowdText(IEnumerable<(ItemColor Color, ItemConcept Concept, int People, bool Spawned)> movers, ItemColor color)
-    {
-        int crowds = movers.Count(m => m.Color == color && m.People == 4 && m.Concept == ItemConcept.BusTransport);
-        int astronauts = movers.Count(m => m.Color == color && m.People == 1 && m.Concept == ItemConcept.BusTransport);
-        return astronauts > 0 ? $"{crowds} crowd{S(crowds)}, {astronauts} astronaut{S(astronauts)}" : $"{crowds} crowd{S(crowds)}";
     }
 
     public static string Name(LevelItem item) => $"item {item.Index} ({item.Kind}{(item.Color == ItemColor.NoColor ? "" : " " + item.Color)} at {item.Cell})";
