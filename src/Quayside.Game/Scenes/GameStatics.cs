@@ -39,7 +39,9 @@ public static class GameStatics
         ZelkRaycast.ResetStatics();
         ZelkAudio.ResetStatics();
         ZelkCurrency.ResetStatics();
-        BoosterManager.ActiveBooster = null;
+        BoosterManager.ResetStatics();
+        BoosterEventManager.ResetStatics();
+        ZelkPopupExtension.ResetStatics();
         DeckController.Instance = null;
         ZelkMoves.Instance = null;
         ZelkTimer.Instance = null;
