@@ -86,6 +86,8 @@ public static class BoosterBarTemplate
         back.ShadowOffset = 6f;
         var uiButton = back.SceneObject.AddComponent<Button>();
         uiButton.TargetGraphic = back;
+        // Authored off: a locked button keeps its state (SetInteractable leaves it), so it must start unusable.
+        uiButton.Interactable = false;
 
         var iconImage = Rect(back.SceneObject, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(60f)).SceneObject.AddComponent<Image>();
         iconImage.Shape = ImageShape.Sprite;
