@@ -1,3 +1,4 @@
+using Quayside.Engine.Core;
 using System.Collections;
 using Quayside.Engine.Content;
 using Quayside.Engine.Interface;
@@ -91,7 +92,7 @@ public sealed class LevelManager : Component
         var order = ZelkRemote.Get(RemoteTexts.LEVELS, fallback);
         if (!TryParseOrder(order, out var names, out var loop))
         {
-            Log.Error($"Level order \"{order}\" names no level; the built-in order is used.");
+            Log.Error($"Level order \"{LogText.Preview(order ?? "")}\" names no level; the built-in order is used.");
             TryParseOrder(fallback, out names, out loop);
         }
         _levelNames = names;
@@ -127,29 +128,34 @@ public sealed class LevelManager : Component
     {
         var list = new List<string>();
         int? loop = null;
+        int empty = 0, extraLoops = 0;
+        // An order can be megabytes long: warnings quote its start and come once each.
+        var quoted = LogText.Preview(text ?? "");
         foreach (var raw in (text ?? "").Trim().Split('.'))
         {
             var token = raw.Trim();
             if (token.Length == 0)
             {
-                if (text?.Trim().Length > 0) Log.Warning($"Level order \"{text}\" has an empty entry; skipped.");
+                if (text?.Trim().Length > 0) empty++;
                 continue;
             }
             if (token == LoopToken)
             {
                 if (loop is null) loop = list.Count;
-                else Log.Warning($"Level order \"{text}\" has more than one {LoopToken}; the first is used.");
+                else extraLoops++;
                 continue;
             }
             list.Add("_" + token);
         }
+        if (empty > 0) Log.Warning(empty == 1 ? $"Level order \"{quoted}\" has an empty entry; skipped." : $"Level order \"{quoted}\" has {empty:N0} empty entries; skipped.");
+        if (extraLoops > 0) Log.Warning($"Level order \"{quoted}\" has more than one {LoopToken}; the first is used.");
         names = list.ToArray();
         loopIndex = loop ?? 0;
         if (names.Length == 0) return false;
-        if (loop is null) Log.Warning($"Level order \"{text}\" has no {LoopToken}; the whole order repeats.");
+        if (loop is null) Log.Warning($"Level order \"{quoted}\" has no {LoopToken}; the whole order repeats.");
         else if (loopIndex >= names.Length)
         {
-            Log.Warning($"Level order \"{text}\" has no level after {LoopToken}; the whole order repeats.");
+            Log.Warning($"Level order \"{quoted}\" has no level after {LoopToken}; the whole order repeats.");
             loopIndex = 0;
         }
         return true;
@@ -160,7 +166,7 @@ public sealed class LevelManager : Component
 
     public static void IncreaseLevelIndex(bool allowSkipping)
     {
-        InfiniteLevelNumber += 1;
+        InfiniteLevelNumber = Saturating.Add(InfiniteLevelNumber, 1);
         StepForward();
         if (!allowSkipping) return;
         // One full pass at most: when every level is marked, the search stops where it began.
@@ -169,7 +175,7 @@ public sealed class LevelManager : Component
 
     public static void DecreaseLevelIndex(bool allowSkipping)
     {
-        InfiniteLevelNumber -= 1;
+        InfiniteLevelNumber = Saturating.Add(InfiniteLevelNumber, -1);
         StepBack();
         if (!allowSkipping) return;
         for (int pass = 0; pass < _levelNames.Length && HasSkipMark(LevelIndex); pass++) StepBack();

@@ -81,7 +81,10 @@ public sealed class FailOfferTests
             Assert.Equal(30, FailOfferBase.GetCost("ParkFailOffer"));
             Assert.Equal(10, FailOfferBase.GetCost("MovesFailOffer"));
             Assert.Equal(10, FailOfferBase.GetCost("TimerFailOffer"));
-            Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("Count_")));
+            // The text is warned of by the stored preferences too (a value of the wrong kind), the negative count by the offer.
+            foreach (var key in (string[])["Count_MovesFailOffer", "Count_TimerFailOffer"])
+                Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(key));
+            Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Count_ParkFailOffer"));
             FailOfferBase.AddUsageCount(new MovesFailOffer());
             Assert.Equal(20, FailOfferBase.GetCost("MovesFailOffer"));
         }

@@ -21,9 +21,9 @@ public sealed class GameDriver : IDisposable
 {
     /// <param name="level">A level id of the order to start at ("10" or "_10"), as the command line's --level.</param>
     /// <param name="progress">Stored values to start from, written before the game starts.</param>
-    public GameDriver(string? dataDirectory = null, string? level = null, Action<Preferences>? progress = null)
+    public GameDriver(string? dataDirectory = null, string? level = null, string? remoteConfig = null, Action<Preferences>? progress = null)
     {
-        Fixture = new GameFixture(dataDirectory: dataDirectory, progress: progress);
+        Fixture = new GameFixture(remoteConfig: remoteConfig, dataDirectory: dataDirectory, progress: progress);
         LevelManager.RequestedStartLevel = level;
         Fixture.StartGameplay();
         Script = new PointerScript(Fixture.Host.Pointer);

@@ -34,6 +34,6 @@ public static class ReplayCommand
         if (!SolutionFile.TryParse(File.ReadAllText(solutionPath), out var solution, out error))
             return ($"{name}: solution file {solutionPath}, {error}", false);
         var result = ReplayRunner.Play(path, solution);
-        return ($"{name}: {(result.Won ? "won" : "NOT WON")}: {result.Message} ({result.GameSeconds:0.0} s of game time)", result.Won);
+        return ($"{name}: {(result.Won ? "won" : "NOT WON")}: {result.Message} ({result.GameSeconds:0.0} s of game time{(result.Limit.Length > 0 ? ", " + result.Limit : "")})", result.Won);
     }
 }
