@@ -69,6 +69,10 @@ public static class ColorTable
         return config;
     }
 
+    /// <summary>The material sets every gate, button and spawner of the game shares.</summary>
+    public static ObjectColorsSO ObjectColors => _objectColors ??= CreateObjectColors();
+    private static ObjectColorsSO? _objectColors;
+
     /// <summary>Material sets of gates, buttons and spawners: frame, lowered or pressed, raised.</summary>
     public static ObjectColorsSO CreateObjectColors()
     {
