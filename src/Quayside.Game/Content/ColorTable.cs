@@ -70,8 +70,7 @@ public static class ColorTable
     }
 
     /// <summary>The material sets every gate, button and spawner of the game shares.</summary>
-    public static ObjectColorsSO ObjectColors => _objectColors ??= CreateObjectColors();
-    private static ObjectColorsSO? _objectColors;
+    public static ObjectColorsSO ObjectColors => GameContext.Current.Content.ObjectColors ??= CreateObjectColors();
 
     /// <summary>Material sets of gates, buttons and spawners: frame, lowered or pressed, raised.</summary>
     public static ObjectColorsSO CreateObjectColors()
