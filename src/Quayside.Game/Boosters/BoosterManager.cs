@@ -5,6 +5,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
 using Quayside.Game.Level;
+using Quayside.Game.Scenes;
 using Zelkworks;
 
 namespace Quayside.Game.Boosters;
@@ -23,9 +24,9 @@ public class BoosterManager : Component
     /// <summary>Teleport, Jetpack, KickOut, in this order: the unlock steps rely on it.</summary>
     public List<BoosterButton> BoosterButtons = new();
 
-    public static Dictionary<PackageBoosterType, BoosterButton> BoosterButtonsByType { get; } = new();
+    public static Dictionary<PackageBoosterType, BoosterButton> BoosterButtonsByType => GameContext.Current.Boosters.ButtonsByType;
 
-    public static BoosterManager? Instance { get; internal set; }
+    public static BoosterManager? Instance { get => GameContext.Current.Boosters.Instance; internal set => GameContext.Current.Boosters.Instance = value; }
 
     /// <summary>The stock texts; their count is how many buttons are refreshed on the first frame.</summary>
     public List<Text> BoosterTexts = new();
@@ -34,10 +35,10 @@ public class BoosterManager : Component
     public SceneObject? BoosterFade;
 
     /// <summary>The running booster, or none.</summary>
-    public static BoosterBase? ActiveBooster;
+    public static BoosterBase? ActiveBooster { get => GameContext.Current.Boosters.ActiveBooster; set => GameContext.Current.Boosters.ActiveBooster = value; }
 
     /// <summary>The button tapped last.</summary>
-    public static BoosterButton? ActiveBoosterButton;
+    public static BoosterButton? ActiveBoosterButton { get => GameContext.Current.Boosters.ActiveBoosterButton; set => GameContext.Current.Boosters.ActiveBoosterButton = value; }
 
     /// <summary>The two prompts, hidden by scale 0.</summary>
     public Text? MessageBox;
@@ -329,13 +330,5 @@ public class BoosterManager : Component
         BoosterEventManager.RaiseOnBoosterUsed();
         ZelkSDK.CustomEvent(CustomEventType.BoosterUsed,
             ZelkParams.New().Add("level", LevelManager.InfiniteLevelNumber).Add("type", type.ToString()));
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        ActiveBooster = null;
-        ActiveBoosterButton = null;
-        BoosterButtonsByType.Clear();
     }
 }

@@ -3,6 +3,7 @@ using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Level;
+using Quayside.Game.Scenes;
 
 namespace Zelkworks;
 
@@ -19,7 +20,11 @@ public sealed class ZelkPopupExtension : Component
     /// <summary>How long the toast stays for each space in its message.</summary>
     public const float SecondsPerSpace = 0.35f;
 
-    public static ZelkPopupExtension? instance;
+    public static ZelkPopupExtension? instance
+    {
+        get => GameContext.Current.Juice.Popup;
+        set => GameContext.Current.Juice.Popup = value;
+    }
 
     public RectTransform? popUpRect;
     public Text? popUpText;
@@ -99,6 +104,4 @@ public sealed class ZelkPopupExtension : Component
         invisibleBG?.SetActive(false);
         SceneObject.DisableAsBlocker();
     }
-
-    internal static void ResetStatics() => instance = null;
 }
