@@ -2,6 +2,7 @@ using Quayside.Engine.Core;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
+using Quayside.Game.Scenes;
 
 namespace Zelkworks;
 
@@ -13,7 +14,7 @@ public sealed class SettingsController : Component
 {
     public const string On = "ON", Off = "OFF";
 
-    public static SettingsController? Instance { get; private set; }
+    public static SettingsController? Instance { get => GameContext.Current.Audio.Settings; private set => GameContext.Current.Audio.Settings = value; }
 
     public RectTransform? canvas;
     public Text? soundToggle;

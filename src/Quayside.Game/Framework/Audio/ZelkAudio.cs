@@ -3,6 +3,7 @@ using Quayside.Engine.Audio;
 using Quayside.Engine.Routines;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
+using Quayside.Game.Scenes;
 using Time = Quayside.Engine.Timing.Time;
 
 namespace Zelkworks;
@@ -17,20 +18,29 @@ public class ZelkAudio : Component
     public const string MusicKey = "music";
 
     public bool MusicEnabledAsDefault = true;
-    private static ZelkAudio? _instance;
+    private static AudioState State => GameContext.Current.Audio;
+    private static ZelkAudio? _instance { get => State.Instance; set => State.Instance = value; }
     public AudioLibrary _lib = lib;
-    public static AudioLibrary lib = new();
-    public static bool isSfxActive = true;
-    public static bool isMusicActive = true;
+    public static AudioLibrary lib { get => State.Library; set => State.Library = value; }
+    public static bool isSfxActive { get => State.SfxActive; set => State.SfxActive = value; }
+    public static bool isMusicActive { get => State.MusicActive; set => State.MusicActive = value; }
     public ZelkMusicClip? defaultSoundtrack;
-    private static Dictionary<ZelkSoundClip, float> _playtimes = new();
+    private static Dictionary<ZelkSoundClip, float> _playtimes => State.Playtimes;
     private AudioSource? _soundtrackSource;
 
     /// <summary>Raised for every sound asked for while sound is on (before its cooldown is checked).</summary>
-    public static event Action<ZelkSoundClip>? Played;
+    public static event Action<ZelkSoundClip>? Played
+    {
+        add => State.Played += value;
+        remove => State.Played -= value;
+    }
 
     /// <summary>Raised for every clip that starts sounding: the clip, its volume and its pitch.</summary>
-    public static event Action<AudioClip, float, float>? Sounded;
+    public static event Action<AudioClip, float, float>? Sounded
+    {
+        add => State.Sounded += value;
+        remove => State.Sounded -= value;
+    }
 
     public static ZelkAudio? Instance => _instance;
 
@@ -80,7 +90,7 @@ public class ZelkAudio : Component
     public static void Play(ZelkSoundClip? audioGroup)
     {
         if (audioGroup is null || !isSfxActive) return;
-        Played?.Invoke(audioGroup);
+        State.Played?.Invoke(audioGroup);
         if (audioGroup.cooldown > 0f)
         {
             float now = Time.GameSeconds;
@@ -101,7 +111,7 @@ public class ZelkAudio : Component
     private static void PlayOnNewSource(AudioClip? clip, float volume, float pitch)
     {
         if (clip is null) return;
-        Sounded?.Invoke(clip, volume, pitch);
+        State.Sounded?.Invoke(clip, volume, pitch);
         if (_instance is { IsAlive: true } audio) audio.StartRoutine(audio.PlayRoutine(clip, volume, pitch));
     }
 
@@ -118,15 +128,4 @@ public class ZelkAudio : Component
 
     /// <summary>Sources sounding one effect each (the soundtrack's excluded).</summary>
     public int EffectSourceCount => SceneObject.GetComponents<AudioSource>().Count(s => s != _soundtrackSource && !s.IsDestroyed);
-
-    internal static void ResetStatics()
-    {
-        Played = null;
-        Sounded = null;
-        _instance = null;
-        lib = new AudioLibrary();
-        isSfxActive = true;
-        isMusicActive = true;
-        _playtimes = new Dictionary<ZelkSoundClip, float>();
-    }
 }

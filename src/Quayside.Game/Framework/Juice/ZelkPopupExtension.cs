@@ -3,6 +3,7 @@ using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Level;
+using Quayside.Game.Scenes;
 
 namespace Zelkworks;
 
@@ -12,7 +13,7 @@ namespace Zelkworks;
 /// </summary>
 public sealed class ZelkPopupExtension : Component
 {
-    public static ZelkPopupExtension? instance;
+    public static ZelkPopupExtension? instance { get => GameContext.Current.Juice.Popup; set => GameContext.Current.Juice.Popup = value; }
 
     public RectTransform? popUpRect;
     public Text? popUpText;
