@@ -282,30 +282,6 @@ public static class GameInterfaceTemplate
         head.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
     }
 
-    private static Button CircleButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, float size, CoreColor color)
-    {
-        var back = Panel(parent, name, anchor, at, new Vector2(size, size), color, shape: ImageShape.Circle);
-        back.RaycastTarget = true;
-        back.OutlineWidth = 4f;
-        back.OutlineColor = CoreColor.White;
-        var button = back.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        return button;
-    }
-
-    private static Button WideButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, CoreColor color, string label, float fontSize)
-    {
-        var back = Panel(parent, name, anchor, at, size, color, radius: size.Y * 0.5f);
-        back.RaycastTarget = true;
-        back.ShadowOffset = 7f;
-        var button = back.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        var text = Label(back.SceneObject, "Label", label, fontSize, CoreColor.White);
-        text.OutlineWidth = 2.5f;
-        text.OutlineColor = new CoreColor(0f, 0f, 0f, 0.25f);
-        return button;
-    }
-
     private static SceneObject Canvas(GameScene scene, SceneObject root, string name, int order)
     {
         var obj = scene.CreateObject(name, root.Node);

@@ -46,7 +46,7 @@ public sealed class PanelJuiceController : Component
         if (Particle is not null)
         {
             if (!IsUICamera && Camera.Main is { } cam)
-                Particle.Node.Position = cam.Node.Position + cam.Node.Forward * ParticleDistance;
+                Particle.Node.SetPositionAndRotation(cam.Node.Position + cam.Node.Forward * ParticleDistance, cam.Node.Rotation);
             Particle.Play();
         }
         foreach (var sound in sounds) ZelkAudio.Play(sound);
