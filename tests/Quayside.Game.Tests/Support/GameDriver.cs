@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Engine.Cameras;
 using Quayside.Engine.Input;
 using Quayside.Engine.Interface;
+using Quayside.Engine.Storage;
 using Quayside.Game.Board;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
@@ -19,7 +20,8 @@ namespace Quayside.Game.Tests.Support;
 public sealed class GameDriver : IDisposable
 {
     /// <param name="level">A level id of the order to start at ("10" or "_10"), as the command line's --level.</param>
-    public GameDriver(string? dataDirectory = null, string? level = null, string? remoteConfig = null, Action<Quayside.Engine.Storage.Preferences>? progress = null)
+    /// <param name="progress">Stored values to start from, written before the game starts.</param>
+    public GameDriver(string? dataDirectory = null, string? level = null, string? remoteConfig = null, Action<Preferences>? progress = null)
     {
         Fixture = new GameFixture(remoteConfig: remoteConfig, dataDirectory: dataDirectory, progress: progress);
         LevelManager.RequestedStartLevel = level;
