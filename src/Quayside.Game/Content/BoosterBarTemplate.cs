@@ -12,13 +12,12 @@ namespace Quayside.Game.Content;
 
 /// <summary>
 /// The booster bar of the game interface (three round buttons with their stock badges and locks, the prompts and
-/// the dimming fade), the refill panel that sells boosters for coins, and the toast that pop-up messages use.
+/// the dimming fade), and the refill panel that sells boosters for coins.
 /// </summary>
 public static class BoosterBarTemplate
 {
     public const int BarOrder = 12;
     public const int RefillOrder = 35;
-    public const int PopupOrder = 45;
     public const float ButtonSize = 96f;
     public const float ButtonGap = 18f;
 
@@ -32,10 +31,9 @@ public static class BoosterBarTemplate
     public static readonly CoreColor KickOut = Hex("#F2773A");
     public static readonly CoreColor LockGrey = Hex("#7C8496");
 
-    /// <summary>Builds the bar, the refill panel and the toast under <paramref name="root"/>; null when boosters are off.</summary>
+    /// <summary>Builds the bar and the refill panel under <paramref name="root"/>; null when boosters are off.</summary>
     public static BoosterManager? Build(GameScene scene, SceneObject root)
     {
-        BuildPopup(scene, root);
         var refill = BuildRefill(scene, root);
 
         var canvasObject = Canvas(scene, root, "Boosters", BarOrder);
@@ -232,35 +230,6 @@ public static class BoosterBarTemplate
         closeButton.OnClick.AddListener(refill.CloseBoosterRefillUI);
         panel.SceneObject.SetActive(false);
         return refill;
-    }
-
-    private static void BuildPopup(GameScene scene, SceneObject root)
-    {
-        var canvasObject = Canvas(scene, root, "Pop Up", PopupOrder);
-        var holder = Stretched(canvasObject, "PopUp").SceneObject;
-        var catcher = Stretched(holder, "InvisibleBG").SceneObject.AddComponent<Image>();
-        catcher.Shape = ImageShape.Rectangle;
-        catcher.Color = CoreColor.Clear;
-        catcher.SceneObject.SetActive(false);
-
-        var bubble = Panel(holder, "PopUpRect", new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(560f, 110f), Night with { A = 0.94f }, radius: 40f);
-        bubble.OutlineWidth = 5f;
-        bubble.OutlineColor = Accent;
-        var text = Label(bubble.SceneObject, "PopUpText", "", 38f, CoreColor.White);
-        text.WrapWidth = true;
-        var ok = Panel(bubble.SceneObject, "OK", new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(150f, 60f), Go, radius: 30f);
-        ok.RaycastTarget = true;
-        var okButton = ok.SceneObject.AddComponent<Button>();
-        okButton.TargetGraphic = ok;
-        Label(ok.SceneObject, "Label", "OK", 32f, CoreColor.White);
-        ok.SceneObject.SetActive(false);
-
-        var popup = holder.AddComponent<ZelkPopupExtension>();
-        popup.popUpRect = bubble.Rect;
-        popup.popUpText = text;
-        popup.okButton = okButton;
-        popup.invisibleBG = catcher.SceneObject;
-        okButton.OnClick.AddListener(popup.OKButtonClicked);
     }
 
     // ---- icons drawn from shapes ----

@@ -78,13 +78,13 @@ public sealed class GameContext
 
     public AudioState Audio { get; } = new();
 
+    /// <summary>The toast and the particle effects of the interface.</summary>
+    public JuiceState Juice { get; } = new();
+
     /// <summary>The pointer's queries: blockers, the board plane and the shared hit buffers.</summary>
     public RaycastState Raycast { get; } = new();
 
     public TweenState Tween { get; } = new();
-
-    /// <summary>The toast of short messages.</summary>
-    public JuiceState Juice { get; } = new();
 
     /// <summary>The colour configuration the board items of this game share.</summary>
     public ContentState Content { get; } = new();

@@ -60,11 +60,11 @@ public class BoosterRefillTests
         Assert.Equal(coins, b.Coins);
         Assert.Equal(0, b.Stock(type));
         Assert.True(b.Refill.IsOpen);
-        Assert.True(b.Popup.IsShown);
+        Assert.True(b.Popup.IsShowing);
         Assert.Equal(BoosterRefillUI.NotEnoughCoins, b.Popup.popUpText!.Content);
 
         // The close button puts the panel away and gives the board back.
-        Assert.True(b.Driver.RunUntil(() => !b.Popup.IsShown, 3f));
+        Assert.True(b.Driver.RunUntil(() => !b.Popup.IsShowing, 3f));
         b.TapButton(b.RefillButton("Close"));
         Assert.False(b.Refill.IsOpen);
         b.Driver.Step();

@@ -100,12 +100,12 @@ public class TeleportTests
 
         b.TapBooster(PackageBoosterType.Teleport);
         Assert.Null(BoosterManager.ActiveBooster);
-        Assert.True(b.Popup.IsShown);
+        Assert.True(b.Popup.IsShowing);
         Assert.Equal(TeleportController.TooFewMovers, b.Popup.popUpText!.Content);
         Assert.False(b.Refill.IsOpen);
         Assert.Equal(1, b.Stock(PackageBoosterType.Teleport));
         // "At least 2 crowds required!" has three spaces: it stays about a second, then lets the board go.
-        Assert.True(b.Driver.RunUntil(() => !b.Popup.IsShown, 3f));
+        Assert.True(b.Driver.RunUntil(() => !b.Popup.IsShowing, 3f));
         b.Driver.Step();
         Assert.False(ZelkRaycast.IsBlocked);
     }

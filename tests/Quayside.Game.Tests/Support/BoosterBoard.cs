@@ -11,7 +11,7 @@ using Zelkworks;
 namespace Quayside.Game.Tests.Support;
 
 /// <summary>
-/// A board from code with the game's booster bar, refill panel, toast and a coin counter, all pressed through the
+/// A board from code with the game's interface (the booster bar, the refill panel, the coin counter) and the toast, all pressed through the
 /// real pointer: the bar's buttons at the centres of their rects, board cells at their screen points.
 /// </summary>
 public sealed class BoosterBoard : IDisposable
@@ -32,6 +32,7 @@ public sealed class BoosterBoard : IDisposable
         Prefs.SetInt("KickOut", kickOuts);
         // The game's interface: coin counter, panels, the booster bar, the refill panel and the toast.
         States = GameInterfaceTemplate.Build(Driver.Scene, null);
+        PopupTemplate.Build(Driver.Scene);
         Driver.Step();
     }
 

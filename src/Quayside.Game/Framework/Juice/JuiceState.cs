@@ -1,7 +1,8 @@
 namespace Zelkworks;
 
-/// <summary>The interface juice's shared pieces, for one game (see Scenes/GameContext).</summary>
+/// <summary>The toast and the particle player of one game (see Scenes/GameContext).</summary>
 public sealed class JuiceState
 {
     public ZelkPopupExtension? Popup;
+    public ZelkParticle? Particle;
 }

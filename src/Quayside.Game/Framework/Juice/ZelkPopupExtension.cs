@@ -8,48 +8,25 @@ using Quayside.Game.Scenes;
 namespace Zelkworks;
 
 /// <summary>
-/// The short toast ("NOT ENOUGH COINS!"): pops in, shakes, stays a little longer for every word and pops out, or
-/// stays until its OK button is pressed. While shown it blocks the board's input. A new toast completes the running
-/// one first, so the last message wins.
+/// A short message that pops in, shakes, stays for a time that grows with its words and pops out, or stays until OK
+/// is pressed. It blocks board input while shown. A new message completes the one showing, so the last one wins.
 /// </summary>
 public sealed class ZelkPopupExtension : Component
 {
-    public const float ScaleSeconds = 0.25f;
-    public const float ShakeSeconds = 0.3f;
-
-    /// <summary>How long the toast stays for each space in its message.</summary>
-    public const float SecondsPerSpace = 0.35f;
-
-    public static ZelkPopupExtension? instance
-    {
-        get => GameContext.Current.Juice.Popup;
-        set => GameContext.Current.Juice.Popup = value;
-    }
+    public static ZelkPopupExtension? instance { get => GameContext.Current.Juice.Popup; set => GameContext.Current.Juice.Popup = value; }
 
     public RectTransform? popUpRect;
     public Text? popUpText;
-    public Button? okButton;
+    public SceneObject? okButton;
     public SceneObject? invisibleBG;
+    private Sequence? _currentTween;
 
-    internal Sequence? _currentTween;
+    public const float SecondsPerSpace = 0.35f;
 
-    /// <summary>Shows <paramref name="message"/>; without a button it hides itself after its hold.</summary>
-    public static void RaisePopUp(string message, bool withButton)
-    {
-        if (instance is not { IsAlive: true } popup) return;
-        popup.Raise(message, withButton);
-    }
+    public bool IsShowing => SceneObject.ActiveSelf;
 
-    /// <summary>The OK button's action.</summary>
-    public void OKButtonClicked()
-    {
-        popUpRect?.Node.ScaleTo(0f, ScaleSeconds).SetLink(this);
-        okButton?.SceneObject.SetActive(false);
-        invisibleBG?.SetActive(false);
-        SceneObject.DisableAsBlocker();
-    }
-
-    public bool IsShown => SceneObject.ActiveSelf;
+    /// <summary>The OK button is showing: the message waits for the player.</summary>
+    public bool IsWaitingForOk => IsShowing && okButton is { ActiveSelf: true };
 
     protected override void Awake()
     {
@@ -58,50 +35,74 @@ public sealed class ZelkPopupExtension : Component
         SceneObject.SetActive(false);
     }
 
-    protected override void OnEnable() => EventManager.OnLevelDestroyed += HideAtTeardown;
+    protected override void OnEnable() => EventManager.OnLevelDestroyed += OnLevelDestroyed;
 
-    protected override void OnDisable() => EventManager.OnLevelDestroyed -= HideAtTeardown;
+    protected override void OnDisable() => EventManager.OnLevelDestroyed -= OnLevelDestroyed;
 
     protected override void OnDestroy()
     {
-        ZelkRaycast.RemoveBlocker(SceneObject);
         if (instance == this) instance = null;
     }
 
-    private void Raise(string message, bool withButton)
+    /// <summary>Shows <paramref name="message"/> on the scene's pop-up; without one it is only logged.</summary>
+    public static void RaisePopUp(string message, bool withButton = false)
     {
-        // The running toast ends first: its closing step would otherwise hide this one.
+        if (instance is { IsAlive: true } popup) popup.Raise(message, withButton);
+        else Quayside.Engine.Logging.Log.Info($"Pop-up: {message}");
+    }
+
+    public void Raise(string message, bool withButton)
+    {
+        // The running message ends first: its own ending hides the pop-up, which is then shown again for this one.
         _currentTween?.Complete();
         _currentTween = null;
         SceneObject.EnableAsBlocker();
         if (popUpText is not null) popUpText.Content = message;
         int spaces = message.Count(c => c == ' ');
-        if (popUpRect is null) return;
-        var node = popUpRect.Node;
-        var sequence = Tweens.Sequence()
-            .Append(node.ScaleTo(1f, ScaleSeconds))
-            .Append(node.ShakeRotation(ShakeSeconds, new Vector3(0f, 0f, -7f), 30, 90f, true, ShakeRandomness.Harmonic));
-        if (withButton)
-        {
-            okButton?.SceneObject.SetActive(true);
-            invisibleBG?.SetActive(true);
-        }
-        else
+        okButton?.SetActive(withButton);
+        invisibleBG?.SetActive(withButton);
+        ZelkAudio.Play(ZelkAudio.lib.Toast);
+        if (popUpRect is not { } rect) return;
+        rect.Node.KillTweens();
+        rect.Node.LocalScale = Vector3.Zero;
+        rect.Node.LocalRotation = Quaternion.Identity;
+        var sequence = Tweens.Sequence().SetLink(this)
+            .Append(rect.Node.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack))
+            .Append(rect.Node.ShakeRotation(0.3f, new Vector3(0f, 0f, -7f), 30, 90f, true, ShakeRandomness.Harmonic));
+        if (!withButton)
         {
             sequence.AppendInterval(spaces * SecondsPerSpace)
-                .Append(node.ScaleTo(0f, ScaleSeconds))
-                .AppendCallback(SceneObject.DisableAsBlocker);
+                .Append(rect.Node.ScaleTo(0f, 0.25f).SetEase(Ease.InBack))
+                .AppendCallback(Hide);
         }
-        _currentTween = sequence.SetLink(this);
+        _currentTween = sequence;
     }
 
-    private void HideAtTeardown()
+    /// <summary>The OK button: the message pops out; board input is free again at once.</summary>
+    public void OKButtonClicked()
     {
         _currentTween?.Kill();
+        okButton?.SetActive(false);
+        invisibleBG?.SetActive(false);
+        ZelkRaycast.RemoveBlocker(SceneObject);
+        ZelkAudio.Play(ZelkAudio.lib.Click);
+        if (popUpRect is { } rect)
+            _currentTween = Tweens.Sequence().SetLink(this).Append(rect.Node.ScaleTo(0f, 0.25f).SetEase(Ease.InBack)).AppendCallback(Hide);
+        else Hide();
+    }
+
+    private void Hide()
+    {
         _currentTween = null;
-        if (popUpRect is not null) popUpRect.Node.LocalScale = Vector3.Zero;
-        okButton?.SceneObject.SetActive(false);
+        okButton?.SetActive(false);
         invisibleBG?.SetActive(false);
         SceneObject.DisableAsBlocker();
+    }
+
+    private void OnLevelDestroyed()
+    {
+        _currentTween?.Kill();
+        if (popUpRect is not null) popUpRect.Node.LocalScale = Vector3.Zero;
+        Hide();
     }
 }
