@@ -8,6 +8,16 @@ public class ButtonController : GridObject
     /// <summary>The button is pressed.</summary>
     public bool isDown;
 
+    /// <summary>The cell the button lies on.</summary>
+    public Cell Cell;
+
+    /// <summary>The gates of the button's colour, which every press and release flips.</summary>
+    public List<GateController> ConnectedGates = new();
+
+    public ItemColor color;
+
+    public ItemColor Color => color;
+
     public virtual void ButtonDown(bool isFake) { }
 
     public virtual void ButtonUp(bool isFake) { }

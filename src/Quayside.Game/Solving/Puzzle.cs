@@ -18,29 +18,34 @@ public sealed class Puzzle
 {
     public const byte Gone = 255;
 
-    /// <summary>Parked buses beyond which the deck overflows and the level fails (the rescue offer is not used).</summary>
-    public const int DeckLimit = DeckController.BaseSlotLimit;
+    /// <summary>Parked buses beyond which the deck of a level overflows and the level fails (the rescue offer is not used).</summary>
+    public const int BaseDeckLimit = DeckController.BaseSlotLimit;
 
     /// <summary>Departure lines end at the board's edge or after this many cells, as the board's query does.</summary>
     public const int MaxWay = 15;
 
     private const int ColorCount = 10;
 
-    public Puzzle(LevelLayout layout)
+    public Puzzle(LevelLayout layout) : this(layout.Name, ContentSettings.BoardCells(layout.Size), layout.Items, layout.Ferries) => Layout = layout;
+
+    private Puzzle(string name, (int Width, int Height) size, IReadOnlyList<LevelItem> items, IReadOnlyList<FerryType> ferries)
+        : this(name, size.Width, size.Height, LayoutWalls(items, size.Width, size.Height), LayoutMovers(items), LayoutVehicles(items, size.Width, size.Height), ferries)
     {
-        Layout = layout;
-        Name = layout.Name;
-        (Width, Height) = ContentSettings.BoardCells(layout.Size);
-        Walls = new bool[Width * Height];
-        var movers = new List<PuzzleMover>();
-        var vehicles = new List<PuzzleVehicle>();
-        foreach (var item in layout.Items)
-        {
-            var kind = LevelItemKind.Find(item.Kind)!;
-            if (kind == LevelItemKind.Obstacle) Walls[Index(item.Cell)] = true;
-            else if (kind.Faces) vehicles.Add(MakeVehicle(item, kind));
-            else movers.Add(new PuzzleMover(item.Index, item.Kind, item.Color, item.Concept, kind == LevelItemKind.Astronaut ? 1 : 4, item.Cell));
-        }
+    }
+
+    /// <summary>
+    /// A position of the board: walls (row-major, true where nothing may stand or walk), movers, vehicles in the board's
+    /// list order, the ferry queue from the docked one on, and what is aboard, docked and parked already.
+    /// </summary>
+    public Puzzle(string name, int width, int height, bool[] walls, IEnumerable<PuzzleMover> movers, IEnumerable<PuzzleVehicle> vehicles,
+        IEnumerable<FerryType> ferries, PuzzleStart? start = null)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        Walls = walls;
+        Start = start ?? PuzzleStart.Empty;
+        DeckLimit = Start.DeckLimit;
         Movers = movers.OrderBy(m => m.Color).ThenBy(m => m.Concept).ThenBy(m => m.People).ThenBy(m => m.ItemIndex).ToArray();
         var groups = new List<(int Start, int End)>();
         for (int i = 0; i < Movers.Length;)
@@ -52,7 +57,7 @@ public sealed class Puzzle
         }
         Groups = groups.ToArray();
         Vehicles = vehicles.ToArray();
-        Ferries = layout.Ferries.ToArray();
+        Ferries = ferries.ToArray();
         VehicleOffset = Movers.Length;
         FerryOffset = VehicleOffset + Vehicles.Length;
         DeckOffset = FerryOffset + 2;
@@ -74,7 +79,60 @@ public sealed class Puzzle
         Sides = Vehicles.Select(v => v.CellIndices.SelectMany(c => Neighbours[c]).Where(n => !v.CellIndices.Contains(n)).Distinct().ToArray()).ToArray();
     }
 
-    public LevelLayout Layout { get; }
+    private static bool[] LayoutWalls(IReadOnlyList<LevelItem> items, int width, int height)
+    {
+        var walls = new bool[width * height];
+        foreach (var item in items)
+            if (LevelItemKind.Find(item.Kind) == LevelItemKind.Obstacle) walls[item.Cell.Y * width + item.Cell.X] = true;
+        return walls;
+    }
+
+    private static List<PuzzleMover> LayoutMovers(IReadOnlyList<LevelItem> items)
+    {
+        var movers = new List<PuzzleMover>();
+        foreach (var item in items)
+        {
+            var kind = LevelItemKind.Find(item.Kind)!;
+            if (kind == LevelItemKind.Obstacle || kind.Faces) continue;
+            movers.Add(new PuzzleMover(item.Index, item.Kind, item.Color, item.Concept, kind == LevelItemKind.Astronaut ? 1 : 4, item.Cell));
+        }
+        return movers;
+    }
+
+    private static List<PuzzleVehicle> LayoutVehicles(IReadOnlyList<LevelItem> items, int width, int height)
+    {
+        var vehicles = new List<PuzzleVehicle>();
+        foreach (var item in items)
+        {
+            var kind = LevelItemKind.Find(item.Kind)!;
+            if (!kind.Faces) continue;
+            vehicles.Add(MakeVehicle(item.Index, item.Kind, item.Color, item.Concept, item.Cells, item.Facing, kind.Seats, width, height));
+        }
+        return vehicles;
+    }
+
+    /// <summary>A vehicle and the cells it drives over to leave: straight ahead of its front to the edge, at most <see cref="MaxWay"/>.</summary>
+    public static PuzzleVehicle MakeVehicle(int itemIndex, string kind, ItemColor color, ItemConcept concept, Cell[] cells, Cell facing, int seats, int width, int height)
+    {
+        var way = new List<int>();
+        if (facing != default)
+            for (int k = 1; k <= MaxWay; k++)
+            {
+                var c = cells[0] + facing * k;
+                if (c.X < 0 || c.Y < 0 || c.X >= width || c.Y >= height) break;
+                way.Add(c.Y * width + c.X);
+            }
+        return new PuzzleVehicle(itemIndex, kind, color, concept, cells, facing, seats, cells.Select(c => c.Y * width + c.X).ToArray(), way.ToArray());
+    }
+
+    /// <summary>The level file, when the puzzle was made from one.</summary>
+    public LevelLayout? Layout { get; }
+
+    /// <summary>What is aboard, docked and parked when the search starts.</summary>
+    public PuzzleStart Start { get; }
+
+    /// <summary>Parked buses beyond which the deck overflows.</summary>
+    public int DeckLimit { get; }
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
@@ -110,23 +168,13 @@ public sealed class Puzzle
 
     private static bool SameGroup(PuzzleMover a, PuzzleMover b) => a.Color == b.Color && a.Concept == b.Concept && a.People == b.People;
 
-    private PuzzleVehicle MakeVehicle(LevelItem item, LevelItemKind kind)
-    {
-        var way = new List<int>();
-        for (int k = 1; k <= MaxWay; k++)
-        {
-            var c = item.Cell + item.Facing * k;
-            if (!Inside(c)) break;
-            way.Add(Index(c));
-        }
-        return new PuzzleVehicle(item.Index, item.Kind, item.Color, item.Concept, item.Cells, item.Facing, kind.Seats,
-            item.Cells.Select(Index).ToArray(), way.ToArray());
-    }
-
     public byte[] InitialState()
     {
         var s = new byte[StateLength];
         for (int i = 0; i < Movers.Length; i++) s[i] = (byte)Index(Movers[i].Start);
+        for (int v = 0; v < Vehicles.Length && v < Start.Aboard.Count; v++) s[VehicleOffset + v] = (byte)Start.Aboard[v];
+        s[FerryOffset + 1] = (byte)Start.FerryTaken;
+        foreach (var (color, count) in Start.Parked) s[DeckOffset + (int)color] = (byte)count;
         Canonicalize(s);
         return s;
     }
