@@ -54,6 +54,14 @@ public static class BoardSceneTemplate
             plane.CastShadows = false;
         }
 
+        // The board's corners are content the camera keeps in view.
+        foreach (var (cx, cy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            var corner = scene.CreateObject("BoardFitter", root.Node);
+            corner.Tag = AutoCameraController.ContentFitterTag;
+            corner.Node.LocalPosition = new Vector3(cx * width * 0.5f, cy * height * 0.5f, 0f);
+        }
+
         board.XSign = MarkerModel.Sprite(scene, root.Node, "XSign", SpriteShape.Cross, 0.8f, -0.05f, new CoreColor(0.86f, 0.2f, 0.2f)).SceneObject;
         board.XSign.SetActive(false);
         BoardAidsTemplate.Attach(board);

@@ -286,7 +286,7 @@ public sealed class LevelManager : Component
             return;
         }
         level.SceneObject.SetActive(false);
-        if (ZelkTween.instance is not null) ZelkTween.Refresh();
+        ZelkTween.instance?.Refresh();
         level.SceneObject.Destroy();
         _currentLevel = null;
         EventManager.RaiseOnLevelDestroyed();

@@ -38,6 +38,8 @@ public static class GameStatics
         FeedbackManager._instance = null;
         ZelkRaycast.ResetStatics();
         ZelkAudio.ResetStatics();
+        ZelkTween.instance = null;
+        ZelkTweener.ResetStatics();
         ZelkCurrency.ResetStatics();
         BoosterManager.ActiveBooster = null;
         DeckController.Instance = null;

@@ -112,6 +112,7 @@ public sealed partial class ZelkSDK : Component
         _plainLevelAnalytics = new();
         ResetLevelReports();
         AdvertRequests.Clear();
+        SentCustomEvents.Clear();
         ZelkRemote.Clear();
         AdsConfig.ResetShared();
     }
