@@ -23,42 +23,45 @@ public sealed partial class PathAndGrid
     /// <summary>The report of the analysis that runs or ran last.</summary>
     public DeadlockReport? DeadlockReport => _deadlockReport;
 
-    /// <summary>The exact search's answer on the last board the analysis called stuck.</summary>
-    public DeadlockConfirmation.Result? LastConfirmation { get; private set; }
-
     // Boards of the current level on which the analysis and the search disagreed, each logged once.
     private readonly HashSet<string> _disagreements = new();
     private LevelController? _disagreementsLevel;
 
-    /// <summary>
-    /// Whether the board is deadlocked, with the rescue to offer (null when none can be planned). The analysis'
-    /// "deadlock" is confirmed by the exact search first: the level fails only when the search proves that no
-    /// sequence of moves brings a passenger into a vehicle; a found sequence or the search's bound lets play go on.
-    /// </summary>
+    /// <summary>Whether the board is deadlocked, with the rescue to offer (null when none can be planned).</summary>
     public bool CheckDeadlockFail(out FailOfferBase? solutionOffer)
     {
         _isDeadlockCheckRequired = false;
-        solutionOffer = null;
-        LastConfirmation = null;
+        var decision = DecideDeadlock();
+        solutionOffer = decision.Offer;
+        return decision.IsDeadlock;
+    }
+
+    /// <summary>
+    /// The deadlock decision. The analysis' "deadlock" is confirmed by the exact search first: the board is lost only
+    /// when the search proves that no sequence of moves brings a passenger into a vehicle; a found sequence or the
+    /// search's bound lets play go on. Then, as the analysis wants, every button is tried as open, and the first
+    /// report plans the rescue.
+    /// </summary>
+    public DeadlockDecision DecideDeadlock()
+    {
         var report = new DeadlockReport();
-        if (!CheckDeadlock(ref report, null)) return false;
-        if (!IsDeadlockConfirmed()) return false;
+        if (!CheckDeadlock(ref report, null)) return new DeadlockDecision(false, null, report, null);
+        var confirmation = ConfirmDeadlock();
+        if (confirmation.Verdict != BoardingVerdict.Stuck) return new DeadlockDecision(true, confirmation, report, null);
         foreach (var button in AllButtons.ToList())
         {
             var discarded = new DeadlockReport();
             if (!CheckDeadlock(ref discarded, button)) report.ProblematicButtons.Add(button);
         }
         Log.Info(report.ToString());
-        solutionOffer = report.GetSolutionOffer();
-        return true;
+        return new DeadlockDecision(true, confirmation, report, report.GetSolutionOffer());
     }
 
     /// <summary>Runs the exact search on a board the analysis calls stuck; logs the board once per level when they disagree.</summary>
-    private bool IsDeadlockConfirmed()
+    private DeadlockConfirmation.Result ConfirmDeadlock()
     {
         var result = DeadlockConfirmation.Confirm(this, DeckController.Instance);
-        LastConfirmation = result;
-        if (result.Verdict == BoardingVerdict.Stuck) return true;
+        if (result.Verdict == BoardingVerdict.Stuck) return result;
         var level = _activeLevelController ?? LevelController.Instance;
         if (!ReferenceEquals(level, _disagreementsLevel))
         {
@@ -67,7 +70,7 @@ public sealed partial class PathAndGrid
         }
         var board = BoardText.Describe(this, DeckController.Instance);
         if (_disagreements.Add(board)) Log.Warning(DisagreementText(result) + " " + board);
-        return false;
+        return result;
     }
 
     private static string DisagreementText(DeadlockConfirmation.Result result) => result.Verdict switch

@@ -29,9 +29,11 @@ public sealed class DeadlockReport
     public FailOfferBase? GetSolutionOffer()
     {
         var plan = PlanSolution();
-        // Minimal for now: the crowd and button offers are built with the fail screen's offers; until then the
-        // level fails with the fixed text.
-        _ = plan;
+        if (plan.HasCrowdRescue)
+            return new ShuffleFailOffer(
+                plan.Shuffles.Select(s => new ShuffleTarget(s.Crowd, s.Color)).ToList(),
+                plan.Jumps.Select(j => new JumpTarget(j.Crowd, j.Target)).ToList());
+        if (plan.Buttons.Count > 0) return new ButtonFailOffer(ProblematicButtons);
         return null;
     }
 
