@@ -3,6 +3,8 @@ using Quayside.Engine.Cameras;
 using Quayside.Engine.Core;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
+using Quayside.Game.Board;
+using Quayside.Game.Scenes;
 using Zelkworks;
 using Time = Quayside.Engine.Timing.Time;
 
@@ -18,7 +20,7 @@ public sealed class AutoCameraController : Component
 {
     public const string ContentFitterTag = "ContentFitter";
 
-    public static AutoCameraController? Instance { get; private set; }
+    public static AutoCameraController? Instance { get => GameContext.Current.Level.Camera; private set => GameContext.Current.Level.Camera = value; }
 
     /// <summary>Where the content must fit; the whole screen when unset.</summary>
     public RectTransform? SafeZone;

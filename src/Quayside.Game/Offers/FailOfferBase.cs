@@ -1,6 +1,7 @@
 using Quayside.Engine.Logging;
 using Quayside.Engine.Storage;
 using Quayside.Game.Board;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Game.Offers;
 
@@ -13,7 +14,7 @@ public abstract class FailOfferBase
     public const string usageCountFormat = "Count_{0}";
 
     /// <summary>The price ladder in coins, installed by the game-state flow from the economy configuration.</summary>
-    public static int[] Costs = [];
+    public static int[] Costs { get => GameContext.Current.Offers.Costs; set => GameContext.Current.Offers.Costs = value; }
 
     public abstract string FailText { get; }
     public abstract string OfferText { get; }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
+using Quayside.Game.Scenes;
 using Zelkworks;
 
 namespace Quayside.Game.Offers;
@@ -13,7 +14,7 @@ namespace Quayside.Game.Offers;
 /// </summary>
 public class ZelkMoves : Component, IOfferProvider<MovesFailOffer>
 {
-    public static ZelkMoves? Instance { get; internal set; }
+    public static ZelkMoves? Instance { get => GameContext.Current.Offers.Moves; internal set => GameContext.Current.Offers.Moves = value; }
 
     /// <summary>Shows the moves left; its parent is the display that scales and punches.</summary>
     public Text? MovesText;

@@ -7,6 +7,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Timing;
 using Quayside.Game.Board;
 using Quayside.Game.Level;
+using Quayside.Game.Scenes;
 using Zelkworks;
 
 namespace Quayside.Game.Offers;
@@ -32,7 +33,7 @@ public class ZelkTimer : Component, IOfferProvider<TimerFailOffer>
     internal bool _isStopped;
     public int calculatedLevelSeconds;
 
-    public static ZelkTimer? Instance { get; internal set; }
+    public static ZelkTimer? Instance { get => GameContext.Current.Offers.Timer; internal set => GameContext.Current.Offers.Timer = value; }
 
     /// <summary>Every rescue leaves at least this many seconds.</summary>
     public const int PreventFailSeconds = 10;

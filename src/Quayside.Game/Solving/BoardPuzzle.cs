@@ -18,7 +18,8 @@ public static class BoardPuzzle
         int width = PathAndGrid.MapWidth, height = PathAndGrid.MapHeight;
         var walls = new bool[width * height];
         foreach (var (cell, item) in board.ElementMap)
-            if (item is not MoverController && item is not CarrierController && cell.IsInLengths(width, height)) walls[cell.Y * width + cell.X] = true;
+            if (item is not MoverController && item is not CarrierController && item is not GateController && cell.IsInLengths(width, height))
+                walls[cell.Y * width + cell.X] = true;
 
         var movers = new List<PuzzleMover>();
         for (int i = 0; i < board.AllCrowdsAndAstronauts.Count; i++)
@@ -36,7 +37,7 @@ public static class BoardPuzzle
             if (c.IsRemoved || c.Cells.Length == 0) continue;
             PathAndGrid.GetBusForwardCells(c, out var ahead);
             var facing = ahead.Count > 0 ? ahead[0] - c.Cells[0] : default;
-            vehicles.Add(Puzzle.MakeVehicle(i, c.GetType().Name, c.Color, c.Concept, c.Cells, facing, c.InitialCapacity, width, height));
+            vehicles.Add(Puzzle.MakeVehicle(i, c.GetType().Name, c.Color, c.Concept, c.Cells, facing, c.InitialCapacity, c is BusController, width, height));
             aboard.Add(c.CurrentPassengerCount);
         }
 
@@ -51,18 +52,20 @@ public static class BoardPuzzle
             parked.AddRange(deck.DeckSlots.Where(s => s.HasCarrier).GroupBy(s => s.carrier!.Color).Select(g => (g.Key, g.Count())));
             limit = deck.ExtraSlotsOpened ? DeckController.ExtraSlotLimit : DeckController.BaseSlotLimit;
         }
-        return new Puzzle(name, width, height, walls, movers, vehicles, ferries, new PuzzleStart(aboard, taken, parked, limit));
+        // The model keeps each gate as it stands with no button pressed; every mover at rest on a button has flipped it once.
+        var buttons = board.AllButtons.Where(b => !b.IsRemoved && b.Cell.IsInLengths(width, height)).Select(b => (Cell: b.Cell.Y * width + b.Cell.X, b.Color)).ToList();
+        var pressed = new HashSet<int>(movers.Select(m => m.Start.Y * width + m.Start.X));
+        var gates = new List<(int, ItemColor, bool)>();
+        foreach (var gate in board.AllGates)
+        {
+            if (gate.IsRemoved || gate.Cells.Length == 0) continue;
+            bool flipped = buttons.Count(b => b.Color == gate.Color && pressed.Contains(b.Cell)) % 2 == 1;
+            foreach (var cell in gate.Cells) gates.Add((cell.Y * width + cell.X, gate.Color, gate.isDown != flipped));
+        }
+        return new Puzzle(name, width, height, walls, movers, vehicles, ferries, new PuzzleStart(aboard, taken, parked, limit), gates, buttons);
     }
 
-    /// <summary>
-    /// What the model leaves out, when the board holds any of it: buttons (a mover at rest on one flips gates),
-    /// spawners with items still queued, and full vehicles other than buses, which leave by their own rules.
-    /// </summary>
-    public static string? Unmodelled(PathAndGrid board)
-    {
-        if (board.AllButtons.Any(b => !b.IsRemoved)) return "floor buttons";
-        if (board.AllSpawners.Any(s => !s.IsRemoved)) return "spawners";
-        if (board.AllCarriers.Any(c => !c.IsRemoved && c is not BusController && !c.HasAnyCapacity())) return "a full vehicle that is not a bus";
-        return null;
-    }
+    /// <summary>What the capture leaves out, when the board holds it: spawners with items still queued.</summary>
+    public static string? Unmodelled(PathAndGrid board) =>
+        board.AllSpawners.Any(s => !s.IsRemoved && s.HasSpawn) ? "spawners with items queued" : null;
 }

@@ -24,12 +24,10 @@ public sealed class GameFixture : IDisposable
         string? dataDirectory = null)
     {
         Log.ConsoleLevel = null;
-        ResetStatics();
         _ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("quayside-game-").FullName;
         if (remoteConfig is not null) File.WriteAllText(Path.Combine(DataDirectory, RemoteValueStore.DefaultFileName), remoteConfig);
         Host = new GameHost(new HostOptions { DataDirectory = DataDirectory, ContentDirectory = contentDirectory });
-        Host.MakeCurrent();
         progress?.Invoke(Host.Preferences);
         GameScenes.Register(Host);
     }
@@ -55,12 +53,9 @@ public sealed class GameFixture : IDisposable
 
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds);
 
-    public static void ResetStatics() => GameStatics.ResetForNewRun();
-
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
         if (_ownsDataDirectory)
             try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
     }

@@ -32,12 +32,11 @@ public sealed class FailOfferTests
     [InlineData("timer", "TIME IS UP", "ADD 45 SECONDS", "out_of_time")]
     public void Each_offer_says_what_went_wrong_what_it_does_and_its_analytics_code(string kind, string fail, string offer, string code)
     {
-        GameFixture.ResetStatics();
+        using var host = Host();
         var challenges = ZelkSDK.GameConfig.ChallengesConfig;
         (challenges.ExtraDeparturesOffer, challenges.ExtraMovesOffer, challenges.ExtraTimeOffer) = (3, 7, 45);
         var o = Make(kind);
         Assert.Equal((fail, offer, code), (o.FailText, o.OfferText, o.EventData));
-        GameFixture.ResetStatics();
     }
 
     [Fact]
@@ -82,7 +81,10 @@ public sealed class FailOfferTests
             Assert.Equal(30, FailOfferBase.GetCost("ParkFailOffer"));
             Assert.Equal(10, FailOfferBase.GetCost("MovesFailOffer"));
             Assert.Equal(10, FailOfferBase.GetCost("TimerFailOffer"));
-            Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("Count_")));
+            // The text is warned of by the stored preferences too (a value of the wrong kind), the negative count by the offer.
+            foreach (var key in (string[])["Count_MovesFailOffer", "Count_TimerFailOffer"])
+                Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(key));
+            Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Count_ParkFailOffer"));
             FailOfferBase.AddUsageCount(new MovesFailOffer());
             Assert.Equal(20, FailOfferBase.GetCost("MovesFailOffer"));
         }
@@ -146,11 +148,5 @@ public sealed class FailOfferTests
         Assert.DoesNotContain(button, d.Board.AllButtons);
     }
 
-    private static GameHost Host(string? folder = null)
-    {
-        GameFixture.ResetStatics();
-        var host = new GameHost(new HostOptions { DataDirectory = folder });
-        host.MakeCurrent();
-        return host;
-    }
+    private static GameHost Host(string? folder = null) => new(new HostOptions { DataDirectory = folder });
 }

@@ -5,14 +5,13 @@ using Quayside.Game.Content;
 using Quayside.Game.Deadlock;
 using Quayside.Game.Level;
 using Quayside.Game.Level.Files;
-using Quayside.Game.Scenes;
 
 namespace Quayside.LevelTool.Deadlock;
 
 /// <summary>
 /// Judges board positions with the game's own deadlock decision: each layout is built as the game builds a level
 /// (its object template, registered by the board of its size) in one headless host, decided, and torn down again.
-/// One judge per process: the board keeps its instance and sizes in the game's statics.
+/// A judge is one game: one per thread.
 /// </summary>
 public sealed class BoardJudge : IDisposable
 {
@@ -22,7 +21,6 @@ public sealed class BoardJudge : IDisposable
     public BoardJudge()
     {
         Log.ConsoleLevel = null;
-        GameStatics.ResetForNewRun();
         _host = new GameHost(new HostOptions { Seed = 1 });
         _host.MakeCurrent();
     }
@@ -57,6 +55,5 @@ public sealed class BoardJudge : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        GameStatics.ResetForNewRun();
     }
 }

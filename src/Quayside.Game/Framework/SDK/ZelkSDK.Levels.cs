@@ -9,12 +9,12 @@ namespace Zelkworks;
 public sealed partial class ZelkSDK
 {
     /// <summary>The analytics values of the level being played.</summary>
-    public static LevelParams LevelAnalyticsData { get; private set; } = new();
+    public static LevelParams LevelAnalyticsData { get => State.LevelAnalyticsData; private set => State.LevelAnalyticsData = value; }
 
-    public static int LevelStartedCount { get; private set; }
-    public static int LevelCompleteCount { get; private set; }
-    public static int LevelFailedCount { get; private set; }
-    public static string? LastFailReason { get; private set; }
+    public static int LevelStartedCount { get => State.LevelStartedCount; private set => State.LevelStartedCount = value; }
+    public static int LevelCompleteCount { get => State.LevelCompleteCount; private set => State.LevelCompleteCount = value; }
+    public static int LevelFailedCount { get => State.LevelFailedCount; private set => State.LevelFailedCount = value; }
+    public static string? LastFailReason { get => State.LastFailReason; private set => State.LastFailReason = value; }
 
     public static void LevelStarted()
     {
@@ -34,12 +34,5 @@ public sealed partial class ZelkSDK
         LevelFailedCount++;
         LastFailReason = reason;
         Log.Info("ZelkSDK: level failed: " + reason);
-    }
-
-    internal static void ResetLevelReports()
-    {
-        LevelAnalyticsData = new LevelParams();
-        LevelStartedCount = LevelCompleteCount = LevelFailedCount = 0;
-        LastFailReason = null;
     }
 }

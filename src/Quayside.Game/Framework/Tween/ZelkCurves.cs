@@ -1,11 +1,12 @@
 using Quayside.Engine.Tweening;
+using Quayside.Game.Scenes;
 
 namespace Zelkworks;
 
 /// <summary>
 /// The studio's ease curves. The instance holds the authored shapes (the engine component's asset); a refresh of the
-/// tween engine copies them to the statics, which the game's animations use as eases. The statics start with the same
-/// shapes, so animations made before any engine exists ease the same way.
+/// tween engine copies them to the statics (one set per game), which the game's animations use as eases. The statics
+/// start with the same shapes, so animations made before any engine exists ease the same way.
 /// Time runs 0..1; values start at 0 and, except for the round trips (jump, punch, vibrate, breath), end at 1.
 /// </summary>
 public sealed class ZelkCurves
@@ -20,15 +21,18 @@ public sealed class ZelkCurves
     public AnimationCurve vibrate = VibrateShape();
     public AnimationCurve breath = BreathShape();
 
-    public static AnimationCurve Accelerate = AccelerateShape();
-    public static AnimationCurve Brake = BrakeShape();
-    public static AnimationCurve Smooth = SmoothShape();
-    public static AnimationCurve Smooth2x = Smooth2xShape();
-    public static AnimationCurve Bounce = BounceShape();
-    public static AnimationCurve Jump = JumpShape();
-    public static AnimationCurve Punch = PunchShape();
-    public static AnimationCurve Vibrate = VibrateShape();
-    public static AnimationCurve Breath = BreathShape();
+    public static AnimationCurve Accelerate { get => Eases.accelerate; set => Eases.accelerate = value; }
+    public static AnimationCurve Brake { get => Eases.brake; set => Eases.brake = value; }
+    public static AnimationCurve Smooth { get => Eases.smooth; set => Eases.smooth = value; }
+    public static AnimationCurve Smooth2x { get => Eases.smooth2x; set => Eases.smooth2x = value; }
+    public static AnimationCurve Bounce { get => Eases.bounce; set => Eases.bounce = value; }
+    public static AnimationCurve Jump { get => Eases.jump; set => Eases.jump = value; }
+    public static AnimationCurve Punch { get => Eases.punch; set => Eases.punch = value; }
+    public static AnimationCurve Vibrate { get => Eases.vibrate; set => Eases.vibrate = value; }
+    public static AnimationCurve Breath { get => Eases.breath; set => Eases.breath = value; }
+
+    // The eases of the current game (its tween engine copies its own over them at a refresh).
+    private static ZelkCurves Eases => GameContext.Current.Tween.Curves;
 
     public void CopyToStatics()
     {

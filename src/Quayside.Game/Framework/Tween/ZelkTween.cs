@@ -3,6 +3,7 @@ using System.Numerics;
 using Quayside.Engine.Logging;
 using Quayside.Engine.Routines;
 using Quayside.Engine.Scene;
+using Quayside.Game.Scenes;
 using Time = Quayside.Engine.Timing.Time;
 
 namespace Zelkworks;
@@ -14,7 +15,7 @@ namespace Zelkworks;
 /// </summary>
 public sealed class ZelkTween : Component
 {
-    public static ZelkTween? instance;
+    public static ZelkTween? instance { get => GameContext.Current.Tween.Instance; set => GameContext.Current.Tween.Instance = value; }
 
     public ZelkCurves curves = new();
     public YieldType yieldType = YieldType.Null;

@@ -87,6 +87,4 @@ public abstract class ZelkTweener
 
     /// <summary>A number for a value tween, unique in the run.</summary>
     protected static int NextId() => Interlocked.Increment(ref _getId);
-
-    internal static void ResetStatics() => _getId = 0;
 }

@@ -16,18 +16,13 @@ public sealed class ZelkTweenTests : IDisposable
 
     public ZelkTweenTests()
     {
-        ZelkTween.instance = null;
         var scene = _host.Scenes.ActiveScene;
         _engine = scene.Build("ZelkTween", root => root.AddComponent<ZelkTween>()).GetComponent<ZelkTween>()!;
         _box = scene.CreateObject("Box").Node;
         Step();
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        ZelkTween.instance = null;
-    }
+    public void Dispose() => _host.Dispose();
 
     private void Step(int frames = 1) => _host.RunFrames(frames, Dt);
 
@@ -49,7 +44,7 @@ public sealed class ZelkTweenTests : IDisposable
     [InlineData(nameof(ZelkCurves.Breath), 1f, 0f)]
     public void Curves_pass_their_sample_points(string name, float time, float value)
     {
-        var curve = (AnimationCurve)typeof(ZelkCurves).GetField(name)!.GetValue(null)!;
+        var curve = (AnimationCurve)typeof(ZelkCurves).GetProperty(name)!.GetValue(null)!;
         Assert.Equal(value, curve.Evaluate(time), 3);
     }
 
