@@ -46,9 +46,12 @@ public sealed class GameDriver : IDisposable
         Tap(new Vector2(p.X, p.Y));
     }
 
+    /// <summary>Taps a button as a player would: once it has popped in and can be pressed (waiting up to 3 s).</summary>
     public void TapButton(Button? button)
     {
         Assert.NotNull(button);
+        var rect = button!.GetComponent<Graphic>()!.Rect;
+        RunUntil(() => !button.IsActiveAndEnabled || (button.IsInteractable && MathF.Abs(rect.DrawScale - 1f) < 0.01f), 3f);
         Tap(button!.GetComponent<Graphic>()!.Rect.ScreenRect.Center);
     }
 
