@@ -56,6 +56,9 @@ public static class GameInterfaceTemplate
             var coinCanvas = Canvas(scene, root, "Coins", 40);
             var currency = BuildCoinCounter(coinCanvas);
 
+            // The booster bar with its refill panel.
+            BoosterBarTemplate.Build(scene, root);
+
             gsm = root.AddComponent<GameStateManager>();
             gsm.levelManager = levelManager;
             gsm.pregame = pregame;
