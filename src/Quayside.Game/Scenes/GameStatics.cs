@@ -22,6 +22,8 @@ public static class GameStatics
         ZelkSDK.ResetForNewRun();
         ZelkSDK.ResetLevelReports();
         RemoteValueStore.Instance = null;
+        PublisherAnalytics.Instance = null;
+        AdvertSimulator.ResetStatics();
         LevelManager._instance = null;
         LevelManager._levelNames = [];
         LevelManager._loopIndex = 0;

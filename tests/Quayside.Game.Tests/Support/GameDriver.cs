@@ -18,9 +18,9 @@ namespace Quayside.Game.Tests.Support;
 public sealed class GameDriver : IDisposable
 {
     /// <param name="level">A level id of the order to start at ("10" or "_10"), as the command line's --level.</param>
-    public GameDriver(string? dataDirectory = null, string? level = null)
+    public GameDriver(string? dataDirectory = null, string? level = null, Quayside.Engine.Timing.IWallClock? clock = null, string? remoteConfig = null)
     {
-        Fixture = new GameFixture(dataDirectory: dataDirectory);
+        Fixture = new GameFixture(remoteConfig, dataDirectory: dataDirectory, clock: clock);
         LevelManager.RequestedStartLevel = level;
         ZelkRaycast.ResetStatics();
         ZelkCurrency.ResetStatics();
