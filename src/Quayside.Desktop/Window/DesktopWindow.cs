@@ -16,7 +16,15 @@ internal sealed class DesktopWindow(CommandLine options)
     public int Run()
     {
         // Progress is kept in the player's data folder (or the one --data-dir or QUAYSIDE_DATA_DIR names).
-        var hostOptions = new HostOptions { DataDirectory = DataFolder.Resolve(options.DataDir) };
+        var dataDirectory = DataFolder.Resolve(options.DataDir);
+        // One game per data folder: a second one would overwrite the first one's progress.
+        using var folderLock = DataFolderLock.TryAcquire(dataDirectory, out var lockError);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"quayside: {lockError}.");
+            return ExitCodes.DataFolderInUse;
+        }
+        var hostOptions = new HostOptions { DataDirectory = dataDirectory };
         if (options.Seed is { } seed) hostOptions = hostOptions with { Seed = seed };
         using var host = new GameHost(hostOptions);
         SceneCatalog.RegisterAll(host, options);

@@ -1,17 +1,18 @@
 using Quayside.Engine.Scene;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Game.Boosters;
 
 /// <summary>Stock, unlocks and activation of the boosters. Minimal for now: the instance and its buttons.</summary>
 public class BoosterManager : Component
 {
-    public static BoosterManager? Instance { get; internal set; }
+    public static BoosterManager? Instance { get => GameContext.Current.Boosters.Instance; internal set => GameContext.Current.Boosters.Instance = value; }
 
     /// <summary>Teleport, Jetpack, KickOut, in this order.</summary>
     public List<BoosterButton> BoosterButtons = new();
 
     /// <summary>The running booster, or none.</summary>
-    public static BoosterBase? ActiveBooster;
+    public static BoosterBase? ActiveBooster { get => GameContext.Current.Boosters.ActiveBooster; set => GameContext.Current.Boosters.ActiveBooster = value; }
 
     /// <summary>Re-evaluates which booster buttons may be used; the stock and unlock rules come with the bar.</summary>
     public virtual void HandleButtonStates()

@@ -1,5 +1,6 @@
 using Quayside.Engine.Rendering;
 using Quayside.Game.Board;
+using Quayside.Game.Scenes;
 using CoreColor = Quayside.Engine.Core.Color;
 
 namespace Quayside.Game.Content;
@@ -27,8 +28,7 @@ public static class ColorTable
     public static IEnumerable<ItemColor> AllColors => Looks.Keys;
 
     /// <summary>The colour configuration every board item of the game shares.</summary>
-    public static GameConfigSO GameConfig => _gameConfig ??= CreateGameConfig();
-    private static GameConfigSO? _gameConfig;
+    public static GameConfigSO GameConfig => GameContext.Current.Content.GameConfig ??= CreateGameConfig();
 
     public static CoreColor ColorOf(ItemColor color)
     {

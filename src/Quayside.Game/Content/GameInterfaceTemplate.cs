@@ -177,14 +177,22 @@ public static class GameInterfaceTemplate
             "Text", "", 40f, Night);
         screen.FailText.WrapWidth = true;
 
-        var offer = Rect(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(360, 80));
-        screen.OfferButtonParent = offer.SceneObject;
-        var offerBack = Stretched(offer.SceneObject, "Back").SceneObject.AddComponent<Image>();
-        offerBack.Color = Go;
-        offerBack.CornerRadius = 40f;
-        screen.OfferText = Label(offer.SceneObject, "OfferText", "", 32f, CoreColor.White);
-        screen.CostText = Label(Rect(offer.SceneObject, "Cost", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(80, 60)).SceneObject, "Text", "", 30f, CoreColor.White);
-        offer.SceneObject.SetActive(false);
+        // The rescue: what it does on the left, its price in coins on the right.
+        var offerButton = WideButton(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 178), new Vector2(420, 92), Go, "", 34f);
+        var offer = offerButton.SceneObject;
+        screen.OfferButtonParent = offer;
+        screen.OfferText = offer.Node.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        var label = screen.OfferText.SceneObject.GetComponent<RectTransform>()!;
+        label.Anchor = new Vector2(0f, 0.5f);
+        label.Pivot = new Vector2(0f, 0.5f);
+        label.AnchoredPosition = new Vector2(26, 0);
+        label.SizeDelta = new Vector2(262, 80);
+        var price = Panel(offer, "Price", new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(118, 64), Hex("#1F8A47"), radius: 32f, shadow: false);
+        var priceCoin = Rect(price.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(40, 40)).SceneObject;
+        CoinIcon(priceCoin, 40f);
+        screen.CostText = Label(Rect(price.SceneObject, "Cost", new Vector2(1f, 0.5f), new Vector2(-38, 0), new Vector2(72, 56)).SceneObject, "Text", "", 30f, CoreColor.White);
+        offerButton.OnClick.AddListener(screen.OnOfferPressed);
+        offer.SetActive(false);
 
         var retry = WideButton(panel.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 90), Accent, "RETRY", 46f);
         retry.OnClick.AddListener(screen.OnRetryPressed);

@@ -1,4 +1,5 @@
 using Quayside.Engine.Logging;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Game.Economy;
 
@@ -9,13 +10,15 @@ namespace Quayside.Game.Economy;
 public static class PopupMessages
 {
     /// <summary>Raised with each message; the interface's toast component shows it.</summary>
-    public static event Action<string>? Raised;
+    public static event Action<string>? Raised
+    {
+        add => GameContext.Current.Lives.PopupRaised += value;
+        remove => GameContext.Current.Lives.PopupRaised -= value;
+    }
 
     public static void Raise(string message)
     {
         Log.Info("Pop-up: " + message);
-        Raised?.Invoke(message);
+        GameContext.Current.Lives.PopupRaised?.Invoke(message);
     }
-
-    internal static void ResetStatics() => Raised = null;
 }

@@ -11,6 +11,7 @@ using Quayside.Game.Boosters;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
 using Quayside.Game.Platform;
+using Quayside.Game.Scenes;
 using Quayside.Game.Tutorials;
 using Zelkworks;
 
@@ -59,7 +60,11 @@ public sealed class ZelkLives : Component
     public float RetryPopUpDefaultScale;
     public float RefillPopUpDefaultScale;
 
-    public static ZelkLives? Instance { get; private set; }
+    public static ZelkLives? Instance
+    {
+        get => GameContext.Current.Lives.Instance;
+        private set => GameContext.Current.Lives.Instance = value;
+    }
 
     /// <summary>The player had made a move in an unfinished level when the game last stopped or lost focus.</summary>
     public bool WasInGame
@@ -500,6 +505,4 @@ public sealed class ZelkLives : Component
     private static Canvas? BoosterCanvas => BoosterManager.Instance?.GetComponentInParent<Canvas>();
 
     private static Canvas? MoveCounterCanvas => ZelkMoves.Instance?.Node.Parent?.SceneObject.GetComponentInParent<Canvas>();
-
-    internal static void ResetStatics() => Instance = null;
 }

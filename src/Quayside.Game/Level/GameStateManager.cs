@@ -5,6 +5,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Timing;
 using Quayside.Game.Economy;
 using Quayside.Game.Offers;
+using Quayside.Game.Scenes;
 using Zelkworks;
 
 namespace Quayside.Game.Level;
@@ -29,7 +30,7 @@ public class GameStateManager : Component
     internal string _defaultWinText = "";
     public FailScreen? FailScreen;
 
-    internal static GameStateManager? _instance;
+    internal static GameStateManager? _instance { get => GameContext.Current.Level.GameState; set => GameContext.Current.Level.GameState = value; }
 
     public static GameStateManager? Instance => _instance;
 
@@ -194,6 +195,4 @@ public class GameStateManager : Component
     public void PlayJuice(SceneObject panel) => panel.GetComponent<PanelJuiceController>()?.Animate();
 
     private void HideDarkBackground() => darkBG?.SceneObject.SetActive(false);
-
-    internal static void ResetStatics() => _instance = null;
 }

@@ -3,6 +3,7 @@ using Quayside.Engine.Interface;
 using Quayside.Engine.Logging;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Timing;
+using Quayside.Game.Scenes;
 using Zelkworks;
 
 namespace Quayside.Game.Platform;
@@ -47,10 +48,18 @@ public sealed class AdvertSimulator : Component
     private bool _failing;
 
     /// <summary>The manager made at start-up; null when the SDK object has none.</summary>
-    public static AdvertSimulator? Instance { get; private set; }
+    public static AdvertSimulator? Instance
+    {
+        get => GameContext.Current.Platform.Adverts;
+        private set => GameContext.Current.Platform.Adverts = value;
+    }
 
     /// <summary>Outcomes the command line asked for; they win over the remote text.</summary>
-    public static AdvertOutcomes? CommandLineOutcomes { get; set; }
+    public static AdvertOutcomes? CommandLineOutcomes
+    {
+        get => GameContext.Current.Platform.CommandLineOutcomes;
+        set => GameContext.Current.Platform.CommandLineOutcomes = value;
+    }
 
     public AdvertOutcomes Outcomes { get; set; } = AdvertOutcomes.AllShown;
 
@@ -258,11 +267,5 @@ public sealed class AdvertSimulator : Component
         if (AdvertOutcomes.TryParse(text, out var outcomes, out var error)) return outcomes;
         Log.Warning($"Remote {OutcomeRemoteKey} \"{text}\": {error}; every advert is shown.");
         return AdvertOutcomes.AllShown;
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        CommandLineOutcomes = null;
     }
 }

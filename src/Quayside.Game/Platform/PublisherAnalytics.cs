@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quayside.Engine.Timing;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Game.Platform;
 
@@ -22,7 +23,11 @@ public sealed class PublisherAnalytics(AnalyticsLog log)
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>The store made at start-up; absent until the game's scenes are registered.</summary>
-    public static PublisherAnalytics? Instance { get; set; }
+    public static PublisherAnalytics? Instance
+    {
+        get => GameContext.Current.Platform.Analytics;
+        set => GameContext.Current.Platform.Analytics = value;
+    }
 
     public AnalyticsLog Log { get; } = log;
 

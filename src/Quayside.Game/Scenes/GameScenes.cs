@@ -5,12 +5,15 @@ using Quayside.Game.Platform;
 
 namespace Quayside.Game.Scenes;
 
-/// <summary>Registers the game's scenes and its level files with a host.</summary>
+/// <summary>Registers the game's scenes and its level files with a host, and makes the host's game (its context).</summary>
 public static class GameScenes
 {
     public static void Register(GameHost host, GameStartOptions? start = null)
     {
         start ??= new GameStartOptions();
+        // What follows reads and writes the game of this host.
+        host.MakeCurrent();
+        GameContext.Of(host);
         LevelFiles.Register(host.Content);
         if (RemoteValueStore.Instance is null || start.RemoteConfigPath is not null || start.DeveloperMode)
         {

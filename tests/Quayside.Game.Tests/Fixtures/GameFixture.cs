@@ -26,7 +26,6 @@ public sealed class GameFixture : IDisposable
         string? dataDirectory = null, IWallClock? clock = null)
     {
         Log.ConsoleLevel = null;
-        ResetStatics();
         _ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("quayside-game-").FullName;
         if (remoteConfig is not null) File.WriteAllText(Path.Combine(DataDirectory, RemoteValueStore.DefaultFileName), remoteConfig);
@@ -36,7 +35,6 @@ public sealed class GameFixture : IDisposable
             ContentDirectory = contentDirectory,
             WallClock = clock ?? new ManualWallClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc)),
         });
-        Host.MakeCurrent();
         progress?.Invoke(Host.Preferences);
         GameScenes.Register(Host);
     }
@@ -58,19 +56,16 @@ public sealed class GameFixture : IDisposable
         RunFrames(1);
     }
 
-    /// <summary>The analytics lines of this run, as the publisher's SDK would have sent them.</summary>
-    public AnalyticsLines Analytics => new(PublisherAnalytics.Instance?.Log.Lines ?? []);
+    /// <summary>The analytics lines of this game, as the publisher's SDK would have sent them.</summary>
+    public AnalyticsLines Analytics => new(GameContext.Of(Host).Platform.Analytics?.Log.Lines ?? []);
 
     public void RunFrames(int frames) => Host.RunFrames(frames, Step);
 
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds);
 
-    public static void ResetStatics() => GameStatics.ResetForNewRun();
-
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
         if (_ownsDataDirectory)
             try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
     }

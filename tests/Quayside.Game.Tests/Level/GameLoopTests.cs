@@ -58,6 +58,33 @@ public class GameLoopTests
         Assert.Equal(2, LevelManager.InfiniteLevelNumber);
     }
 
+    // Counters stop at their ends instead of wrapping, and a remote reward never takes coins away.
+    [Theory]
+    [InlineData(int.MaxValue - 5, int.MaxValue, null, int.MaxValue, "20")]
+    [InlineData(100, 7, """{ "GAME_ECONOMY": { "CoinEconomy": { "LevelCompleteReward": -100 } } }""", 100, "0")]
+    [InlineData(100, 7, """{ "GAME_ECONOMY": { "CoinEconomy": { "LevelCompleteReward": 2147483647 } } }""", 10_100, "10000")]
+    public void A_win_at_the_counters_limits_saturates_them(int coins, int levelNumber, string? remote, int coinsAfter, string shown)
+    {
+        using var d = new GameDriver(remoteConfig: remote, progress: p =>
+        {
+            p.SetInt("SoftCurrency", coins);
+            p.SetInt("level_inf", levelNumber);
+        });
+        d.TapButton(d.Button("Play"));
+        PlayFirstLevel(d);
+        Assert.True(d.RunUntil(() => d.States.State == GameState.Won));
+        Assert.Equal(coinsAfter, d.Coins);
+        Assert.Equal(shown, d.States.WinCoinEarnText!.Content);
+
+        // Past the level the multiplier unlocks at, the panel holds its dial: tap once the panel has popped in.
+        d.Fixture.RunFrames(40);
+        d.TapButton(d.Button("Continue"));
+        Assert.True(d.RunUntil(() => d.LevelName == "_2" && d.States.State == GameState.Playing));
+        Assert.Equal(coinsAfter, d.Coins);
+        Assert.Equal(levelNumber == int.MaxValue ? int.MaxValue : levelNumber + 1, LevelManager.InfiniteLevelNumber);
+        Assert.True(ZelkCurrency.instance!.DisplayedAmount >= 0);
+    }
+
     [Fact]
     public void Restart_rebuilds_the_level_and_the_coins_survive_a_new_game_on_the_same_data()
     {
@@ -102,7 +129,7 @@ public class GameLoopTests
     /// Level _10 lost on purpose: with the red ferry docked, five buses of other colours fill the deck. The same taps
     /// are the screenshot script docs/scripts/fail.txt.
     /// </summary>
-    private static readonly (int X, int Y)[] OverflowTheDeck =
+    internal static readonly (int X, int Y)[] OverflowTheDeck =
     [
         (3, 6), (4, 0), // pink crowd into the pink car: parks
         (0, 6), (2, 0), // blue crowd into the blue car: parks

@@ -20,7 +20,7 @@ public sealed class LevelCatalogueTests : IDisposable
     };
 
     /// <summary>A catalogue over the 1.LOOP.2.3 collection, or a remote order, with the stored progress given.</summary>
-    private LevelManager Catalogue(string? remoteOrder = null, int? storedIndex = null, params string[] skipMarks)
+    private LevelManager Catalogue(string? remoteOrder = null, int? storedIndex = null, string? requestedStart = null, params string[] skipMarks)
     {
         var remote = remoteOrder is null ? null : $"{{ \"LEVELS\": \"{remoteOrder}\" }}";
         _game = new GameFixture(remote, progress: prefs =>
@@ -28,6 +28,7 @@ public sealed class LevelCatalogueTests : IDisposable
             if (storedIndex is { } i) prefs.SetInt("level", i);
             foreach (var mark in skipMarks) prefs.SetInt("Skip" + mark, 1);
         });
+        LevelManager.RequestedStartLevel = requestedStart;
         var scene = _game.Host.Scenes.ActiveScene;
         scene.CreateObject("ZelkRemote").AddComponent<ZelkRemote>();
         LevelManager manager = null!;
@@ -72,8 +73,7 @@ public sealed class LevelCatalogueTests : IDisposable
     public void A_start_level_from_the_command_line_overrides_the_stored_position_once(string requested, int index, bool warned)
     {
         using var log = Log.Capture();
-        LevelManager.RequestedStartLevel = requested;
-        Catalogue(storedIndex: 0);
+        Catalogue(storedIndex: 0, requestedStart: requested);
         Assert.Equal(index, LevelManager.LevelIndex);
         Assert.Equal(warned, log.Contains("Level _9 is not in the level order; the stored progress is played."));
         Assert.Null(LevelManager.RequestedStartLevel);

@@ -26,7 +26,6 @@ public sealed class BoardDriver : IDisposable
 
     public BoardDriver(int width, int height)
     {
-        ResetStatics();
         Fixture = new BoardFixture(width, height);
         // As the board scenes: a marker depth of 0.1 puts cell centres at the floor height.
         Board.GridTransform!.LocalScale = new Vector3(width, height, 0.1f);
@@ -141,11 +140,5 @@ public sealed class BoardDriver : IDisposable
 
     public void RunSeconds(float seconds) => Fixture.RunSeconds(seconds);
 
-    private static void ResetStatics() => GameStatics.ResetForNewRun();
-
-    public void Dispose()
-    {
-        Fixture.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => Fixture.Dispose();
 }

@@ -6,6 +6,7 @@ using Quayside.Game.Board;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
+using Quayside.Game.Scenes;
 using Quayside.Game.Tests.Fixtures;
 using Zelkworks;
 
@@ -18,26 +19,28 @@ namespace Quayside.Game.Tests.Support;
 public sealed class GameDriver : IDisposable
 {
     /// <param name="level">A level id of the order to start at ("10" or "_10"), as the command line's --level.</param>
-    public GameDriver(string? dataDirectory = null, string? level = null, Quayside.Engine.Timing.IWallClock? clock = null, string? remoteConfig = null)
+    public GameDriver(string? dataDirectory = null, string? level = null, string? remoteConfig = null, Action<Quayside.Engine.Storage.Preferences>? progress = null,
+        Quayside.Engine.Timing.IWallClock? clock = null)
     {
-        Fixture = new GameFixture(remoteConfig, dataDirectory: dataDirectory, clock: clock);
+        Fixture = new GameFixture(remoteConfig: remoteConfig, dataDirectory: dataDirectory, progress: progress, clock: clock);
         LevelManager.RequestedStartLevel = level;
-        ZelkRaycast.ResetStatics();
-        ZelkCurrency.ResetStatics();
-        DeckController.Instance = null;
         Fixture.StartGameplay();
         Script = new PointerScript(Fixture.Host.Pointer);
     }
 
     public GameFixture Fixture { get; }
     public PointerScript Script { get; }
-    public GameStateManager States => GameStateManager.Instance!;
-    public DeckController Deck => DeckController.Instance!;
-    public int Coins => ZelkCurrency.Get(CurrencyType.SoftCurrency);
-    public string LevelName => LevelManager.CurrentLevelName;
+
+    /// <summary>This driver's game, whichever host ran last on the thread.</summary>
+    public GameContext Game => GameContext.Of(Fixture.Host);
+    public GameStateManager States => Game.Level.GameState!;
+    public DeckController Deck => Game.Mechanics.Deck!;
+    public int Coins => OnThisHost(() => ZelkCurrency.Get(CurrencyType.SoftCurrency));
+    public string LevelName => Game.Level.CurrentLevelName;
 
     public void TapCell(int x, int y)
     {
+        Fixture.Host.MakeCurrent();
         var p = Camera.Main!.WorldToScreenPoint(PathAndGrid.GridCellToWorldSpace(new Cell(x, y)));
         Tap(new Vector2(p.X, p.Y));
     }
@@ -60,6 +63,13 @@ public sealed class GameDriver : IDisposable
     /// <summary>A button of the interface by its object's name.</summary>
     public Button? Button(string name) =>
         Fixture.Host.Scenes.ActiveScene.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled);
+
+    /// <summary>Reads the game's static names as this driver's game, when another host ran last on the thread.</summary>
+    public T OnThisHost<T>(Func<T> read)
+    {
+        Fixture.Host.MakeCurrent();
+        return read();
+    }
 
     public void Dispose() => Fixture.Dispose();
 }

@@ -34,7 +34,7 @@ public static class ReplayCommand
                 continue;
             }
             var result = ReplayRunner.Play(path, solution);
-            output.WriteLine($"{name}: {(result.Won ? "won" : "NOT WON")}: {result.Message} ({result.GameSeconds:0.0} s of game time)");
+            output.WriteLine($"{name}: {(result.Won ? "won" : "NOT WON")}: {result.Message} ({result.GameSeconds:0.0} s of game time{(result.Limit.Length > 0 ? ", " + result.Limit : "")})");
             if (!result.Won) failed++;
         }
         return failed == 0 ? 0 : 1;

@@ -5,52 +5,33 @@ using Quayside.Game.Level.Files;
 namespace Quayside.LevelTool.Validation;
 
 /// <summary>
-/// Every rule a level file must meet to be playable to a win, beyond the reader's schema checks: ferries, garages
-/// and seats that match the buses and crowds of each colour and concept, and vehicles that can leave the board.
+/// Every rule a level file must meet to be playable to a win, beyond the reader's format checks: ferries, garages
+/// and seats that match the buses and crowds of each colour (the game's own ending checks), concepts with a vehicle
+/// to board, and vehicles that can leave the board and be reached.
 /// </summary>
 public static class LevelValidator
 {
-    /// <summary>The most garages a ferry model has.</summary>
-    public static readonly int MaxGarages = FerryTemplate.CreateAll().Count;
-
     /// <summary>The faults of a level file, each one line; none when it passes. <paramref name="layout"/> is set when the schema holds.</summary>
     public static List<string> Validate(string name, string json, out LevelLayout? layout)
     {
         layout = null;
-        if (!LevelFileReader.TryRead(name, json, out var read, out var error)) return [error];
+        if (!LevelFileReader.TryReadFormat(name, json, out var read, out var error)) return [error];
         layout = read;
         return Validate(read);
     }
 
     public static List<string> Validate(LevelLayout layout)
     {
-        var faults = new List<string>();
+        // What the game's reader refuses (no ferry, garages and seats that do not match), then what only a search shows.
+        var faults = LevelEndingChecks.Faults(layout).Select(f => f.Message).ToList();
         var items = layout.Items.Select(i => (Item: i, Kind: LevelItemKind.Find(i.Kind)!)).ToList();
         var vehicles = items.Where(x => x.Kind.Faces).ToList();
-        var movers = items.Where(x => x.Kind == LevelItemKind.Crowd || x.Kind == LevelItemKind.Astronaut).ToList();
-
-        if (layout.Ferries.Count == 0) faults.Add("the quay has no ferry: no level is won before the last ferry sails");
-        for (int i = 0; i < layout.Ferries.Count; i++)
-            if (layout.Ferries[i].garageCount > MaxGarages)
-                faults.Add($"ferry {i} ({layout.Ferries[i].color}) has {layout.Ferries[i].garageCount} garages; a ferry has at most {MaxGarages}");
+        var movers = items.Where(x => x.Kind.Passengers > 0).ToList();
 
         foreach (var (item, _) in vehicles.Where(x => x.Item.Concept != ItemConcept.BusTransport))
             faults.Add($"{Name(item)} has concept {item.Concept}; buses and cars carry {ItemConcept.BusTransport} passengers only");
         foreach (var (item, _) in movers.Where(x => x.Item.Concept != ItemConcept.BusTransport))
             faults.Add($"{Name(item)} has concept {item.Concept}, and the level has no vehicle of that kind to board");
-
-        var colors = vehicles.Select(v => v.Item.Color).Concat(movers.Select(m => m.Item.Color)).Concat(layout.Ferries.Select(f => f.color)).Distinct().Order();
-        foreach (var color in colors)
-        {
-            int buses = vehicles.Count(v => v.Item.Color == color);
-            int garages = layout.Ferries.Where(f => f.color == color).Sum(f => f.garageCount);
-            if (buses != garages)
-                faults.Add($"{color}: {buses} vehicle{S(buses)} but {garages} garage{S(garages)} on the {color} ferries; each vehicle needs one garage and each garage one vehicle");
-            int seats = vehicles.Where(v => v.Item.Color == color && v.Item.Concept == ItemConcept.BusTransport).Sum(v => v.Kind.Seats);
-            int people = movers.Where(m => m.Item.Color == color && m.Item.Concept == ItemConcept.BusTransport).Sum(m => m.Kind == LevelItemKind.Crowd ? 4 : 1);
-            if (seats != people)
-                faults.Add($"{color}: {seats} seats but {people} passengers ({CrowdText(movers, color)}); a vehicle leaves only when every seat is taken");
-        }
 
         faults.AddRange(CheckDepartures(layout));
         faults.AddRange(CheckBoarding(layout));
@@ -176,14 +157,5 @@ public static class LevelValidator
         return null;
     }
 
-    private static string CrowdText(IEnumerable<(LevelItem Item, LevelItemKind Kind)> movers, ItemColor color)
-    {
-        int crowds = movers.Count(m => m.Item.Color == color && m.Kind == LevelItemKind.Crowd && m.Item.Concept == ItemConcept.BusTransport);
-        int astronauts = movers.Count(m => m.Item.Color == color && m.Kind == LevelItemKind.Astronaut && m.Item.Concept == ItemConcept.BusTransport);
-        return astronauts > 0 ? $"{crowds} crowd{S(crowds)}, {astronauts} astronaut{S(astronauts)}" : $"{crowds} crowd{S(crowds)}";
-    }
-
     public static string Name(LevelItem item) => $"item {item.Index} ({item.Kind}{(item.Color == ItemColor.NoColor ? "" : " " + item.Color)} at {item.Cell})";
-
-    private static string S(int n) => n == 1 ? "" : "s";
 }

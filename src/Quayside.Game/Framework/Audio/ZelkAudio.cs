@@ -1,4 +1,5 @@
 using Quayside.Engine.Scene;
+using Quayside.Game.Scenes;
 
 namespace Zelkworks;
 
@@ -8,15 +9,17 @@ namespace Zelkworks;
 /// </summary>
 public class ZelkAudio : Component
 {
-    public static AudioLibrary lib = new();
+    public static AudioLibrary lib { get => GameContext.Current.Audio.Library; set => GameContext.Current.Audio.Library = value; }
 
     /// <summary>Raised for every sound played.</summary>
-    public static event Action<ZelkSoundClip>? Played;
+    public static event Action<ZelkSoundClip>? Played
+    {
+        add => GameContext.Current.Audio.Played += value;
+        remove => GameContext.Current.Audio.Played -= value;
+    }
 
     public static void Play(ZelkSoundClip? audioGroup)
     {
-        if (audioGroup is not null) Played?.Invoke(audioGroup);
+        if (audioGroup is not null) GameContext.Current.Audio.Played?.Invoke(audioGroup);
     }
-
-    internal static void ResetStatics() => Played = null;
 }

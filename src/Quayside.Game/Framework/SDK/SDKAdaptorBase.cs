@@ -130,6 +130,7 @@ public abstract class SDKAdaptorBase
             return JsonRecords.Copy(configured);
         }
         foreach (var field in ignored) Log.Warning($"ZelkSDK: remote {key} has {field}, which {typeof(T).Name} does not know; it is ignored.");
+        RemoteRanges.Apply(record, key.ToString());
         return record;
     }
 

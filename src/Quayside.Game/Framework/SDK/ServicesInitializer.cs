@@ -1,6 +1,7 @@
 using System.Collections;
 using Quayside.Engine.Logging;
 using Quayside.Engine.Scene;
+using Quayside.Game.Scenes;
 
 namespace Zelkworks;
 
@@ -13,7 +14,7 @@ public sealed class ServicesInitializer : Component
     public const string Environment = "production";
 
     /// <summary>Set when the services started; null before that or when they failed.</summary>
-    public static ServicesInitializer? Instance { get; private set; }
+    public static ServicesInitializer? Instance { get => GameContext.Current.Sdk.Services; private set => GameContext.Current.Sdk.Services = value; }
 
     public IEnumerator Initialize()
     {

@@ -1,6 +1,6 @@
 namespace Zelkworks;
 
-/// <summary>The parameters of one custom event, by kind; a name may appear more than once.</summary>
+/// <summary>The parameters of one custom event: (name, value) pairs by kind; a name may appear more than once.</summary>
 public sealed class ZelkParams
 {
     public readonly List<KeyValuePair<string, int>> intParams = new();
@@ -9,15 +9,15 @@ public sealed class ZelkParams
 
     public static ZelkParams New() => new();
 
-    public ZelkParams Add(string name, double value)
-    {
-        doubleParams.Add(new(name, value));
-        return this;
-    }
-
     public ZelkParams Add(string name, int value)
     {
         intParams.Add(new(name, value));
+        return this;
+    }
+
+    public ZelkParams Add(string name, double value)
+    {
+        doubleParams.Add(new(name, value));
         return this;
     }
 

@@ -7,7 +7,11 @@ public sealed partial class ZelkSDK
 {
     private const string MissingAdaptor = "ZelkSDK: SDK Adaptor is missing!";
 
-    private static bool _isRewardedPlaybackInProgress;
+    private static bool _isRewardedPlaybackInProgress
+    {
+        get => State.IsRewardedPlaybackInProgress;
+        set => State.IsRewardedPlaybackInProgress = value;
+    }
 
     /// <summary>A rewarded video was handed to the adaptor and its result has not come back yet.</summary>
     public static bool IsRewardedPlaybackInProgress => _isRewardedPlaybackInProgress;

@@ -5,16 +5,21 @@ namespace Zelkworks;
 /// <summary>Custom analytics events, named by the adaptor's event table.</summary>
 public sealed partial class ZelkSDK
 {
+    /// <summary>Custom events the adaptor sent in this game, in order, parameters included (tests read this).</summary>
+    internal static List<(CustomEventType Type, ZelkParams? Params)> SentCustomEvents => State.SentCustomEvents;
+
     public static void CustomEvent(CustomEventType type)
     {
         if (!IsActive || _activeSDK is not { } sdk) return;
-        if (!sdk.TrySendCustomEvent(type)) LogUnnamed(sdk, type);
+        if (sdk.TrySendCustomEvent(type)) SentCustomEvents.Add((type, null));
+        else LogUnnamed(sdk, type);
     }
 
     public static void CustomEvent(CustomEventType type, ZelkParams parameters)
     {
         if (!IsActive || _activeSDK is not { } sdk) return;
-        if (!sdk.TrySendCustomEventWithParams(type, parameters)) LogUnnamed(sdk, type);
+        if (sdk.TrySendCustomEventWithParams(type, parameters)) SentCustomEvents.Add((type, parameters));
+        else LogUnnamed(sdk, type);
     }
 
     /// <summary>The level values a list asks for, in list order; values never written are left out.</summary>

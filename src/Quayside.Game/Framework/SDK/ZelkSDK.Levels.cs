@@ -9,35 +9,32 @@ namespace Zelkworks;
 /// </summary>
 public sealed partial class ZelkSDK
 {
-    private static float _lastUniqueLevelStartTime;
-    private static float _lastLevelStartTime;
-    private static int _lastLevelNumber;
-
     /// <summary>The analytics values of the level being played.</summary>
-    public static LevelParams LevelAnalyticsData { get; private set; } = new();
+    public static LevelParams LevelAnalyticsData { get => State.LevelAnalyticsData; private set => State.LevelAnalyticsData = value; }
 
     /// <summary>The facade clock: game time (the game never changes the time scale).</summary>
     private static float FacadeClock => Time.GameSeconds;
 
     /// <summary>Seconds since a level with a new number was first started.</summary>
-    public static float GetTotalLevelTime => FacadeClock - _lastUniqueLevelStartTime;
+    public static float GetTotalLevelTime => FacadeClock - State.LastUniqueLevelStartTime;
 
     /// <summary>Seconds since the latest start, first play or restart.</summary>
-    public static float GetSlicedLevelTime => FacadeClock - _lastLevelStartTime;
+    public static float GetSlicedLevelTime => FacadeClock - State.LastLevelStartTime;
 
     public static void LevelStarted()
     {
         if (!IsActive || _activeSDK is not { } sdk) return;
-        var data = LevelAnalyticsData;
+        var state = State;
+        var data = state.LevelAnalyticsData;
         int number = GetLevelNumber;
-        if (number != _lastLevelNumber)
+        if (number != state.LastLevelNumber)
         {
-            _lastUniqueLevelStartTime = FacadeClock;
-            _lastLevelNumber = number;
+            state.LastUniqueLevelStartTime = FacadeClock;
+            state.LastLevelNumber = number;
             data.Clear(LevelAnalyticType.CurrencyUsed);
             data.Clear(LevelAnalyticType.LivesUsed);
         }
-        _lastLevelStartTime = FacadeClock;
+        state.LastLevelStartTime = FacadeClock;
         data.Clear(LevelAnalyticType.MovesUsed);
         data.Clear(LevelAnalyticType.MovesLeft);
         data.Clear(LevelAnalyticType.TimeUsed);
@@ -61,13 +58,5 @@ public sealed partial class ZelkSDK
         if (!IsActive || _activeSDK is not { } sdk) return;
         if (!string.IsNullOrEmpty(reason)) LevelAnalyticsData.Set(LevelAnalyticType.Reason, reason);
         sdk.LevelFailed();
-    }
-
-    internal static void ResetLevelReports()
-    {
-        LevelAnalyticsData = new LevelParams();
-        _lastUniqueLevelStartTime = 0f;
-        _lastLevelStartTime = 0f;
-        _lastLevelNumber = 0;
     }
 }

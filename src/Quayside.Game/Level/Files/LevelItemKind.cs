@@ -20,5 +20,8 @@ public sealed record LevelItemKind(string Name, int Length, bool Colored, bool F
     /// <summary>People a vehicle of this kind seats: a crowd (four) per cell.</summary>
     public int Seats => Faces ? Length * 4 : 0;
 
+    /// <summary>People an item of this kind brings to the board: a crowd is four, an astronaut one.</summary>
+    public int Passengers => Name == Crowd.Name ? 4 : Name == Astronaut.Name ? 1 : 0;
+
     public static LevelItemKind? Find(string name) => All.FirstOrDefault(k => k.Name == name);
 }

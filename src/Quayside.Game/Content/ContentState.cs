@@ -1,0 +1,10 @@
+using Quayside.Game.Board;
+
+namespace Quayside.Game.Content;
+
+/// <summary>The content one game's objects share (see Scenes/GameContext).</summary>
+public sealed class ContentState
+{
+    /// <summary>The colour configuration (and its materials) every board item of the game reads; made on first use.</summary>
+    public GameConfigSO? GameConfig;
+}
