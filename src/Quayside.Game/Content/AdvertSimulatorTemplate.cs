@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quayside.Engine.Interface;
+using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Platform;
 using static Quayside.Game.Content.InterfaceKit;
@@ -58,7 +59,11 @@ public static class AdvertSimulatorTemplate
         close.OutlineColor = CoreColor.White;
         var closeButton = close.SceneObject.AddComponent<Button>();
         closeButton.TargetGraphic = close;
-        Label(close.SceneObject, "X", "\u2715", 32f, CoreColor.White);
+        var cross = Rect(close.SceneObject, "Cross", new Vector2(0.5f), Vector2.Zero, new Vector2(26, 26)).SceneObject.AddComponent<Image>();
+        cross.Shape = ImageShape.Sprite;
+        cross.Sprite = Sprite.FromShape(SpriteShape.Cross);
+        cross.Color = CoreColor.White;
+        cross.RaycastTarget = false;
 
         var banner = Rect(root, "Advert Banner", new Vector2(0.5f, 0f), new Vector2(0, 38), new Vector2(640, 76));
         var strip = Stretched(banner.SceneObject, "Strip").SceneObject.AddComponent<Image>();

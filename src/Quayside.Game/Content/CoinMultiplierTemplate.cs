@@ -94,6 +94,8 @@ public static class CoinMultiplierTemplate
         multiplier.coinIcon = winCoinIcon.Rect;
         multiplier.winCanvas = win.SceneObject;
         rewarded.OnRewarded.AddListener(multiplier.OnRewarded);
+        // The hand stops where the player pressed: the video pays the zone they saw.
+        button.OnClick.AddListener(multiplier.StopRotation);
         ui.SceneObject.SetActive(false);
         return multiplier;
     }

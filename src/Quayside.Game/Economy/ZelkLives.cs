@@ -56,6 +56,7 @@ public sealed class ZelkLives : Component
     private float _currentRefillCountdownValue;
     private float _currentInfiniteCountdownValue;
     private GameHost? _focusHost;
+    private bool _moveSeenInLevel;
 
     public float RetryPopUpDefaultScale;
     public float RefillPopUpDefaultScale;
@@ -221,6 +222,8 @@ public sealed class ZelkLives : Component
 
     protected override void Update()
     {
+        // Remembered for the game's end, when the board may already be gone before this component.
+        _moveSeenInLevel = PathAndGrid.Instance is { IsAnyMoverMoved: true };
         float dt = Time.DeltaTime;
         if (_isInfiniteCountdownWorking)
         {
@@ -263,7 +266,7 @@ public sealed class ZelkLives : Component
         if (_isRefillCountdownWorking) Prefs.SetFloat(RefillCountdownKey, _currentRefillCountdownValue);
         if (_isInfiniteCountdownWorking) Prefs.SetFloat(InfiniteCountdownKey, _currentInfiniteCountdownValue);
         StoredDate.Write(FullDateKey, Time.UtcNow);
-        WasInGame = PathAndGrid.Instance is { } board && board.IsAnyMoverMoved;
+        WasInGame = PathAndGrid.Instance is { } board ? board.IsAnyMoverMoved : _moveSeenInLevel;
     }
 
     // ---- the count ----

@@ -14,12 +14,7 @@ namespace Quayside.Game.Tests.Level;
 /// <summary>The shipped first levels played through the pointer, from the pregame card to the next level.</summary>
 public class GameLoopTests
 {
-    private static void PlayFirstLevel(GameDriver d)
-    {
-        d.TapCell(1, 2); d.TapCell(1, 7);
-        d.TapCell(2, 2); d.TapCell(1, 7);
-        d.TapCell(4, 2); d.TapCell(4, 7);
-    }
+    private static void PlayFirstLevel(GameDriver d) => d.PlayFirstLevel();
 
     [Fact]
     public void Winning_the_first_level_credits_the_reward_and_continue_starts_the_next_level()

@@ -51,6 +51,14 @@ public sealed class GameDriver : IDisposable
         Tap(button!.GetComponent<Graphic>()!.Rect.ScreenRect.Center);
     }
 
+    /// <summary>The first level's winning taps: both red crowds into the red bus, the blue crowd into the blue one.</summary>
+    public void PlayFirstLevel()
+    {
+        TapCell(1, 2); TapCell(1, 7);
+        TapCell(2, 2); TapCell(1, 7);
+        TapCell(4, 2); TapCell(4, 7);
+    }
+
     public void Tap(Vector2 screen)
     {
         Script.Tap(screen, 2);
