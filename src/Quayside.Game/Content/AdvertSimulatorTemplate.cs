@@ -10,8 +10,7 @@ namespace Quayside.Game.Content;
 
 /// <summary>
 /// The advert simulator's screens, over everything the game draws: the advert card (dimmed window, a card with the
-/// advert's kind, a countdown ring, a progress bar and a close button), the banner strip along the bottom, and the
-/// privacy notice.
+/// advert's kind, a countdown ring, a progress bar and a close button) and the banner strip along the bottom.
 /// </summary>
 public static class AdvertSimulatorTemplate
 {
@@ -76,24 +75,6 @@ public static class AdvertSimulatorTemplate
         Label(Rect(banner.SceneObject, "Text", new Vector2(0.5f), new Vector2(40, 0), new Vector2(520, 60)).SceneObject,
             "Text", "Simulated banner advert", 26f, CoreColor.White, bold: false);
 
-        var notice = Stretched(root, "Privacy Notice");
-        var noticeDim = notice.SceneObject.AddComponent<Image>();
-        noticeDim.Shape = ImageShape.Rectangle;
-        noticeDim.Color = new CoreColor(0.03f, 0.02f, 0.08f, 0.7f);
-        noticeDim.RaycastTarget = true;
-        var noticePanel = Panel(notice.SceneObject, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 380), Paper, radius: 36f);
-        noticePanel.OutlineWidth = 6f;
-        noticePanel.OutlineColor = Violet;
-        Label(Rect(noticePanel.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(540, 56)).SceneObject, "Text", "PRIVACY", 40f, Ink);
-        var noticeText = Label(Rect(noticePanel.SceneObject, "Body", new Vector2(0.5f), new Vector2(0, 10), new Vector2(540, 180)).SceneObject,
-            "Text", "", 22f, Hex("#3A3550"), bold: false);
-        noticeText.WrapWidth = true;
-        var ok = Panel(noticePanel.SceneObject, "OK", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(220, 72), Violet, radius: 36f);
-        ok.RaycastTarget = true;
-        var okButton = ok.SceneObject.AddComponent<Button>();
-        okButton.TargetGraphic = ok;
-        Label(ok.SceneObject, "Label", "OK", 34f, CoreColor.White);
-
         var simulator = root.AddComponent<AdvertSimulator>();
         simulator.Canvas = root.GetComponent<Canvas>();
         simulator.Card = card;
@@ -104,9 +85,6 @@ public static class AdvertSimulatorTemplate
         simulator.Progress = bar;
         simulator.CloseButton = closeButton;
         simulator.Banner = banner;
-        simulator.Notice = notice;
-        simulator.NoticeText = noticeText;
-        simulator.NoticeButton = okButton;
         return simulator;
     }
 }

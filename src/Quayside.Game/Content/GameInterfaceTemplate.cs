@@ -109,7 +109,6 @@ public static class GameInterfaceTemplate
     {
         // Tall enough for the coin multiplier's dial between the reward and the continue button.
         var win = Rect(panels, "Win", new Vector2(0.5f), new Vector2(0, -30), new Vector2(540, 560));
-        win.SceneObject.AddComponent<PanelJuiceController>();
         var card = Stretched(win.SceneObject, "Card").SceneObject.AddComponent<Image>();
         card.Color = Sand;
         card.CornerRadius = 40f;
@@ -141,6 +140,8 @@ public static class GameInterfaceTemplate
             "Text", "0", 72f, GoldDark);
         earn.OutlineWidth = 0f;
         next = WideButton(win.SceneObject, "Continue", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(300, 80), Go, "CONTINUE", 42f);
+        var stars = win.Node.Children.Where(c => c.SceneObject.Name == "Star").ToList();
+        PanelJuiceController.Attach(win.SceneObject, ribbon.Node, stars[1], reward.Node, next, ZelkAudio.lib.Win, ZelkAudio.lib.PanelPop);
         win.SceneObject.SetActive(false);
         return win;
     }
@@ -214,10 +215,10 @@ public static class GameInterfaceTemplate
 
         var currency = coinCanvas.AddComponent<ZelkCurrency>();
         currency.currencyTexts = [count];
-        currency.currencyEarnSfxs = [new ZelkSoundClip("CoinEarn"), new ZelkSoundClip("GemEarn")];
-        currency.currencySpendSfxs = [new ZelkSoundClip("CoinSpend"), new ZelkSoundClip("GemSpend")];
-        currency.currencyNotEnoughSfx = new ZelkSoundClip("NotEnough");
-        currency.currencyFlySfx = new ZelkSoundClip("CoinFly");
+        currency.currencyEarnSfxs = [ZelkAudio.lib.CoinEarn, ZelkAudio.lib.GemEarn];
+        currency.currencySpendSfxs = [ZelkAudio.lib.CoinSpend, ZelkAudio.lib.GemSpend];
+        currency.currencyNotEnoughSfx = ZelkAudio.lib.NotEnough;
+        currency.currencyFlySfx = ZelkAudio.lib.CoinFly;
         currency.currencyIcon = icon;
         currency.currencyIconTemplate = CoinTemplate;
         return currency;
@@ -282,30 +283,6 @@ public static class GameInterfaceTemplate
         head.Color = CoreColor.White;
         head.RaycastTarget = false;
         head.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-    }
-
-    internal static Button CircleButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, float size, CoreColor color)
-    {
-        var back = Panel(parent, name, anchor, at, new Vector2(size, size), color, shape: ImageShape.Circle);
-        back.RaycastTarget = true;
-        back.OutlineWidth = 4f;
-        back.OutlineColor = CoreColor.White;
-        var button = back.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        return button;
-    }
-
-    internal static Button WideButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, CoreColor color, string label, float fontSize)
-    {
-        var back = Panel(parent, name, anchor, at, size, color, radius: size.Y * 0.5f);
-        back.RaycastTarget = true;
-        back.ShadowOffset = 7f;
-        var button = back.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        var text = Label(back.SceneObject, "Label", label, fontSize, CoreColor.White);
-        text.OutlineWidth = 2.5f;
-        text.OutlineColor = new CoreColor(0f, 0f, 0f, 0.25f);
-        return button;
     }
 
     internal static SceneObject Canvas(GameScene scene, SceneObject root, string name, int order)

@@ -331,7 +331,7 @@ public sealed class ZelkLives : Component
         if (!ZelkCurrency.TrySpend(GetMaxLiveCurrencyAmount, CurrencyType.SoftCurrency))
         {
             ZelkSDK.CustomEvent(CustomEventType.OutOfLivesCoinRefillCannotAfford);
-            PopupMessages.Raise("NOT ENOUGH COINS!");
+            ZelkPopupExtension.RaisePopUp("NOT ENOUGH COINS!");
             return;
         }
         ZelkSDK.CustomEvent(CustomEventType.OutOfLivesCoinRefillPurchased);

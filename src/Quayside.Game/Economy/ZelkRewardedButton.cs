@@ -92,17 +92,17 @@ public sealed class ZelkRewardedButton : Component
         switch (result)
         {
             case VideoPlaybackResult.Failed:
-                PopupMessages.Raise(FailedMessage);
+                ZelkPopupExtension.RaisePopUp(FailedMessage);
                 break;
             case VideoPlaybackResult.Skipped:
-                if (ZelkSDK.IsDeveloperMode) PopupMessages.Raise(SkippedMessage);
+                if (ZelkSDK.IsDeveloperMode) ZelkPopupExtension.RaisePopUp(SkippedMessage);
                 break;
             case VideoPlaybackResult.Completed:
-                if (ZelkSDK.IsDeveloperMode) PopupMessages.Raise(CompleteMessage);
+                if (ZelkSDK.IsDeveloperMode) ZelkPopupExtension.RaisePopUp(CompleteMessage);
                 pause = 3f;
                 break;
             default:
-                PopupMessages.Raise(NotReadyMessage);
+                ZelkPopupExtension.RaisePopUp(NotReadyMessage);
                 break;
         }
         ScheduleRecover(pause);

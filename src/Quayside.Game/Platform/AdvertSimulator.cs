@@ -35,9 +35,6 @@ public sealed class AdvertSimulator : Component
     public Image? Progress;
     public Button? CloseButton;
     public RectTransform? Banner;
-    public RectTransform? Notice;
-    public Text? NoticeText;
-    public Button? NoticeButton;
 
     private bool _initializing;
     private float _initElapsed;
@@ -92,26 +89,13 @@ public sealed class AdvertSimulator : Component
         Instance = this;
         Card?.SceneObject.SetActive(false);
         Banner?.SceneObject.SetActive(false);
-        Notice?.SceneObject.SetActive(false);
         CloseButton?.OnClick.AddListener(OnClosePressed);
-        NoticeButton?.OnClick.AddListener(CloseNotice);
-    }
-
-    protected override void OnEnable()
-    {
-        if (PublisherAnalytics.Instance is { } analytics) analytics.SettingsViewRequested += ShowPrivacyNotice;
-    }
-
-    protected override void OnDisable()
-    {
-        if (PublisherAnalytics.Instance is { } analytics) analytics.SettingsViewRequested -= ShowPrivacyNotice;
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
         if (Card is not null) ZelkRaycast.RemoveBlocker(Card);
-        if (Notice is not null) ZelkRaycast.RemoveBlocker(Notice);
     }
 
     /// <summary>Starts the manager; <see cref="Initialized"/> follows a moment later, in real time.</summary>
@@ -171,24 +155,6 @@ public sealed class AdvertSimulator : Component
     }
 
     public void DestroyBanner() => Banner?.SceneObject.SetActive(false);
-
-    /// <summary>The publisher's privacy and consent view: here, a short notice of what this build keeps.</summary>
-    public void ShowPrivacyNotice()
-    {
-        if (Notice is null) return;
-        if (NoticeText is not null)
-        {
-            var where = PublisherAnalytics.Instance?.Log.FilePath ?? "memory only (no data folder)";
-            NoticeText.Content = "This build sends nothing over the network and shows only simulated adverts.\n" +
-                                 "Analytics events are written to\n" + where;
-        }
-        Notice.ShowAsBlocker();
-    }
-
-    public void CloseNotice()
-    {
-        if (Notice is { SceneObject.ActiveSelf: true }) Notice.HideAsBlocker();
-    }
 
     /// <summary>The card's close button: before the countdown ends this closes the advert early.</summary>
     public void OnClosePressed()

@@ -31,9 +31,6 @@ public sealed class PublisherAnalytics(AnalyticsLog log)
 
     public AnalyticsLog Log { get; } = log;
 
-    /// <summary>Raised when the game asks for the privacy and consent settings view.</summary>
-    public event Action? SettingsViewRequested;
-
     public void LevelStarted(int levelNumber, string levelId, ParameterBag bag) => Write(LevelStartName, levelNumber, levelId, bag);
 
     public void LevelCompleted(int levelNumber, string levelId, ParameterBag bag) => Write(LevelCompleteName, levelNumber, levelId, bag);
@@ -47,8 +44,6 @@ public sealed class PublisherAnalytics(AnalyticsLog log)
         var bag = new ParameterBag().Set("type", type).Set("amount", amount).Set("final_amount", finalAmount).Set("source", source);
         Write(TransactionName, levelNumber, null, bag);
     }
-
-    public void ShowSettingsView() => SettingsViewRequested?.Invoke();
 
     private void Write(string name, int levelNumber, string? levelId, ParameterBag? bag)
     {

@@ -70,7 +70,6 @@ public sealed class GameContext
 
     public CurrencyState Currency { get; } = new();
 
-    /// <summary>The lives and the economy's pop-up messages.</summary>
     public LivesState Lives { get; } = new();
 
     /// <summary>Our stand-ins for the publisher's SDK: the analytics file and the advert simulator.</summary>
@@ -83,6 +82,9 @@ public sealed class GameContext
     public RemoteState Remote { get; } = new();
 
     public AudioState Audio { get; } = new();
+
+    /// <summary>The toast and the particle effects of the interface.</summary>
+    public JuiceState Juice { get; } = new();
 
     /// <summary>The pointer's queries: blockers, the board plane and the shared hit buffers.</summary>
     public RaycastState Raycast { get; } = new();

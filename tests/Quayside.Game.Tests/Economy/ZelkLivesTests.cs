@@ -6,6 +6,7 @@ using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Platform;
 using Quayside.Game.Tests.Support;
+using Zelkworks;
 
 namespace Quayside.Game.Tests.Economy;
 
@@ -163,8 +164,6 @@ public sealed class ZelkLivesTests : IDisposable
             p.SetInt(ZelkLives.LifeAmountKey, 0);
             p.SetInt("SoftCurrency", coins);
         });
-        var messages = new List<string>();
-        PopupMessages.Raised += messages.Add;
         Assert.True(Lives.IsRefillPopUpOpen);
         Assert.Equal(("0", "150"), (Lives.RefillHeartPopUpController!.CurrentLiveText!.Content, Lives.RefillHeartPopUpController.CostText!.Content));
 
@@ -172,7 +171,9 @@ public sealed class ZelkLivesTests : IDisposable
         Assert.Equal((livesAfter, stillOpen), (Lives.LifeCount, Lives.IsRefillPopUpOpen));
         Assert.Equal(coins - (stillOpen ? 0 : 150), d.Coins);
         Assert.Equal(["out_of_lives_coin_refill_clicked", outcome], d.Fixture.Analytics.Names.Where(n => n.StartsWith("out_of_lives")));
-        Assert.Equal(stillOpen ? ["NOT ENOUGH COINS!"] : [], messages);
+        var toast = ZelkPopupExtension.instance!;
+        Assert.Equal(stillOpen, toast.IsShowing);
+        if (stillOpen) Assert.Equal("NOT ENOUGH COINS!", toast.popUpText!.Content);
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public sealed class QuorbantSDKAdaptor : SDKAdaptorBase
     {
     }
 
+    /// <summary>What the local stand-in says in place of the publisher's privacy screen.</summary>
+    public const string PrivacyNotice = "Your progress and the game's analytics (analytics.jsonl) stay on this computer. The game sends nothing anywhere.";
+
     private static AdvertSimulator? Ads => AdvertSimulator.Instance;
     private static PublisherAnalytics? Analytics => PublisherAnalytics.Instance;
 
@@ -72,7 +75,8 @@ public sealed class QuorbantSDKAdaptor : SDKAdaptorBase
         _readyHandled = true;
     }
 
-    public override void ShowPrivacySettings() => Analytics?.ShowSettingsView();
+    /// <summary>This build talks to no publisher: a short local notice stands in for the consent screen.</summary>
+    public override void ShowPrivacySettings() => ZelkPopupExtension.RaisePopUp(PrivacyNotice, withButton: true);
 
     public override void LevelStarted() =>
         Analytics?.LevelStarted(ZelkSDK.GetLevelNumber, ZelkSDK.GetLevelID, Bag(LevelAnalytics.StartParameters));

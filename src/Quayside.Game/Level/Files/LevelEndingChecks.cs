@@ -4,7 +4,7 @@ using Quayside.Game.Content;
 namespace Quayside.Game.Level.Files;
 
 /// <summary>
-/// What every level needs to be able to end: a quay with ferries the models can show, one garage for each vehicle
+/// What every level needs to be able to end: a quay with ferries the models can show, one garage for each bus
 /// of its colour, and exactly the seats its passengers fill (a vehicle leaves only full, and the level is won when
 /// the last ferry sails). A level failing one of these would leave buses waiting on the deck for ever, so the
 /// reader refuses it; the level tool lists them all with its own checks.
@@ -15,8 +15,8 @@ public static class LevelEndingChecks
     {
         var faults = new List<LevelFault>();
         var items = layout.Items.Select(i => (Item: i, Kind: LevelItemKind.Find(i.Kind)!)).ToList();
-        var vehicles = items.Where(x => x.Kind.Faces).ToList();
-        var movers = items.Where(x => x.Kind.Passengers > 0).ToList();
+        var vehicles = items.Where(x => x.Kind.IsBus).ToList();
+        var movers = Passengers(layout);
 
         if (layout.Ferries.Count == 0) faults.Add(new("ferries", "the quay has no ferry: no level is won before the last ferry sails"));
         for (int i = 0; i < layout.Ferries.Count; i++)
@@ -24,7 +24,7 @@ public static class LevelEndingChecks
                 faults.Add(new($"ferries[{i}].garageCount",
                     $"ferry {i} ({layout.Ferries[i].color}) has {layout.Ferries[i].garageCount} garages; a ferry has at most {FerryTemplate.MaxGarages}"));
 
-        var colors = vehicles.Select(v => v.Item.Color).Concat(movers.Select(m => m.Item.Color)).Concat(layout.Ferries.Select(f => f.color)).Distinct().Order();
+        var colors = vehicles.Select(v => v.Item.Color).Concat(movers.Select(m => m.Color)).Concat(layout.Ferries.Select(f => f.color)).Distinct().Order();
         foreach (var color in colors)
         {
             int buses = vehicles.Count(v => v.Item.Color == color);
@@ -33,17 +33,31 @@ public static class LevelEndingChecks
                 faults.Add(new("ferries", $"{color}: {buses} vehicle{S(buses)} but {garages} garage{S(garages)} on the {color} ferries; "
                     + "each vehicle needs one garage and each garage one vehicle"));
             int seats = vehicles.Where(v => v.Item.Color == color && v.Item.Concept == ItemConcept.BusTransport).Sum(v => v.Kind.Seats);
-            int people = movers.Where(m => m.Item.Color == color && m.Item.Concept == ItemConcept.BusTransport).Sum(m => m.Kind.Passengers);
+            int people = movers.Where(m => m.Color == color && m.Concept == ItemConcept.BusTransport).Sum(m => m.People);
             if (seats != people)
                 faults.Add(new("items", $"{color}: {seats} seats but {people} passengers ({CrowdText(movers, color)}); a vehicle leaves only when every seat is taken"));
         }
         return faults;
     }
 
-    private static string CrowdText(List<(LevelItem Item, LevelItemKind Kind)> movers, ItemColor color)
+    /// <summary>Everyone who will stand on the board: the movers placed there and those queued in spawners, in file order.</summary>
+    public static List<(ItemColor Color, ItemConcept Concept, int People, bool Spawned)> Passengers(LevelLayout layout)
     {
-        int crowds = movers.Count(m => m.Item.Color == color && m.Kind == LevelItemKind.Crowd && m.Item.Concept == ItemConcept.BusTransport);
-        int astronauts = movers.Count(m => m.Item.Color == color && m.Kind == LevelItemKind.Astronaut && m.Item.Concept == ItemConcept.BusTransport);
+        var list = new List<(ItemColor, ItemConcept, int, bool)>();
+        foreach (var item in layout.Items)
+        {
+            var kind = LevelItemKind.Find(item.Kind)!;
+            if (kind.Passengers > 0) list.Add((item.Color, item.Concept, kind.Passengers, false));
+            else if (kind == LevelItemKind.Spawner)
+                foreach (var color in item.Queue) list.Add((color, item.Concept, LevelItemKind.Find(item.Spawns)!.Passengers, true));
+        }
+        return list;
+    }
+
+    private static string CrowdText(List<(ItemColor Color, ItemConcept Concept, int People, bool Spawned)> movers, ItemColor color)
+    {
+        int crowds = movers.Count(m => m.Color == color && m.People == 4 && m.Concept == ItemConcept.BusTransport);
+        int astronauts = movers.Count(m => m.Color == color && m.People == 1 && m.Concept == ItemConcept.BusTransport);
         return astronauts > 0 ? $"{crowds} crowd{S(crowds)}, {astronauts} astronaut{S(astronauts)}" : $"{crowds} crowd{S(crowds)}";
     }
 
