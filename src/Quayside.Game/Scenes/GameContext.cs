@@ -71,6 +71,11 @@ public sealed class GameContext
 
     public CurrencyState Currency { get; } = new();
 
+    public LivesState Lives { get; } = new();
+
+    /// <summary>Our stand-ins for the publisher's SDK: the analytics file and the advert simulator.</summary>
+    public Platform.PlatformState Platform { get; } = new();
+
     /// <summary>The publisher SDK facade: the adaptor, its records, level reports and advert requests.</summary>
     public SdkState Sdk { get; } = new();
 
@@ -78,6 +83,9 @@ public sealed class GameContext
     public RemoteState Remote { get; } = new();
 
     public AudioState Audio { get; } = new();
+
+    /// <summary>The toast and the particle effects of the interface.</summary>
+    public JuiceState Juice { get; } = new();
 
     /// <summary>The pointer's queries: blockers, the board plane and the shared hit buffers.</summary>
     public RaycastState Raycast { get; } = new();
