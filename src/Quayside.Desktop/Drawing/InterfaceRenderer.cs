@@ -35,10 +35,14 @@ internal sealed class InterfaceRenderer
                 rect = new ScreenRect(c.X + (rect.X - c.X) * scale, c.Y + (rect.Y - c.Y) * scale, rect.Width * scale, rect.Height * scale);
             }
             if (rect.Width <= 0f || rect.Height <= 0f) continue;
+            // A scaled element (a panel popping in) is drawn as its full-size self, scaled: text keeps the line breaks
+            // of its final size, corners and outlines shrink with it.
+            float drawScale = g.Rect.DrawScale;
+            if (drawScale <= 0.001f) continue;
             switch (g)
             {
-                case Image img: DrawImage(img, rect, k * scale); break;
-                case Text t: _text.Draw(t, rect, k * scale); break;
+                case Image img: DrawImage(img, rect, k * scale * drawScale); break;
+                case Text t: _text.Draw(t, rect, k * scale, drawScale); break;
             }
         }
         Rlgl.DrawRenderBatchActive();

@@ -98,6 +98,8 @@ public sealed class GameHost : IDisposable
 
     public void MakeCurrent() => _current = this;
 
+    internal static void SetCurrent(GameHost? host) => _current = host;
+
     /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(float realDeltaSeconds)
     {

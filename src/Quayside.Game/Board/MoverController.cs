@@ -62,6 +62,13 @@ public abstract partial class MoverController : ItemController
         TargetIndicator?.Node.SetParent(Node.Parent, true);
     }
 
+    /// <summary>A mover that starts the level on a floor button stands on it: its first command releases it.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        if (PathAndGrid.UseColliders) Button ??= TrySetButtonController();
+    }
+
     public FakeMover GetFakeMover() => new() { MoverController = this, PointInitial = Cells[0], Point = Cells[0] };
 
     /// <summary>Whether the mover accepts the item it would reach; shows the refusal bubble at execution.</summary>

@@ -24,6 +24,7 @@ public static class BoardSceneTemplate
         var (width, height) = ContentSettings.BoardCells(size);
         var board = root.AddComponent<PathAndGrid>();
         board.Size = size;
+        board.ChallengeModeTemplates = ChallengeCounterTemplate.ByMode;
 
         var grid = scene.CreateObject("Grid", root.Node);
         // The marker's depth sets the height of cell centres: 0.1 puts them at Z -0.05, the floor height at which

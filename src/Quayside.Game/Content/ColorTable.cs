@@ -69,6 +69,9 @@ public static class ColorTable
         return config;
     }
 
+    /// <summary>The material sets every gate, button and spawner of the game shares.</summary>
+    public static ObjectColorsSO ObjectColors => GameContext.Current.Content.ObjectColors ??= CreateObjectColors();
+
     /// <summary>Material sets of gates, buttons and spawners: frame, lowered or pressed, raised.</summary>
     public static ObjectColorsSO CreateObjectColors()
     {

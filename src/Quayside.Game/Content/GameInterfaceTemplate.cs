@@ -106,7 +106,6 @@ public static class GameInterfaceTemplate
     private static RectTransform BuildWin(SceneObject panels, out Text title, out Text earn, out Image coin, out Button next)
     {
         var win = Rect(panels, "Win", new Vector2(0.5f), new Vector2(0, -10), new Vector2(540, 430));
-        win.SceneObject.AddComponent<PanelJuiceController>();
         var card = Stretched(win.SceneObject, "Card").SceneObject.AddComponent<Image>();
         card.Color = Sand;
         card.CornerRadius = 40f;
@@ -138,6 +137,8 @@ public static class GameInterfaceTemplate
             "Text", "0", 84f, GoldDark);
         earn.OutlineWidth = 0f;
         next = WideButton(win.SceneObject, "Continue", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 90), Go, "CONTINUE", 44f);
+        var stars = win.Node.Children.Where(c => c.SceneObject.Name == "Star").ToList();
+        PanelJuiceController.Attach(win.SceneObject, ribbon.Node, stars[1], reward.Node, next, ZelkAudio.lib.Win, ZelkAudio.lib.PanelPop);
         win.SceneObject.SetActive(false);
         return win;
     }
@@ -174,14 +175,22 @@ public static class GameInterfaceTemplate
             "Text", "", 40f, Night);
         screen.FailText.WrapWidth = true;
 
-        var offer = Rect(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(360, 80));
-        screen.OfferButtonParent = offer.SceneObject;
-        var offerBack = Stretched(offer.SceneObject, "Back").SceneObject.AddComponent<Image>();
-        offerBack.Color = Go;
-        offerBack.CornerRadius = 40f;
-        screen.OfferText = Label(offer.SceneObject, "OfferText", "", 32f, CoreColor.White);
-        screen.CostText = Label(Rect(offer.SceneObject, "Cost", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(80, 60)).SceneObject, "Text", "", 30f, CoreColor.White);
-        offer.SceneObject.SetActive(false);
+        // The rescue: what it does on the left, its price in coins on the right.
+        var offerButton = WideButton(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 178), new Vector2(420, 92), Go, "", 34f);
+        var offer = offerButton.SceneObject;
+        screen.OfferButtonParent = offer;
+        screen.OfferText = offer.Node.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        var label = screen.OfferText.SceneObject.GetComponent<RectTransform>()!;
+        label.Anchor = new Vector2(0f, 0.5f);
+        label.Pivot = new Vector2(0f, 0.5f);
+        label.AnchoredPosition = new Vector2(26, 0);
+        label.SizeDelta = new Vector2(262, 80);
+        var price = Panel(offer, "Price", new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(118, 64), Hex("#1F8A47"), radius: 32f, shadow: false);
+        var priceCoin = Rect(price.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(40, 40)).SceneObject;
+        CoinIcon(priceCoin, 40f);
+        screen.CostText = Label(Rect(price.SceneObject, "Cost", new Vector2(1f, 0.5f), new Vector2(-38, 0), new Vector2(72, 56)).SceneObject, "Text", "", 30f, CoreColor.White);
+        offerButton.OnClick.AddListener(screen.OnOfferPressed);
+        offer.SetActive(false);
 
         var retry = WideButton(panel.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 90), Accent, "RETRY", 46f);
         retry.OnClick.AddListener(screen.OnRetryPressed);
@@ -203,10 +212,10 @@ public static class GameInterfaceTemplate
 
         var currency = coinCanvas.AddComponent<ZelkCurrency>();
         currency.currencyTexts = [count];
-        currency.currencyEarnSfxs = [new ZelkSoundClip("CoinEarn"), new ZelkSoundClip("GemEarn")];
-        currency.currencySpendSfxs = [new ZelkSoundClip("CoinSpend"), new ZelkSoundClip("GemSpend")];
-        currency.currencyNotEnoughSfx = new ZelkSoundClip("NotEnough");
-        currency.currencyFlySfx = new ZelkSoundClip("CoinFly");
+        currency.currencyEarnSfxs = [ZelkAudio.lib.CoinEarn, ZelkAudio.lib.GemEarn];
+        currency.currencySpendSfxs = [ZelkAudio.lib.CoinSpend, ZelkAudio.lib.GemSpend];
+        currency.currencyNotEnoughSfx = ZelkAudio.lib.NotEnough;
+        currency.currencyFlySfx = ZelkAudio.lib.CoinFly;
         currency.currencyIcon = icon;
         currency.currencyIconTemplate = CoinTemplate;
         return currency;
@@ -271,30 +280,6 @@ public static class GameInterfaceTemplate
         head.Color = CoreColor.White;
         head.RaycastTarget = false;
         head.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-    }
-
-    private static Button CircleButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, float size, CoreColor color)
-    {
-        var back = Panel(parent, name, anchor, at, new Vector2(size, size), color, shape: ImageShape.Circle);
-        back.RaycastTarget = true;
-        back.OutlineWidth = 4f;
-        back.OutlineColor = CoreColor.White;
-        var button = back.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        return button;
-    }
-
-    private static Button WideButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, CoreColor color, string label, float fontSize)
-    {
-        var back = Panel(parent, name, anchor, at, size, color, radius: size.Y * 0.5f);
-        back.RaycastTarget = true;
-        back.ShadowOffset = 7f;
-        var button = back.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        var text = Label(back.SceneObject, "Label", label, fontSize, CoreColor.White);
-        text.OutlineWidth = 2.5f;
-        text.OutlineColor = new CoreColor(0f, 0f, 0f, 0.25f);
-        return button;
     }
 
     private static SceneObject Canvas(GameScene scene, SceneObject root, string name, int order)

@@ -57,5 +57,29 @@ public static class InterfaceKit
         return text;
     }
 
+    public static Button CircleButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, float size, Color color)
+    {
+        var back = Panel(parent, name, anchor, at, new Vector2(size, size), color, shape: ImageShape.Circle);
+        back.RaycastTarget = true;
+        back.OutlineWidth = 4f;
+        back.OutlineColor = Color.White;
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        return button;
+    }
+
+    public static Button WideButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color color, string label, float fontSize)
+    {
+        var back = Panel(parent, name, anchor, at, size, color, radius: size.Y * 0.5f);
+        back.RaycastTarget = true;
+        back.ShadowOffset = 7f;
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        var text = Label(back.SceneObject, "Label", label, fontSize, Color.White);
+        text.OutlineWidth = 2.5f;
+        text.OutlineColor = new Color(0f, 0f, 0f, 0.25f);
+        return button;
+    }
+
     public static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : Color.White;
 }

@@ -1,6 +1,9 @@
+using System.Globalization;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
+using Quayside.Engine.Storage;
 using Quayside.Engine.Tweening;
+using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Zelkworks;
 using System.Numerics;
@@ -8,8 +11,9 @@ using System.Numerics;
 namespace Quayside.Game.Offers;
 
 /// <summary>
-/// The fail screen: the failure line and the retry button. The rescue offer's button stays hidden until the rescue
-/// offers can be bought; until then a fail with an offer shows the offer's failure line and retry restarts the level.
+/// The fail screen: what went wrong, the rescue offer's button with its price when the failure has one, and the retry
+/// button. Buying spends the coins, hides the screen and lets the offer carry itself out; the level goes on when it is
+/// done. Giving up restarts the level.
 /// </summary>
 public sealed class FailScreen : Component
 {
@@ -44,8 +48,8 @@ public sealed class FailScreen : Component
         _failOffer = failOffer;
         if (FailText is not null) FailText.Content = failOffer.FailText;
         if (OfferText is not null) OfferText.Content = failOffer.OfferText;
-        if (CostText is not null) CostText.Content = failOffer.Cost.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        OfferButtonParent?.SetActive(false);
+        if (CostText is not null) CostText.Content = failOffer.Cost.ToString(CultureInfo.InvariantCulture);
+        OfferButtonParent?.SetActive(true);
     }
 
     public void Set(string failText)
@@ -85,9 +89,43 @@ public sealed class FailScreen : Component
         PanelTweens = null;
     }
 
-    /// <summary>Buying a rescue comes with the rescue offers.</summary>
-    public void OnOfferPressed() { }
+    /// <summary>The offer button: pay the price and carry the rescue out, or say the coins are not enough.</summary>
+    public void OnOfferPressed()
+    {
+        if (_failOffer is not { } offer || !IsShown) return;
+        ZelkSDK.CustomEvent(CustomEventType.KeepPlayingClicked, OfferParams(offer));
+        bool spent = ZelkCurrency.TrySpend(offer.Cost, CurrencyType.SoftCurrency);
+        var parameters = OfferParams(offer);
+        if (!spent)
+        {
+            ZelkSDK.CustomEvent(CustomEventType.KeepPlayingCannotAfford, parameters);
+            NotEnoughCoins();
+            return;
+        }
+        ZelkSDK.CustomEvent(CustomEventType.KeepPlayingPurchased, parameters);
+        if (Canvas is { Enabled: true })
+        {
+            Canvas.Enabled = false;
+            ZelkRaycast.RemoveBlocker(Canvas);
+        }
+        _failOffer = null;
+        offer.UseOffer(EventManager.RaiseOnKeepPlaying);
+    }
 
-    /// <summary>Gives up and plays the level again.</summary>
-    public void OnRetryPressed() => _gameStateManager?.ForceRestartLevel();
+    /// <summary>The retry button: the player gives the rescue up and plays the level again.</summary>
+    public void OnRetryPressed()
+    {
+        ZelkSDK.CustomEvent(CustomEventType.OfferGiveUp, ZelkParams.New().Add("health", CurrentLives()));
+        _gameStateManager?.ForceRestartLevel();
+    }
+
+    private static ZelkParams OfferParams(FailOfferBase offer) => ZelkParams.New()
+        .Add("money", ZelkCurrency.Get(CurrencyType.SoftCurrency))
+        .Add("health", CurrentLives())
+        .Add("type", offer.EventData);
+
+    /// <summary>The player's lives as stored ("LifeAmount", full at 5 for a new player).</summary>
+    private static int CurrentLives() => Prefs.GetInt("LifeAmount", 5);
+
+    private void NotEnoughCoins() { }
 }

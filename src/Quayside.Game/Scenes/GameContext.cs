@@ -78,6 +78,9 @@ public sealed class GameContext
 
     public AudioState Audio { get; } = new();
 
+    /// <summary>The toast and the particle effects of the interface.</summary>
+    public JuiceState Juice { get; } = new();
+
     /// <summary>The pointer's queries: blockers, the board plane and the shared hit buffers.</summary>
     public RaycastState Raycast { get; } = new();
 

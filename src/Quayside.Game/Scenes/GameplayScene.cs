@@ -75,7 +75,16 @@ public static class GameplayScene
             manager = root.AddComponent<LevelManager>();
             manager.levelText = label;
         });
-        GameInterfaceTemplate.Build(scene, manager);
+        var states = GameInterfaceTemplate.Build(scene, manager);
+        scene.Build("Audio", root => root.AddComponent<ZelkAudio>());
+        SettingsPanelTemplate.Build(scene);
+        PopupTemplate.Build(scene);
+        var particles = ConfettiTemplate.Build(scene);
+        if (states.win?.GetComponent<PanelJuiceController>() is { } winJuice)
+        {
+            winJuice.Particle = particles.ParticleLibrary.WinParticle;
+            winJuice.ParticleDistance = ConfettiTemplate.Distance;
+        }
 
         scene.Build("Level Skip", root =>
         {

@@ -120,7 +120,7 @@ public class GameLoopTests
     /// Level _10 lost on purpose: with the red ferry docked, five buses of other colours fill the deck. The same taps
     /// are the screenshot script docs/scripts/fail.txt.
     /// </summary>
-    private static readonly (int X, int Y)[] OverflowTheDeck =
+    internal static readonly (int X, int Y)[] OverflowTheDeck =
     [
         (3, 6), (4, 0), // pink crowd into the pink car: parks
         (0, 6), (2, 0), // blue crowd into the blue car: parks

@@ -60,7 +60,7 @@ public sealed class LevelFileTests
         foreach (var color in colors)
         {
             var people = layout.Items.Where(i => i.Color == color && i.Kind == "crowd").Count() * 4;
-            var vehicles = layout.Items.Where(i => i.Color == color && LevelItemKind.Find(i.Kind)!.Faces).ToList();
+            var vehicles = layout.Items.Where(i => i.Color == color && LevelItemKind.Find(i.Kind)!.IsBus).ToList();
             Assert.Equal(people, vehicles.Sum(v => LevelItemKind.Find(v.Kind)!.Seats));
             Assert.Equal(vehicles.Count, layout.Ferries.Where(f => f.color == color).Sum(f => f.garageCount));
         }
@@ -78,7 +78,16 @@ public sealed class LevelFileTests
     [InlineData("""{ "size": "Small", "items": [ { "kind": "car", "color": "Red", "cell": [2, 2], "facing": "left" }, { "kind": "crowd", "color": "Red", "cell": [2, 2] } ] }""", "Level file _5.json, item 1 (crowd), field 'cell': cell (2, 2) is already taken by item 0 (car)")]
     [InlineData("""{ "size": "Tiny", "items": [] }""", "Level file _5.json, field 'size': unknown size 'Tiny'")]
     [InlineData("""{ "size": "Small", "items": [ { "kind": "bus2", "color": "Red", "cell": [2, 2] } ] }""", "Level file _5.json, item 0 (bus2), field 'facing': a vehicle needs a facing")]
-    [InlineData("""{ "size": "Small", "items": [ { "kind": "gate", "color": "Red", "cell": [2, 2] } ] }""", "Level file _5.json, item 0 (gate), field 'kind': 'gate' items are not supported yet")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "gate", "color": "Red", "cell": [2, 2], "down": "yes" } ] }""", "Level file _5.json, item 0 (gate), field 'down': must be true or false")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "button", "color": "Red", "cell": [2, 2] }, { "kind": "obstacle", "cell": [2, 2] } ] }""", "Level file _5.json, item 0 (button), field 'cell': a button lies on a free cell or under a crowd or astronaut; cell (2, 2) holds item 1 (obstacle)")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "button", "color": "Red", "cell": [2, 2] }, { "kind": "button", "color": "Blue", "cell": [2, 2] } ] }""", "Level file _5.json, item 1 (button), field 'cell': cell (2, 2) already has the button of item 0")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "garage", "cell": [0, 3], "facing": "left", "queue": ["Red"] } ] }""", "Level file _5.json, item 0 (spawner), field 'facing': the spawner's exit (-1, 3) is off the 6 x 8 grid")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "shed", "cell": [0, 3], "facing": "up", "queue": ["Red"] } ] }""", "Level file _5.json, item 0 (spawner), field 'type': a spawner's type is garage or elevator, not shed")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "garage", "cell": [0, 3], "facing": "up", "queue": ["Red", 4] } ] }""", "Level file _5.json, item 0 (spawner), field 'queue[1]': a colour is required")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "garage", "cell": [0, 3], "facing": "up", "queue": [] } ] }""", "Level file _5.json, item 0 (spawner), field 'queue': a spawner needs a list of at least one colour")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "elevator", "cell": [0, 3], "facing": "up", "queue": ["Red"], "spawns": "car" } ] }""", "Level file _5.json, item 0 (spawner), field 'spawns': a spawner releases crowd or astronaut, not car")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "airplane", "color": "Red", "cell": [2, 3], "facing": "left" } ] }""", "Level file _5.json, item 0 (airplane), field 'cell': the airplane parks below the board")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "airplane", "color": "Red", "cell": [2, 0], "facing": "left" }, { "kind": "airplane", "color": "Blue", "cell": [4, 0], "facing": "left" } ] }""", "Level file _5.json, item 1 (airplane), field 'kind': a level has at most one airplane")]
     [InlineData("""{ "size": "Small", "ferries": [ { "color": "Red", "garageCount": 0 } ], "items": [] }""", "Level file _5.json, field 'ferries[0].garageCount': must be a whole number of at least 1")]
     // One named value only: a comma list would otherwise be read as a combination of values (Red, Blue is Pink).
     [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red, Blue", "cell": [0, 0] } ] }""", "Level file _5.json, item 0 (crowd), field 'color': unknown colour 'Red, Blue'")]

@@ -80,6 +80,25 @@ public sealed class BoardDriver : IDisposable
 
     public ObstacleController Obstacle(int x, int y) => Fixture.AddObstacle(x, y);
 
+    public GateController Gate(int x, int y, ItemColor color, bool isDown = false)
+    {
+        var gate = Fixture.Place<GateController>(GateTemplate.Create(isDown), x, y);
+        gate.SetItemColor(color);
+        return gate;
+    }
+
+    public ButtonController Button(int x, int y, ItemColor color) =>
+        ButtonTemplate.Create(color).Instantiate(Fixture.World(x, y), Quaternion.Identity, Fixture.Level.Node).GetComponent<ButtonController>()!;
+
+    /// <summary>Tap a mover, then a target cell, and run until the board is idle again.</summary>
+    public void Command(Cell from, Cell to, float seconds = 10f)
+    {
+        Tap(from.X, from.Y);
+        Tap(to.X, to.Y);
+        RunUntil(() => Board.MoveCommands.Count == 0 && !Board._isInExecution && !Board.AllCrowdsAndAstronauts.Any(m => m.IsMoving), seconds);
+        Step(5);
+    }
+
     /// <summary>The level's ferries, in docking order (set before <see cref="Start"/>).</summary>
     public void Ferries(params (ItemColor Color, int Garages)[] ferries) =>
         Fixture.Level.ferries = ferries.Select(f => new FerryType(f.Color, f.Garages)).ToList();

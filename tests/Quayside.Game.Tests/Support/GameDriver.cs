@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Engine.Cameras;
 using Quayside.Engine.Input;
 using Quayside.Engine.Interface;
+using Quayside.Engine.Storage;
 using Quayside.Game.Board;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
@@ -19,7 +20,8 @@ namespace Quayside.Game.Tests.Support;
 public sealed class GameDriver : IDisposable
 {
     /// <param name="level">A level id of the order to start at ("10" or "_10"), as the command line's --level.</param>
-    public GameDriver(string? dataDirectory = null, string? level = null, string? remoteConfig = null, Action<Quayside.Engine.Storage.Preferences>? progress = null)
+    /// <param name="progress">Stored values to start from, written before the game starts.</param>
+    public GameDriver(string? dataDirectory = null, string? level = null, string? remoteConfig = null, Action<Preferences>? progress = null)
     {
         Fixture = new GameFixture(remoteConfig: remoteConfig, dataDirectory: dataDirectory, progress: progress);
         LevelManager.RequestedStartLevel = level;
@@ -44,9 +46,12 @@ public sealed class GameDriver : IDisposable
         Tap(new Vector2(p.X, p.Y));
     }
 
+    /// <summary>Taps a button as a player would: once it has popped in and can be pressed (waiting up to 3 s).</summary>
     public void TapButton(Button? button)
     {
         Assert.NotNull(button);
+        var rect = button!.GetComponent<Graphic>()!.Rect;
+        RunUntil(() => !button.IsActiveAndEnabled || (button.IsInteractable && MathF.Abs(rect.DrawScale - 1f) < 0.01f), 3f);
         Tap(button!.GetComponent<Graphic>()!.Rect.ScreenRect.Center);
     }
 

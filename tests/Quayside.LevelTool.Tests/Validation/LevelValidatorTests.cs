@@ -26,7 +26,7 @@ public sealed class LevelValidatorTests
             Vehicle("car", "Red", 3, 7, "up"), Vehicle("car", "Red", 4, 7, "up"), Crowd("Red", 0, 0), Crowd("Red", 1, 0), Crowd("Red", 2, 0), Crowd("Red", 3, 0), Crowd("Red", 4, 0)),
             "ferry 0 (Red) has 5 garages; a ferry has at most 4" },
         { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), Crowd("Red", 3, 3), """{ "kind": "astronaut", "color": "Red", "cell": [1, 1] }"""),
-            "item 2 (astronaut Red at (1, 1)) has concept SpaceTransport, and the level has no vehicle of that kind to board" },
+            "Red: 0 rockets but 1 astronaut; each rocket takes exactly one astronaut of its colour" },
         { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), """{ "kind": "crowd", "color": "Red", "concept": "AirTransport", "cell": [1, 1] }"""),
             "Red: 4 seats but 0 passengers (0 crowds)" },
         { """{ "size": "Small", "ferries": [], "limits": { "moves": 1 }, "items": [ {"kind": "car", "color": "Red", "cell": [0, 7], "facing": "up"}, {"kind": "crowd", "color": "Red", "cell": [1, 1]}, {"kind": "crowd", "color": "Red", "cell": [2, 1]} ] }""",

@@ -12,12 +12,13 @@ public static class ToolCommand
 
     public static RootCommand Create(TextWriter output)
     {
-        var root = new RootCommand("quayside-levels: checks, solves, replays and renders Quayside's level files.")
+        var root = new RootCommand("quayside-levels: checks, solves, replays, renders and judges Quayside's level files.")
         {
             ValidateCommand.Create(output),
             SolveCommand.Create(output),
             ReplayCommand.Create(output),
             RenderCommand.Create(output),
+            DeadlockCommand.Create(output),
         };
         return root;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Quayside.Engine.Cameras;
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Input;
@@ -25,13 +26,15 @@ public sealed class GameSession : IDisposable
     private readonly string? _temporaryContent;
 
     /// <param name="levelPath">The level file; outside a content folder's levels/ it is played from a temporary copy.</param>
-    public GameSession(string levelPath, int seed = 1)
+    /// <param name="challengeMode">Plays against this challenge mode instead of the configured one.</param>
+    public GameSession(string levelPath, int seed = 1, ChallengeMode? challengeMode = null)
     {
         Log.ConsoleLevel = null;
         var (content, token) = ContentFor(levelPath, out _temporaryContent);
         _dataDirectory = Directory.CreateTempSubdirectory("quayside-replay-").FullName;
-        File.WriteAllText(Path.Combine(_dataDirectory, RemoteValueStore.DefaultFileName),
-            $$"""{ "LEVELS": "{{LevelManager.LoopToken}}.{{token}}" }""");
+        var remote = new Dictionary<string, string> { ["LEVELS"] = $"{LevelManager.LoopToken}.{token}" };
+        if (challengeMode is { } mode) remote["GAME_CONFIG"] = $$$"""{"ChallengesConfig":{"ChallengeMode":{{{(int)mode}}}}}""";
+        File.WriteAllText(Path.Combine(_dataDirectory, RemoteValueStore.DefaultFileName), JsonSerializer.Serialize(remote));
         Host = new GameHost(new HostOptions { DataDirectory = _dataDirectory, ContentDirectory = content, Seed = seed });
         GameScenes.Register(Host);
         Game = GameContext.Of(Host);

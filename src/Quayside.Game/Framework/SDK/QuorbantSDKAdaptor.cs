@@ -17,7 +17,13 @@ public sealed class QuorbantSDKAdaptor : SDKAdaptorBase
     {
     }
 
+    /// <summary>What the local stand-in says in place of the publisher's privacy screen.</summary>
+    public const string PrivacyNotice = "Your progress stays on this computer. The game sends nothing anywhere.";
+
     public override bool IsInitialized => _isInitialized;
+
+    /// <summary>This build talks to no publisher: a short local notice stands in for the consent screen.</summary>
+    public override void ShowPrivacySettings() => ZelkPopupExtension.RaisePopUp(PrivacyNotice, withButton: true);
 
     public override IEnumerator InitializeSDK()
     {

@@ -68,6 +68,9 @@ public abstract class SDKAdaptorBase
     /// <summary>Starts the publisher's SDK; the routine ends when it is ready.</summary>
     public abstract IEnumerator InitializeSDK();
 
+    /// <summary>Opens the publisher's privacy and consent settings view.</summary>
+    public virtual void ShowPrivacySettings() { }
+
     /// <summary>Start-up, run once by the facade, which waits for its end.</summary>
     public IEnumerator Initialize()
     {

@@ -88,6 +88,12 @@ public sealed partial class ZelkSDK : Component
     /// <summary>Asks for the banner; nothing is shown until the advert SDK is wired in.</summary>
     public static void TryShowBanner() => AdvertRequests.Add("Banner");
 
+    /// <summary>Opens the publisher's privacy and consent screen (the settings panel's privacy entry).</summary>
+    public static void ShowPrivacySettings()
+    {
+        if (IsActive) _activeSDK?.ShowPrivacySettings();
+    }
+
     /// <summary>A full-screen advert (interstitial or rewarded) was shown: restarts the interstitial pacing.</summary>
     public static void OnAnyVideoAdShown() => _activeSDK?.AdsConfig.ResetTimers();
 

@@ -103,10 +103,14 @@ public static class LevelFileReader
             throw new LevelFileError("items", $"{itemList.Count:N0} items; a {width} x {height} board has room for at most {width * height}");
         var items = new List<LevelItem>();
         var owners = new Dictionary<Cell, LevelItem>();
+        var buttons = new List<LevelItem>();
         for (int index = 0; index < itemList.Count; index++)
         {
             var item = ReadItem(itemList[index], index, width, height);
-            foreach (var cell in item.Cells)
+            if (item.Kind == LevelItemKind.Button.Name) buttons.Add(item);
+            if (item.Kind == LevelItemKind.AirPlane.Name && items.FirstOrDefault(i => i.Kind == item.Kind) is { } first)
+                throw new LevelFileError("kind", $"a level has at most one airplane; item {first.Index} is one already", (index, item.Kind));
+            foreach (var cell in LevelItemKind.Find(item.Kind)!.Occupies ? item.Cells : [])
             {
                 if (owners.TryGetValue(cell, out var owner))
                     throw new LevelFileError("cell", $"cell ({cell.X}, {cell.Y}) is already taken by item {owner.Index} ({owner.Kind})", (index, item.Kind));
@@ -114,6 +118,7 @@ public static class LevelFileReader
             }
             items.Add(item);
         }
+        CheckButtonCells(buttons, owners);
         return new LevelLayout(name, size, difficulty, ferries, moves, time, departures, items);
     }
 
@@ -153,7 +158,52 @@ public static class LevelFileReader
         foreach (var c in cells)
             if (!c.IsInLengths(width, height))
                 throw new LevelFileError("cell", $"cell ({c.X}, {c.Y}) is off the {width} x {height} grid", at);
-        return new LevelItem(index, kind.Name, color, concept, cells, facing);
+        return ReadDevice(e, kind, new LevelItem(index, kind.Name, color, concept, cells, facing), at, width, height);
+    }
+
+    /// <summary>The fields of the board's devices beyond kind, colour, cell and facing.</summary>
+    private static LevelItem ReadDevice(LevelFileRecord.ItemRecord e, LevelItemKind kind, LevelItem item, (int, string)? at, int width, int height)
+    {
+        if (kind == LevelItemKind.Gate) return item with { Down = e.Down ?? false };
+        if (kind == LevelItemKind.AirPlane)
+        {
+            if (item.Cell.Y != 0) throw new LevelFileError("cell", $"the airplane parks below the board: its cell must be on the bottom row (y 0), not {item.Cell}", at);
+            if (item.Facing.Y != 0) throw new LevelFileError("facing", "the airplane lies along the bottom edge: left or right", at);
+            return item;
+        }
+        if (kind != LevelItemKind.Spawner) return item;
+        if (e.Type is not { } type || !LevelItem.SpawnerKinds.Contains(type))
+            throw new LevelFileError("type", $"a spawner's type is {string.Join(" or ", LevelItem.SpawnerKinds)}, not {LogText.Preview(e.Type ?? "missing")}", at);
+        var spawns = e.Spawns ?? LevelItemKind.Crowd.Name;
+        if (LevelItemKind.Find(spawns) is not { IsMover: true } spawnKind)
+            throw new LevelFileError("spawns", $"a spawner releases crowd or astronaut, not {LogText.Preview(spawns)}", at);
+        var concept = EnumValue<ItemConcept>(e.Concept, "concept", at) ?? spawnKind.Concept;
+        if (e.Queue is not { Count: > 0 } list) throw new LevelFileError("queue", "a spawner needs a list of at least one colour", at);
+        var queue = new List<ItemColor>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var field = $"queue[{i}]";
+            var color = EnumValue<ItemColor>(list[i], field, at) ?? throw new LevelFileError(field, "a colour is required", at);
+            if (color == ItemColor.NoColor) throw new LevelFileError(field, "a released item cannot be NoColor", at);
+            queue.Add(color);
+        }
+        if (!item.Exit.IsInLengths(width, height))
+            throw new LevelFileError("facing", $"the spawner's exit {item.Exit} is off the {width} x {height} grid", at);
+        return item with { SpawnerType = type, Spawns = spawnKind.Name, Queue = queue, Concept = concept };
+    }
+
+    /// <summary>A button lies on a free cell or under a crowd or astronaut, one button a cell.</summary>
+    private static void CheckButtonCells(List<LevelItem> buttons, Dictionary<Cell, LevelItem> owners)
+    {
+        var seen = new Dictionary<Cell, LevelItem>();
+        foreach (var b in buttons)
+        {
+            if (seen.TryGetValue(b.Cell, out var other))
+                throw new LevelFileError("cell", $"cell {b.Cell} already has the button of item {other.Index}", (b.Index, b.Kind));
+            seen[b.Cell] = b;
+            if (owners.TryGetValue(b.Cell, out var owner) && !LevelItemKind.Find(owner.Kind)!.IsMover)
+                throw new LevelFileError("cell", $"a button lies on a free cell or under a crowd or astronaut; cell {b.Cell} holds item {owner.Index} ({owner.Kind})", (b.Index, b.Kind));
+        }
     }
 
     /// <summary>

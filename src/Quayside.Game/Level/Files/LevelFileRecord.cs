@@ -33,5 +33,13 @@ public sealed record LevelFileRecord
         public string? Concept { get; set; }
         public int[]? Cell { get; set; }
         public string? Facing { get; set; }
+
+        /// <summary>A gate that starts lowered.</summary>
+        public bool? Down { get; set; }
+
+        /// <summary>A spawner's model, its released kind and its queue of colours.</summary>
+        public string? Type { get; set; }
+        public string? Spawns { get; set; }
+        public List<string?>? Queue { get; set; }
     }
 }

@@ -47,6 +47,11 @@ internal static class LevelFileRecordErrors
                 ["items", int i, "color"] => new LevelFileError("color", "a colour is required", Item(doc.RootElement, i)),
                 ["items", int i, "facing"] => new LevelFileError("facing", "a vehicle needs a facing: up, down, left or right", Item(doc.RootElement, i)),
                 ["items", int i, "concept"] => new LevelFileError("concept", $"unknown concept '{raw}' (known: {Known<ItemConcept>()})", Item(doc.RootElement, i)),
+                ["items", int i, "down"] => new LevelFileError("down", $"must be true or false, not {raw}", Item(doc.RootElement, i)),
+                ["items", int i, "queue"] => new LevelFileError("queue", "a spawner needs a list of at least one colour", Item(doc.RootElement, i)),
+                ["items", int i, "queue", int j] => new LevelFileError($"queue[{j}]", "a colour is required", Item(doc.RootElement, i)),
+                ["items", int i, "type"] => new LevelFileError("type", $"a spawner's type is {string.Join(" or ", LevelItem.SpawnerKinds)}, not {raw}", Item(doc.RootElement, i)),
+                ["items", int i, "spawns"] => new LevelFileError("spawns", $"a spawner releases crowd or astronaut, not {raw}", Item(doc.RootElement, i)),
                 _ => new LevelFileError(failure.Path ?? "(root)", $"{raw} does not fit here"),
             };
         }
