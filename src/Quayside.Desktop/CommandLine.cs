@@ -1,3 +1,4 @@
+using Quayside.Game.Platform;
 using Quayside.Game.Scenes;
 
 namespace Quayside.Desktop;
@@ -18,4 +19,5 @@ internal sealed record CommandLine
     public string? RemoteConfig { get; init; }
     public bool Developer { get; init; }
     public string? Level { get; init; }
+    public AdvertOutcomes? AdOutcome { get; init; }
 }

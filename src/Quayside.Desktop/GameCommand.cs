@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using Quayside.CommandLine;
 using Quayside.Desktop.Gallery;
+using Quayside.Game.Platform;
 using Quayside.Game.Scenes;
 
 namespace Quayside.Desktop;
@@ -50,6 +51,20 @@ internal sealed class GameCommand
         Description = "developer mode: level skip buttons, free spending, the level id in the label",
     };
 
+    public readonly Option<AdvertOutcomes?> AdOutcome = new("--ad-outcome")
+    {
+        HelpName = "OUTCOME",
+        Description = "what the simulated adverts do: shown, no-fill, failed or closed-early, for every advert or per kind "
+            + "(interstitial=no-fill,rewarded=closed-early,banner=shown); default: the remote value ADS_SIMULATOR, else shown",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+            if (AdvertOutcomes.TryParse(text, out var outcomes, out var why)) return outcomes;
+            result.AddError($"option '--ad-outcome': {why}");
+            return null;
+        },
+    };
+
     public readonly Option<int?> Seed = OptionValues.WholeNumber("--seed", "N", "seed of the game's random numbers", int.MinValue);
 
     public readonly Option<string?> Screenshot = OptionValues.NotEmpty(new Option<string?>("--screenshot")
@@ -72,7 +87,7 @@ internal sealed class GameCommand
         Description = "play timed taps and screenshots from FILE (lines: tap|cell|button|shot FRAME ...)",
     });
 
-    private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, Seed, Screenshot, Frames, Size, BenchObjects, NoAntialias, Script];
+    private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, NoAntialias, Script];
 
     /// <summary>Sections printed after the generated option list of --help.</summary>
     public static readonly List<string> HelpSections =
@@ -126,6 +141,7 @@ internal sealed class GameCommand
             Level = r.GetValue(Level),
             RemoteConfig = r.GetValue(RemoteConfig),
             Developer = r.GetValue(Developer),
+            AdOutcome = r.GetValue(AdOutcome),
             Seed = r.GetValue(Seed),
             Screenshot = r.GetValue(Screenshot),
             Frames = r.GetValue(Frames),

@@ -13,7 +13,7 @@ public sealed class CommandLineTests
         var (exit, output) = GameProcess.Run(Timeout, "--help");
         Assert.Equal(0, exit);
         foreach (var option in (string[])["--scene <NAME>", "--data-dir <DIR>", "--level <ID>", "--remote-config <FILE>", "--developer",
-            "--seed <N>", "--screenshot <FILE>", "--frames <N>", "--size <WxH>", "--bench-objects <N>", "--no-antialias", "--script <FILE>"])
+            "--ad-outcome <OUTCOME>", "--seed <N>", "--screenshot <FILE>", "--frames <N>", "--size <WxH>", "--bench-objects <N>", "--no-antialias", "--script <FILE>"])
             Assert.Contains(option, output);
         Assert.Contains("4  another game is using the data folder", output);
     }
@@ -37,6 +37,7 @@ public sealed class CommandLineTests
             { ["--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "1"], 2, "option '--screenshot': cannot write" },
             { ["--remote-config", "/no/such/remote.json"], 2, "option '--remote-config': no file '/no/such/remote.json'" },
             { ["--script", script], 2, script + ":3: the frame of a 'cell' step is a whole number from 0, not 'cell twenty 1 7'" },
+            { ["--ad-outcome", "sometimes"], 2, "option '--ad-outcome': " },
             { ["--level", "abc"], 2, "option '--level': no level 'abc' in the order; its levels are 1 to" },
             { ["--level", "99999"], 2, "option '--level': no level '99999' in the order" },
         };

@@ -86,7 +86,8 @@ internal sealed class InputScript
             {
                 "tap" when args.Length >= 2 => new Vector2(F(args[0]), F(args[1])),
                 "cell" when args.Length >= 2 && Camera.MainOf(host) is { } cam => Screen(cam, new Cell(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture))),
-                "button" => host.Scenes.ActiveScene.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == args[0] && b.IsActiveAndEnabled)
+                "button" => host.Scenes.ActiveScene.FindObjectsOfType<Button>().Concat(host.Scenes.Persistent.FindObjectsOfType<Button>())
+                    .FirstOrDefault(b => b.Name == args[0] && b.IsActiveAndEnabled)
                     ?.GetComponent<Graphic>()?.Rect.ScreenRect.Center,
                 _ => null,
             };
