@@ -35,9 +35,9 @@ internal sealed record CommandLine
           --size WxH           window size in pixels (default: 1280x720)
           --bench-objects N    add N lit objects to the gallery and print the mean frame time at exit
           --no-antialias       draw without smoothing the edges
-          --script FILE        play timed taps and screenshots from FILE (lines: tap|cell|button|shot FRAME ...)
+          --script FILE        play timed taps and screenshots from FILE (lines: tap|cell|button|key|shot FRAME ...)
           --help               show this help
-        """;
+        """ + "\n\n" + Quayside.Game.Controls.GameKeys.Help;
 
     /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says which.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)

@@ -5,13 +5,15 @@ using Quayside.Engine.Hosting;
 using Quayside.Engine.Input;
 using Quayside.Engine.Interface;
 using Quayside.Game.Board;
+using Quayside.Game.Controls;
 
 namespace Quayside.Desktop.Window;
 
 /// <summary>
 /// Timed taps for recording and demonstrating play, one per line (# starts a comment), at a frame number:
 /// <c>tap FRAME X Y</c> (window pixels), <c>cell FRAME X Y</c> (a board cell), <c>button FRAME NAME</c> (an interface
-/// button by its object's name), <c>shot FRAME FILE</c> (a screenshot after that frame is drawn).
+/// button by its object's name), <c>key FRAME NAME</c> (a desktop key: Escape, Mute or Fullscreen),
+/// <c>shot FRAME FILE</c> (a screenshot after that frame is drawn).
 /// </summary>
 internal sealed class InputScript
 {
@@ -29,9 +31,10 @@ internal sealed class InputScript
             if (line.Length == 0) continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length < 3 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) ||
-                parts[0] is not ("tap" or "cell" or "button" or "shot"))
+                parts[0] is not ("tap" or "cell" or "button" or "key" or "shot") ||
+                (parts[0] == "key" && !Enum.TryParse<GameKey>(parts[2], true, out _)))
             {
-                error = $"{file}:{n}: expected 'tap|cell|button|shot FRAME ...'";
+                error = $"{file}:{n}: expected 'tap|cell|button|key|shot FRAME ...' (keys: {string.Join(", ", Enum.GetNames<GameKey>())})";
                 return null;
             }
             script._steps.Add((frame, parts[0], parts[2..]));
@@ -39,7 +42,11 @@ internal sealed class InputScript
         return script;
     }
 
-    public bool HasTouch(int frame) => _steps.Any(s => s.Frame == frame && s.Kind != "shot");
+    public bool HasTouch(int frame) => _steps.Any(s => s.Frame == frame && s.Kind is not ("shot" or "key"));
+
+    /// <summary>The keys the script presses at a frame.</summary>
+    public IEnumerable<GameKey> KeysAt(int frame) =>
+        _steps.Where(s => s.Frame == frame && s.Kind == "key").Select(s => Enum.Parse<GameKey>(s.Args[0], true));
 
     public IEnumerable<string> ShotsAt(int frame) => _steps.Where(s => s.Frame == frame && s.Kind == "shot").Select(s => s.Args[0]);
 
@@ -50,7 +57,7 @@ internal sealed class InputScript
     {
         foreach (var (f, kind, args) in _steps)
         {
-            if (f != frame || kind == "shot") continue;
+            if (f != frame || kind is "shot" or "key") continue;
             Vector2? at = kind switch
             {
                 "tap" when args.Length >= 2 => new Vector2(F(args[0]), F(args[1])),
