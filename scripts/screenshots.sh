@@ -13,3 +13,5 @@ run() {
 }
 run --script docs/scripts/first-level.txt
 run --level 10 --script docs/scripts/fail.txt
+run --level 9 --script docs/scripts/moves.txt
+run --level 8 --remote-config docs/scripts/timer-mode.json --script docs/scripts/timer.txt

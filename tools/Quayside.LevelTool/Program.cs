@@ -6,7 +6,7 @@ public static class Program
 {
     public const string Usage = "Usage: quayside-levels COMMAND [options]\n\nCommands:\n";
 
-    public static string Help => Usage + string.Join("\n", ValidateCommand.Help, SolveCommand.Help, ReplayCommand.Help, RenderCommand.Help)
+    public static string Help => Usage + string.Join("\n", ValidateCommand.Help, SolveCommand.Help, ReplayCommand.Help, RenderCommand.Help, DeadlockCommand.Help)
         + "\nLevels are names (_5 or 5, found in the checkout's content/levels) or paths to level files.\n";
 
     public static int Main(string[] args) => Run(args, Console.Out);
@@ -30,6 +30,7 @@ public static class Program
             "solve" => SolveCommand.Run(rest, output),
             "replay" => ReplayCommand.Run(rest, output),
             "render" => RenderCommand.Run(rest, output),
+            "deadlock" => DeadlockCommand.Run(rest, output),
             _ => Unknown(args[0], output),
         };
     }

@@ -35,6 +35,7 @@ public static class CrowdTemplate
             crowd.Animators.Add(person.Animator);
             crowd.MeshRenderers.Add(person.Body);
             crowd.FaceRenderers.Add(person.Face);
+            crowd.JetpackSlot.Add(PersonModel.JetpackAnchor(scene, person.Animator.Node));
         }
 
         crowd.SelectionIndicator = MarkerModel.SelectionRing(scene, root.Node);

@@ -56,6 +56,9 @@ public static class GameInterfaceTemplate
             var coinCanvas = Canvas(scene, root, "Coins", 40);
             var currency = BuildCoinCounter(coinCanvas);
 
+            // The booster bar with its refill panel.
+            BoosterBarTemplate.Build(scene, root);
+
             gsm = root.AddComponent<GameStateManager>();
             gsm.levelManager = levelManager;
             gsm.pregame = pregame;
@@ -148,7 +151,7 @@ public static class GameInterfaceTemplate
         var screen = canvasObject.AddComponent<FailScreen>();
         screen.Canvas = canvasObject.GetComponent<Canvas>();
 
-        var bar = Rect(canvasObject, "LevelFailedBar", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(600, 96));
+        var bar = Rect(canvasObject, "LevelFailedBar", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(600, 96));
         screen.LevelFailedBarCanvas = bar.SceneObject.AddComponent<CanvasGroup>();
         var barImage = Stretched(bar.SceneObject, "Banner").SceneObject.AddComponent<Image>();
         barImage.Color = Danger;
@@ -157,7 +160,7 @@ public static class GameInterfaceTemplate
         var barText = Label(bar.SceneObject, "Text", "LEVEL FAILED", 52f, CoreColor.White);
         barText.OutlineWidth = 3f;
 
-        var panel = Rect(canvasObject, "FailPanel", new Vector2(0.5f), new Vector2(0, -40), new Vector2(540, 380));
+        var panel = Rect(canvasObject, "FailPanel", new Vector2(0.5f), new Vector2(0, -60), new Vector2(540, 440));
         screen.FailPanelTransform = panel.Node;
         var card = Stretched(panel.SceneObject, "Card").SceneObject.AddComponent<Image>();
         card.Color = Sand;
@@ -171,12 +174,12 @@ public static class GameInterfaceTemplate
         screen.EmojiTransform = emoji.Node;
         UpsetFace(emoji.SceneObject);
 
-        screen.FailText = Label(Rect(panel.SceneObject, "FailText", new Vector2(0.5f), new Vector2(0, 20), new Vector2(480, 110)).SceneObject,
+        screen.FailText = Label(Rect(panel.SceneObject, "FailText", new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(480, 100)).SceneObject,
             "Text", "", 40f, Night);
         screen.FailText.WrapWidth = true;
 
         // The rescue: what it does on the left, its price in coins on the right.
-        var offerButton = WideButton(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 178), new Vector2(420, 92), Go, "", 34f);
+        var offerButton = WideButton(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 176), new Vector2(420, 92), Go, "", 34f);
         var offer = offerButton.SceneObject;
         screen.OfferButtonParent = offer;
         screen.OfferText = offer.Node.Find("Label")!.SceneObject.GetComponent<Text>()!;
@@ -192,7 +195,7 @@ public static class GameInterfaceTemplate
         offerButton.OnClick.AddListener(screen.OnOfferPressed);
         offer.SetActive(false);
 
-        var retry = WideButton(panel.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 90), Accent, "RETRY", 46f);
+        var retry = WideButton(panel.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(320, 90), Accent, "RETRY", 46f);
         retry.OnClick.AddListener(screen.OnRetryPressed);
         return screen;
     }

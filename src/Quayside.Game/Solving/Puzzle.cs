@@ -21,20 +21,38 @@ public sealed class Puzzle
     /// <summary>A queued mover still inside its spawner.</summary>
     public const byte Waiting = 254;
 
-    /// <summary>Parked buses beyond which the deck overflows and the level fails (the rescue offer is not used).</summary>
-    public const int DeckLimit = DeckController.BaseSlotLimit;
+    /// <summary>Parked buses beyond which the deck of a level overflows and the level fails (the rescue offer is not used).</summary>
+    public const int BaseDeckLimit = DeckController.BaseSlotLimit;
 
     /// <summary>Departure lines end at the board's edge or after this many cells, as the board's query does.</summary>
     public const int MaxWay = 15;
 
     private const int ColorCount = 10;
 
-    public Puzzle(LevelLayout layout)
+    public Puzzle(LevelLayout layout) : this(FromLayout(layout)) => Layout = layout;
+
+    /// <summary>
+    /// A position of a board: walls (row-major, true where nothing may stand or walk), movers, vehicles in the board's
+    /// list order, the ferry queue from the docked one on, gates (cell, colour, lowered at the start) and buttons
+    /// (cell, colour), and what is aboard, docked and parked already.
+    /// </summary>
+    public Puzzle(string name, int width, int height, bool[] walls, IEnumerable<PuzzleMover> movers, IEnumerable<PuzzleVehicle> vehicles,
+        IEnumerable<FerryType> ferries, PuzzleStart? start = null,
+        IEnumerable<(int Cell, ItemColor Color, bool Down)>? gates = null, IEnumerable<(int Cell, ItemColor Color)>? buttons = null)
+        : this(new Parts(name, width, height, walls, movers.ToList(), vehicles.ToList(), ferries.ToList(), gates?.ToList() ?? [], buttons?.ToList() ?? [], [], 0, start ?? PuzzleStart.Empty))
     {
-        Layout = layout;
-        Name = layout.Name;
-        (Width, Height) = ContentSettings.BoardCells(layout.Size);
-        Walls = new bool[Width * Height];
+    }
+
+    /// <summary>What a puzzle is made of, before the movers are grouped and the state laid out.</summary>
+    private sealed record Parts(string Name, int Width, int Height, bool[] Walls, List<PuzzleMover> Movers, List<PuzzleVehicle> Vehicles,
+        List<FerryType> Ferries, List<(int Cell, ItemColor Color, bool Down)> Gates, List<(int Cell, ItemColor Color)> Buttons,
+        List<LevelItem> Spawners, int Departures, PuzzleStart Start);
+
+    private static Parts FromLayout(LevelLayout layout)
+    {
+        var (width, height) = ContentSettings.BoardCells(layout.Size);
+        int Index(Cell c) => c.Y * width + c.X;
+        var walls = new bool[width * height];
         var movers = new List<PuzzleMover>();
         var vehicles = new List<PuzzleVehicle>();
         var gates = new List<(int Cell, ItemColor Color, bool Down)>();
@@ -43,14 +61,14 @@ public sealed class Puzzle
         foreach (var item in layout.Items)
         {
             var kind = LevelItemKind.Find(item.Kind)!;
-            if (kind == LevelItemKind.Obstacle) Walls[Index(item.Cell)] = true;
-            else if (kind.IsVehicle) vehicles.Add(MakeVehicle(item, kind));
+            if (kind == LevelItemKind.Obstacle) walls[Index(item.Cell)] = true;
+            else if (kind.IsVehicle) vehicles.Add(MakeVehicle(item.Index, item.Kind, item.Color, item.Concept, item.Cells, item.Facing, kind.Seats, kind.IsBus, width, height));
             else if (kind == LevelItemKind.Gate) gates.Add((Index(item.Cell), item.Color, item.Down));
             else if (kind == LevelItemKind.Button) buttons.Add((Index(item.Cell), item.Color));
             else if (kind == LevelItemKind.Spawner)
             {
                 // The spawner's building stands on its cell; its queue waits off the board until released at the exit.
-                Walls[Index(item.Cell)] = true;
+                walls[Index(item.Cell)] = true;
                 spawners.Add(item);
                 int people = item.Spawns == LevelItemKind.Astronaut.Name ? 1 : 4;
                 for (int q = 0; q < item.Queue.Count; q++)
@@ -62,6 +80,19 @@ public sealed class Puzzle
         for (int v = 0; v < vehicles.Count; v++)
             if (vehicles[v].Kind == LevelItemKind.AirPlane.Name)
                 vehicles[v] = vehicles[v] with { Seats = 4 * movers.Count(m => !m.Spawned && m.Color == vehicles[v].Color && m.Concept == ItemConcept.AirTransport) };
+        return new Parts(layout.Name, width, height, walls, movers, vehicles, layout.Ferries.ToList(), gates, buttons, spawners, layout.Departures, PuzzleStart.Empty);
+    }
+
+    private Puzzle(Parts parts)
+    {
+        Name = parts.Name;
+        (Width, Height) = (parts.Width, parts.Height);
+        Walls = parts.Walls;
+        Start = parts.Start;
+        DeckLimit = parts.Start.DeckLimit;
+        var movers = parts.Movers;
+        var vehicles = parts.Vehicles;
+        var spawners = parts.Spawners;
         Movers = movers.OrderBy(m => m.Color).ThenBy(m => m.Concept).ThenBy(m => m.People).ThenBy(m => m.Spawned).ThenBy(m => m.ItemIndex).ToArray();
         var groups = new List<(int Start, int End)>();
         for (int i = 0; i < Movers.Length;)
@@ -73,7 +104,7 @@ public sealed class Puzzle
         }
         Groups = groups.ToArray();
         Vehicles = vehicles.ToArray();
-        Ferries = layout.Ferries.ToArray();
+        Ferries = parts.Ferries.ToArray();
         VehicleOffset = Movers.Length;
         FerryOffset = VehicleOffset + Vehicles.Length;
         DeckOffset = FerryOffset + 2;
@@ -81,13 +112,13 @@ public sealed class Puzzle
         Spawners = spawners.Select(sp => new PuzzleSpawner(sp.Index, Index(sp.Exit),
             sp.Queue.Select(c => Array.FindIndex(Movers, m => m.Spawned && m.Color == c && m.Concept == sp.Concept && m.Kind == sp.Spawns)).ToArray())).ToArray();
         AirPlane = Array.FindIndex(Vehicles, v => v.Kind == LevelItemKind.AirPlane.Name);
-        Departures = AirPlane >= 0 ? layout.Departures : 0;
+        Departures = AirPlane >= 0 ? parts.Departures : 0;
         DepartureOffset = SpawnerOffset + Spawners.Length;
         StateLength = DepartureOffset + (Departures > 0 ? 1 : 0);
-        Gates = gates.ToArray();
+        Gates = parts.Gates.ToArray();
         ButtonAt = new int[CellCount];
         Array.Fill(ButtonAt, -1);
-        foreach (var (cell, color) in buttons) ButtonAt[cell] = (int)color;
+        foreach (var (cell, color) in parts.Buttons) ButtonAt[cell] = (int)color;
         HasDevices = Gates.Length > 0 || Spawners.Length > 0 || Vehicles.Any(v => !v.IsBus);
         Neighbours = new int[CellCount][];
         for (int i = 0; i < CellCount; i++)
@@ -106,7 +137,14 @@ public sealed class Puzzle
         Sides = Vehicles.Select(v => v.CellIndices.SelectMany(c => Neighbours[c]).Where(n => !v.CellIndices.Contains(n)).Distinct().ToArray()).ToArray();
     }
 
-    public LevelLayout Layout { get; }
+    /// <summary>The level file, when the puzzle was made from one.</summary>
+    public LevelLayout? Layout { get; }
+
+    /// <summary>What is aboard, docked and parked when the search starts.</summary>
+    public PuzzleStart Start { get; }
+
+    /// <summary>Parked buses beyond which the deck overflows.</summary>
+    public int DeckLimit { get; }
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
@@ -161,18 +199,20 @@ public sealed class Puzzle
 
     private static bool SameGroup(PuzzleMover a, PuzzleMover b) => a.Color == b.Color && a.Concept == b.Concept && a.People == b.People;
 
-    private PuzzleVehicle MakeVehicle(LevelItem item, LevelItemKind kind)
+    /// <summary>A vehicle; a bus drives over the cells straight ahead of its front to leave, to the edge and at most <see cref="MaxWay"/>.</summary>
+    public static PuzzleVehicle MakeVehicle(int itemIndex, string kind, ItemColor color, ItemConcept concept, Cell[] cells, Cell facing, int seats, bool isBus, int width, int height)
     {
         var way = new List<int>();
-        for (int k = 1; k <= MaxWay; k++)
-        {
-            var c = item.Cell + item.Facing * k;
-            if (!Inside(c)) break;
-            way.Add(Index(c));
-        }
+        if (facing != default)
+            for (int k = 1; k <= MaxWay; k++)
+            {
+                var c = cells[0] + facing * k;
+                if (c.X < 0 || c.Y < 0 || c.X >= width || c.Y >= height) break;
+                way.Add(c.Y * width + c.X);
+            }
         // Only buses drive off straight ahead; the airplane and rockets lift off where they stand.
-        return new PuzzleVehicle(item.Index, item.Kind, item.Color, item.Concept, item.Cells, item.Facing, kind.Seats,
-            item.Cells.Select(Index).ToArray(), kind.IsBus ? way.ToArray() : []) { IsBus = kind.IsBus };
+        return new PuzzleVehicle(itemIndex, kind, color, concept, cells, facing, seats,
+            cells.Select(c => c.Y * width + c.X).ToArray(), isBus ? way.ToArray() : []) { IsBus = isBus };
     }
 
     public byte[] InitialState()
@@ -180,6 +220,9 @@ public sealed class Puzzle
         var s = new byte[StateLength];
         for (int i = 0; i < Movers.Length; i++) s[i] = Movers[i].Spawned ? Waiting : (byte)Index(Movers[i].Start);
         if (Departures > 0) s[DepartureOffset] = (byte)Math.Min(Departures, Waiting);
+        for (int v = 0; v < Vehicles.Length && v < Start.Aboard.Count; v++) s[VehicleOffset + v] = (byte)Start.Aboard[v];
+        s[FerryOffset + 1] = (byte)Start.FerryTaken;
+        foreach (var (color, count) in Start.Parked) s[DeckOffset + (int)color] = (byte)count;
         Canonicalize(s);
         return s;
     }

@@ -41,7 +41,14 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         return last!;
     }
 
-    private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock)
+    /// <summary>
+    /// Searches for any sequence of commands (walks to free cells, with the departures, ferries and deck they set off)
+    /// after which a mover can board a vehicle, or the last ferry sails. Solved with the moves, the boarding last;
+    /// not solved when no such sequence exists or the search stopped at <see cref="SolverOptions.MaxStates"/>.
+    /// </summary>
+    public SolveResult FindBoarding() => Search(int.MaxValue, _options.MaxStates, 0, Stopwatch.StartNew(), boardingGoal: true);
+
+    private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock, bool boardingGoal = false)
     {
         bool walks = walkBudget > 0;
         var p = Puzzle;
@@ -61,6 +68,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         var batchWalks = new int[64];
         var batchEntry = new long[64];
         int batchCount = 0;
+        int boarding = -1; // the boarding move found, in the boarding search
 
         var start = p.InitialState();
         p.FillOccupancy(start, taken);
@@ -85,17 +93,19 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             table.CopyTo(node, state);
             p.FillOccupancy(state, taken);
             Expand(node, walks && walkCounts[node] < walkBudget);
+            if (boarding >= 0) return Done(node, boarding);
             int found = Commit(node);
             if (found >= 0) return Done(found);
             if (found == LimitReached) { hitLimit = true; break; }
         }
         return new SolveResult(false, [], statesBefore + table.Count, hitLimit, walks, clock.Elapsed);
 
-        SolveResult Done(int node)
+        SolveResult Done(int node, int lastMove = -1)
         {
             var path = new List<PuzzleMove>();
             for (int n = node; parents[n] >= 0; n = parents[n]) path.Add(Decode(moves[n]));
             path.Reverse();
+            if (lastMove >= 0) path.Add(Decode(lastMove));
             return new SolveResult(true, path, statesBefore + table.Count, false, walks, clock.Elapsed);
         }
 
@@ -182,6 +192,11 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 var vehicle = p.Vehicles[v];
                 int aboard = state[p.VehicleOffset + v];
                 if (aboard == Puzzle.Gone || aboard + people > vehicle.Seats || !Stamped(v, from)) continue;
+                if (boardingGoal)
+                {
+                    boarding = Encode(from, vehicle.CellIndices[0], v);
+                    return;
+                }
                 var child = Next();
                 child[i] = Puzzle.Gone;
                 child[p.VehicleOffset + v] = (byte)(aboard + people);
@@ -210,6 +225,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 if (p.Gates.Length > 0 && p.LiftsGates(from))
                 {
                     ExpandLifted(i, from, people, group, walkCount, withWalks);
+                    if (boarding >= 0) return;
                     continue;
                 }
                 // The free regions the mover can walk into: one per free neighbour at most.
@@ -226,6 +242,11 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                     var vehicle = p.Vehicles[v];
                     int aboard = s[p.VehicleOffset + v];
                     if (aboard == Puzzle.Gone || aboard + people > vehicle.Seats || !Touches(v, from, c0, c1, c2, c3)) continue;
+                    if (boardingGoal)
+                    {
+                        boarding = Encode(from, vehicle.CellIndices[0], v);
+                        return;
+                    }
                     var child = Next();
                     child[i] = Puzzle.Gone;
                     child[p.VehicleOffset + v] = (byte)(aboard + people);

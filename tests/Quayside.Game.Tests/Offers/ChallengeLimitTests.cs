@@ -29,6 +29,8 @@ public sealed class ChallengeLimitTests
             Moves = ChallengeCounterTemplate.Moves.Instantiate(D.Scene).GetComponent<ZelkMoves>()!;
             Timer = ChallengeCounterTemplate.Timer.Instantiate(D.Scene).GetComponent<ZelkTimer>()!;
             D.Crowd(0, 0, ItemColor.Red);
+            // A car of the crowd's colour keeps the board playable: a board where nobody can ever board is a deadlock.
+            D.Bus(ItemColor.Red, 1, new Cell(1, 1), new Cell(0, 1));
             States = GameInterfaceTemplate.Build(D.Scene, null);
             D.Step();
             States.StartLevel();

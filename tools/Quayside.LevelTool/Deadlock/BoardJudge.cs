@@ -1,0 +1,59 @@
+using Quayside.Engine.Hosting;
+using Quayside.Engine.Logging;
+using Quayside.Game.Board;
+using Quayside.Game.Content;
+using Quayside.Game.Deadlock;
+using Quayside.Game.Level;
+using Quayside.Game.Level.Files;
+
+namespace Quayside.LevelTool.Deadlock;
+
+/// <summary>
+/// Judges board positions with the game's own deadlock decision: each layout is built as the game builds a level
+/// (its object template, registered by the board of its size) in one headless host, decided, and torn down again.
+/// A judge is one game: one per thread.
+/// </summary>
+public sealed class BoardJudge : IDisposable
+{
+    private readonly GameHost _host;
+    private readonly Dictionary<Size, PathAndGrid> _boards = new();
+
+    public BoardJudge()
+    {
+        Log.ConsoleLevel = null;
+        _host = new GameHost(new HostOptions { Seed = 1 });
+        _host.MakeCurrent();
+    }
+
+    public DeadlockDecision Judge(LevelLayout layout)
+    {
+        var board = BoardFor(layout.Size);
+        var scene = _host.Scenes.ActiveScene;
+        var level = LevelTemplateFactory.Create(layout).Instantiate(scene);
+        try
+        {
+            board.Initialize(level.GetComponent<LevelController>());
+            return board.DecideDeadlock();
+        }
+        finally
+        {
+            level.DestroyImmediate();
+        }
+    }
+
+    private PathAndGrid BoardFor(Size size)
+    {
+        if (!_boards.TryGetValue(size, out var board))
+        {
+            board = BoardSceneTemplate.Create(size).Instantiate(_host.Scenes.ActiveScene).GetComponent<PathAndGrid>()!;
+            _boards[size] = board;
+        }
+        PathAndGrid.Instance = board;
+        return board;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+    }
+}
