@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quayside.Game.Platform;
 using Quayside.Game.Scenes;
 
 namespace Quayside.Desktop;
@@ -19,6 +20,7 @@ internal sealed record CommandLine
     public string? RemoteConfig { get; init; }
     public bool Developer { get; init; }
     public string? Level { get; init; }
+    public AdvertOutcomes? AdOutcome { get; init; }
     public bool Help { get; init; }
 
     public static readonly string Usage = """
@@ -29,6 +31,9 @@ internal sealed record CommandLine
           --remote-config FILE values the remote configuration service would send (default: remote-config.json
                                in the data folder, if present)
           --developer          developer mode: level skip buttons, free spending, the level id in the label
+          --ad-outcome OUTCOME what the simulated adverts do: shown, no-fill, failed or closed-early, for every
+                               advert or per kind (interstitial=no-fill,rewarded=closed-early,banner=shown);
+                               default: the remote value ADS_SIMULATOR, else shown
           --seed N             seed of the game's random numbers
           --screenshot FILE    write a PNG of the window after the last frame, then exit
           --frames N           run N frames, then exit (with --screenshot: 3 unless given)
@@ -60,6 +65,14 @@ internal sealed record CommandLine
                 case "--data-dir": if (Next() is { } d) c = c with { DataDir = d }; else return Fail(out error, a); break;
                 case "--developer": c = c with { Developer = true }; break;
                 case "--level": if (Next() is { } lv && lv.TrimStart('_').Length > 0) c = c with { Level = lv }; else return Fail(out error, a); break;
+                case "--ad-outcome":
+                    if (!AdvertOutcomes.TryParse(Next(), out var outcomes, out var why))
+                    {
+                        error = $"option '{a}': {why} (see --help)";
+                        return null;
+                    }
+                    c = c with { AdOutcome = outcomes };
+                    break;
                 case "--remote-config": if (Next() is { } rc) c = c with { RemoteConfig = rc }; else return Fail(out error, a); break;
                 case "--script": if (Next() is { } sc) c = c with { Script = sc }; else return Fail(out error, a); break;
                 case "--screenshot": if (Next() is { } f) c = c with { Screenshot = f }; else return Fail(out error, a); break;

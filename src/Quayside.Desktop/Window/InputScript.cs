@@ -62,7 +62,8 @@ internal sealed class InputScript
             {
                 "tap" when args.Length >= 2 => new Vector2(F(args[0]), F(args[1])),
                 "cell" when args.Length >= 2 && Camera.MainOf(host) is { } cam => Screen(cam, new Cell((int)F(args[0]), (int)F(args[1]))),
-                "button" => host.Scenes.ActiveScene.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == args[0] && b.IsActiveAndEnabled)
+                "button" => host.Scenes.ActiveScene.FindObjectsOfType<Button>().Concat(host.Scenes.Persistent.FindObjectsOfType<Button>())
+                    .FirstOrDefault(b => b.Name == args[0] && b.IsActiveAndEnabled)
                     ?.GetComponent<Graphic>()?.Rect.ScreenRect.Center,
                 _ => null,
             };

@@ -70,6 +70,11 @@ public sealed class GameContext
 
     public CurrencyState Currency { get; } = new();
 
+    public LivesState Lives { get; } = new();
+
+    /// <summary>Our stand-ins for the publisher's SDK: the analytics file and the advert simulator.</summary>
+    public Platform.PlatformState Platform { get; } = new();
+
     /// <summary>The publisher SDK facade: the adaptor, its records, level reports and advert requests.</summary>
     public SdkState Sdk { get; } = new();
 

@@ -9,7 +9,8 @@ public class KickOutTests
 {
     private static readonly Cell Up = new(0, 1);
 
-    /// <summary>An orange bus (eight seats) that two orange crowds have filled, waiting behind a planter.</summary>
+    /// <summary>An orange bus (eight seats) that two orange crowds have filled, waiting behind a planter; a green pair
+    /// still to play keeps the board from being stuck.</summary>
     private static (BoosterBoard b, BusController bus) FullBus(int kickOuts = 1)
     {
         var b = new BoosterBoard(5, 6, kickOuts: kickOuts);
@@ -18,6 +19,7 @@ public class KickOutTests
         b.Driver.Crowd(0, 0, ItemColor.Orange);
         b.Driver.Crowd(4, 0, ItemColor.Orange);
         b.Driver.Crowd(4, 4, ItemColor.Green);
+        b.Driver.Bus(ItemColor.Green, 1, new Cell(4, 5), Up);
         b.Start();
         b.Tap(0, 0); b.Tap(2, 4);
         b.Tap(4, 0); b.Tap(2, 4);
