@@ -5,21 +5,24 @@ namespace Zelkworks;
 /// <summary>Custom analytics events, named by the adaptor's event table.</summary>
 public sealed partial class ZelkSDK
 {
-    /// <summary>Custom events the adaptor sent in this game, in order, parameters included (tests read this).</summary>
+    /// <summary>
+    /// Custom events the game asked the facade for in this game, in order, parameters included, whether or not an
+    /// adaptor sent them on (tests of boards without the SDK read this; the analytics file holds what was sent).
+    /// </summary>
     internal static List<(CustomEventType Type, ZelkParams? Params)> SentCustomEvents => State.SentCustomEvents;
 
     public static void CustomEvent(CustomEventType type)
     {
+        SentCustomEvents.Add((type, null));
         if (!IsActive || _activeSDK is not { } sdk) return;
-        if (sdk.TrySendCustomEvent(type)) SentCustomEvents.Add((type, null));
-        else LogUnnamed(sdk, type);
+        if (!sdk.TrySendCustomEvent(type)) LogUnnamed(sdk, type);
     }
 
     public static void CustomEvent(CustomEventType type, ZelkParams parameters)
     {
+        SentCustomEvents.Add((type, parameters));
         if (!IsActive || _activeSDK is not { } sdk) return;
-        if (sdk.TrySendCustomEventWithParams(type, parameters)) SentCustomEvents.Add((type, parameters));
-        else LogUnnamed(sdk, type);
+        if (!sdk.TrySendCustomEventWithParams(type, parameters)) LogUnnamed(sdk, type);
     }
 
     /// <summary>The level values a list asks for, in list order; values never written are left out.</summary>
