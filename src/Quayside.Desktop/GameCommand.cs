@@ -84,7 +84,7 @@ internal sealed class GameCommand
     public readonly Option<string?> Script = OptionValues.ExistingFile(new Option<string?>("--script")
     {
         HelpName = "FILE",
-        Description = "play timed taps and screenshots from FILE (lines: tap|cell|button|shot FRAME ...)",
+        Description = "play timed taps and screenshots from FILE (lines: tap|cell|button|key|shot FRAME ...)",
     });
 
     private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, NoAntialias, Script];
@@ -92,6 +92,7 @@ internal sealed class GameCommand
     /// <summary>Sections printed after the generated option list of --help.</summary>
     public static readonly List<string> HelpSections =
     [
+        Quayside.Game.Controls.GameKeys.Help,
         """
         Exit codes:
           0  done; 1  a run that could not finish what it was asked (a screenshot not written);

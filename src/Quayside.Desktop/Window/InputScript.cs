@@ -5,14 +5,16 @@ using Quayside.Engine.Hosting;
 using Quayside.Engine.Input;
 using Quayside.Engine.Interface;
 using Quayside.Game.Board;
+using Quayside.Game.Controls;
 
 namespace Quayside.Desktop.Window;
 
 /// <summary>
 /// Timed taps for recording and demonstrating play, one per line (# starts a comment), at a frame number:
 /// <c>tap FRAME X Y</c> (window pixels), <c>cell FRAME X Y</c> (a board cell), <c>button FRAME NAME</c> (an interface
-/// button by its object's name), <c>shot FRAME FILE</c> (a screenshot after that frame is drawn). Every line is
-/// checked when the script is read, so a bad one stops the game before its window opens.
+/// button by its object's name), <c>key FRAME NAME</c> (a desktop key: Escape, Mute or Fullscreen),
+/// <c>shot FRAME FILE</c> (a screenshot after that frame is drawn). Every line is checked when the script is read, so
+/// a bad one stops the game before its window opens.
 /// </summary>
 internal sealed class InputScript
 {
@@ -52,14 +54,15 @@ internal sealed class InputScript
     /// <summary>What is wrong with a step's words, or null.</summary>
     private static string? Check(string[] parts)
     {
-        const string Expected = "expected 'tap FRAME X Y', 'cell FRAME X Y', 'button FRAME NAME' or 'shot FRAME FILE'";
-        if (parts.Length < 3 || parts[0] is not ("tap" or "cell" or "button" or "shot")) return Expected;
+        const string Expected = "expected 'tap FRAME X Y', 'cell FRAME X Y', 'button FRAME NAME', 'key FRAME NAME' or 'shot FRAME FILE'";
+        if (parts.Length < 3 || parts[0] is not ("tap" or "cell" or "button" or "key" or "shot")) return Expected;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out _)) return $"the frame of a '{parts[0]}' step is a whole number from 0";
         return parts[0] switch
         {
             "tap" when parts.Length != 4 || !IsNumber(parts[2]) || !IsNumber(parts[3]) => "a tap takes two numbers, X and Y in window pixels",
             "cell" when parts.Length != 4 || !IsWhole(parts[2]) || !IsWhole(parts[3]) => "a cell step takes two whole numbers, the cell's X and Y",
             "button" or "shot" when parts.Length != 3 => $"a '{parts[0]}' step takes one {(parts[0] == "shot" ? "file" : "button name")}",
+            "key" when parts.Length != 3 || !Enum.TryParse<GameKey>(parts[2], true, out _) => $"a key step takes one key: {string.Join(", ", Enum.GetNames<GameKey>())}",
             _ => null,
         };
     }
@@ -68,7 +71,11 @@ internal sealed class InputScript
 
     private static bool IsWhole(string s) => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
 
-    public bool HasTouch(int frame) => _steps.Any(s => s.Frame == frame && s.Kind != "shot");
+    public bool HasTouch(int frame) => _steps.Any(s => s.Frame == frame && s.Kind is not ("shot" or "key"));
+
+    /// <summary>The keys the script presses at a frame.</summary>
+    public IEnumerable<GameKey> KeysAt(int frame) =>
+        _steps.Where(s => s.Frame == frame && s.Kind == "key").Select(s => Enum.Parse<GameKey>(s.Args[0], true));
 
     public IEnumerable<string> ShotsAt(int frame) => _steps.Where(s => s.Frame == frame && s.Kind == "shot").Select(s => s.Args[0]);
 
@@ -81,7 +88,7 @@ internal sealed class InputScript
     {
         foreach (var (f, kind, args) in _steps)
         {
-            if (f != frame || kind == "shot") continue;
+            if (f != frame || kind is "shot" or "key") continue;
             Vector2? at = kind switch
             {
                 "tap" when args.Length >= 2 => new Vector2(F(args[0]), F(args[1])),
