@@ -163,7 +163,11 @@ internal sealed class GameCommand
         {
             generated.Invoke(parseResult);
             var output = parseResult.InvocationConfiguration.Output;
-            foreach (var section in HelpSections) output.WriteLine(section.TrimEnd());
+            foreach (var section in HelpSections)
+            {
+                output.WriteLine();
+                output.WriteLine(section.TrimEnd());
+            }
             return 0;
         }
     }
