@@ -3,6 +3,7 @@ using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
 using Quayside.Engine.Tweening;
+using Quayside.Game.Boosters;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Zelkworks;
@@ -99,7 +100,8 @@ public sealed class FailScreen : Component
         if (!spent)
         {
             ZelkSDK.CustomEvent(CustomEventType.KeepPlayingCannotAfford, parameters);
-            NotEnoughCoins();
+            // The coin counter has played its not-enough sound; the offer stays for another try.
+            ZelkPopupExtension.RaisePopUp(BoosterRefillUI.NotEnoughCoins, false);
             return;
         }
         ZelkSDK.CustomEvent(CustomEventType.KeepPlayingPurchased, parameters);
@@ -127,5 +129,4 @@ public sealed class FailScreen : Component
     /// <summary>The player's lives as stored ("LifeAmount", full at 5 for a new player).</summary>
     private static int CurrentLives() => Prefs.GetInt("LifeAmount", 5);
 
-    private void NotEnoughCoins() { }
 }
