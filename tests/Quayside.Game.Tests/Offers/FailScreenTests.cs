@@ -92,7 +92,12 @@ public sealed class FailScreenTests
             ["KeepPlayingClicked:money=60,health=5,type=out_of_park", "KeepPlayingCannotAfford:money=60,health=5,type=out_of_park",
              "OfferGiveUp:health=5"],
             ZelkSDK.SentCustomEvents.Select(Describe));
+        // Playing again costs a life, through the lives' retry pop-up.
+        Assert.True(ZelkLives.Instance!.IsRetryPopUpOpen);
+        d.Fixture.RunFrames(40);
+        d.TapButton(d.Button("RetryWithLife"));
         Assert.True(d.RunUntil(() => d.States.State == GameState.Playing));
+        Assert.Equal(4, ZelkLives.Instance.GetCurrentLifeAmount());
         Assert.Equal(0, d.Deck.DeckSlots.Count(s => s.HasCarrier));
     }
 
