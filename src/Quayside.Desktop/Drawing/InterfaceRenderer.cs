@@ -7,17 +7,25 @@ using Image = Quayside.Engine.Interface.Image;
 
 namespace Quayside.Desktop.Drawing;
 
-/// <summary>Draws the canvases over the scene: panels with soft shadows, circles, icons, fills, text and button looks.</summary>
+/// <summary>Draws the scene's text labels, then the canvases over the scene: panels with soft shadows, circles, icons, fills, text and button looks.</summary>
 internal sealed class InterfaceRenderer
 {
     private const int Triangles = 4;
     private readonly List<Graphic> _graphics = new();
     private readonly TextDrawer _text;
 
-    public InterfaceRenderer(GameFont font) => _text = new TextDrawer(font);
+    private readonly LabelDrawer _labels;
+
+    public InterfaceRenderer(GameFont font)
+    {
+        _text = new TextDrawer(font);
+        _labels = new LabelDrawer(font);
+    }
 
     public void Draw(GameHost host)
     {
+        // The scene's labels go under the interface.
+        _labels.Draw(host);
         host.Interface.CollectGraphics(_graphics);
         if (_graphics.Count == 0) return;
         Rlgl.DrawRenderBatchActive();

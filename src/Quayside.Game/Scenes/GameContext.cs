@@ -28,7 +28,8 @@ namespace Quayside.Game.Scenes;
 /// </list>
 /// Constants and data that never change during play (templates, colour tables, parsed file formats) may stay static;
 /// anything a run writes, caches or subscribes to goes here. Code running inside a frame reaches its own game through
-/// <see cref="Current"/> (the host stepping on this thread); code holding a host uses <see cref="Of"/>.
+/// <see cref="Current"/> (the host stepping on this thread; a component's hooks and a template's build also run with
+/// their own host current); code holding a host uses <see cref="Of"/>. Tests need no reset: each makes its own host.
 /// </para>
 /// </summary>
 public sealed class GameContext
