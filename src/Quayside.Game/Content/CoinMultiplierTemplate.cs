@@ -112,11 +112,11 @@ public static class CoinMultiplierTemplate
         for (int i = 0; i <= 6; i++)
         {
             float a = (200f + i * 140f / 6f) * MathF.PI / 180f;
-            Panel(parent, "Smile", new Vector2(0.5f), new Vector2(MathF.Cos(a) * 34f, MathF.Sin(a) * 34f - 2f), new Vector2(11, 11), Night, shape: ImageShape.Circle, shadow: false);
+            Panel(parent, "Smile", new Vector2(0.5f), new Vector2(MathF.Cos(a) * 30f, MathF.Sin(a) * 30f - 6f), new Vector2(10, 10), Night, shape: ImageShape.Circle, shadow: false);
         }
         foreach (float x in new[] { -40f, 40f })
         {
-            var cheek = Panel(parent, "Cheek", new Vector2(0.5f), new Vector2(x, -12), new Vector2(20, 14), Hex("#F59A8C"), shape: ImageShape.Circle, shadow: false);
+            var cheek = Panel(parent, "Cheek", new Vector2(0.5f), new Vector2(x, -4), new Vector2(20, 14), Hex("#F59A8C"), shape: ImageShape.Circle, shadow: false);
             cheek.Color = Hex("#F59A8C") with { A = 0.8f };
         }
     }
