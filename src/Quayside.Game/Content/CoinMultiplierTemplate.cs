@@ -63,11 +63,7 @@ public static class CoinMultiplierTemplate
         }
 
         var arrowRoot = Rect(ui.SceneObject, "Arrow", new Vector2(0.5f), pivotAt, new Vector2(DialRadius * 2.1f, DialRadius * 2.1f));
-        var hand = Stretched(arrowRoot.SceneObject, "Hand").SceneObject.AddComponent<Image>();
-        hand.Shape = ImageShape.Sprite;
-        hand.Sprite = Sprite.FromShape(SpriteShape.Needle);
-        hand.Color = Night;
-        hand.RaycastTarget = false;
+        Icon(arrowRoot.SceneObject, "Hand", SpriteShape.Needle, Vector2.Zero, arrowRoot.SizeDelta, Night);
         Panel(ui.SceneObject, "Hub", new Vector2(0.5f), pivotAt, new Vector2(34, 34), Night, shape: ImageShape.Circle);
 
         var button = WideButton(ui.SceneObject, "MultiplyReward", new Vector2(0.5f), new Vector2(0, -110), new Vector2(330, 80), LivesTemplate.Video, "", 40f);
