@@ -9,14 +9,14 @@ using static Quayside.Game.Content.InterfaceKit;
 namespace Quayside.Game.Content;
 
 /// <summary>
-/// The counters of the challenge modes, under the coin counter: the moves left, or the countdown clock whose pill turns
+/// The counters of the challenge modes, under the coin and heart counters: the moves left, or the countdown clock whose pill turns
 /// from green through amber to red as the time runs out. Indexed as the challenge modes (none, moves, timer).
 /// </summary>
 public static class ChallengeCounterTemplate
 {
-    /// <summary>Under the coin counter at the top right: clear of the docked ferry in the middle and of the waiting
+    /// <summary>Under the coin and heart counters at the top right: clear of the docked ferry in the middle and of the waiting
     /// ferries to its left, in a wide window and a tall one.</summary>
-    public static readonly Vector2 Place = new(-116, -120);
+    public static readonly Vector2 Place = new(-116, -198);
 
     public static readonly Vector2 Anchor = new(1f, 1f);
 

@@ -144,7 +144,7 @@ public static class GameInterfaceTemplate
         earn.OutlineWidth = 0f;
         next = WideButton(win.SceneObject, "Continue", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(300, 80), Go, "CONTINUE", 42f);
         var stars = win.Node.Children.Where(c => c.SceneObject.Name == "Star").ToList();
-        PanelJuiceController.Attach(win.SceneObject, ribbon.Node, stars[1], reward.Node, next, ZelkAudio.lib.Win, ZelkAudio.lib.PanelPop);
+        PanelJuiceController.Attach(win.SceneObject, ribbon.Node, stars[1], reward.Node, next, null, ZelkAudio.lib.Win, ZelkAudio.lib.PanelPop);
         win.SceneObject.SetActive(false);
         return win;
     }
