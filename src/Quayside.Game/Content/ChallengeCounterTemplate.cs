@@ -4,6 +4,7 @@ using Quayside.Engine.Core;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
 using Quayside.Game.Offers;
+using Zelkworks;
 using static Quayside.Game.Content.InterfaceKit;
 
 namespace Quayside.Game.Content;
@@ -45,6 +46,7 @@ public static class ChallengeCounterTemplate
         pill.OutlineColor = Color.White;
         timer.bgImage = pill;
         timer.gradient = TimeGradient;
+        timer.failGong = ZelkAudio.lib.FailGong;
 
         var dial = Panel(pill.SceneObject, "Dial", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(38, 38), Color.White, shape: ImageShape.Circle, shadow: false);
         dial.OutlineWidth = 3f;
