@@ -7,17 +7,25 @@ using Image = Quayside.Engine.Interface.Image;
 
 namespace Quayside.Desktop.Drawing;
 
-/// <summary>Draws the canvases over the scene: panels with soft shadows, circles, icons, fills, text and button looks.</summary>
+/// <summary>Draws the scene's text labels, then the canvases over the scene: panels with soft shadows, circles, icons, fills, text and button looks.</summary>
 internal sealed class InterfaceRenderer
 {
     private const int Triangles = 4;
     private readonly List<Graphic> _graphics = new();
     private readonly TextDrawer _text;
 
-    public InterfaceRenderer(GameFont font) => _text = new TextDrawer(font);
+    private readonly LabelDrawer _labels;
+
+    public InterfaceRenderer(GameFont font)
+    {
+        _text = new TextDrawer(font);
+        _labels = new LabelDrawer(font);
+    }
 
     public void Draw(GameHost host)
     {
+        // The scene's labels go under the interface.
+        _labels.Draw(host);
         host.Interface.CollectGraphics(_graphics);
         if (_graphics.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -118,7 +126,7 @@ internal sealed class InterfaceRenderer
                 Raylib.DrawCircleV(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, c);
                 break;
             case ImageShape.Sprite when img.Sprite is { } sprite:
-                DrawShape(ShapeTriangles.Get(sprite.Shape), r, c);
+                DrawShape(ShapeTriangles.Get(sprite.Shape), r, c, ViewAngle(img));
                 break;
             default:
                 var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
@@ -130,13 +138,29 @@ internal sealed class InterfaceRenderer
     private static float Roundness(float radius, Rectangle r) =>
         Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
 
-    private static void DrawShape(Vector2[] tris, ScreenRect r, Color c)
+    /// <summary>
+    /// A sprite shape turns with its node about the view axis (a dial's hand, an arrowhead); the layout of rects does
+    /// not, so this is the one place interface rotation is drawn.
+    /// </summary>
+    private static float ViewAngle(Image img)
+    {
+        var q = img.Node.Rotation;
+        return MathF.Abs(q.Z) < 1e-6f ? 0f : 2f * MathF.Atan2(q.Z, q.W);
+    }
+
+    private static void DrawShape(Vector2[] tris, ScreenRect r, Color c, float angle)
     {
         var centre = r.Center;
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
         Rlgl.CheckRenderBatchLimit(tris.Length);
         Rlgl.Begin(Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        foreach (var p in tris) Rlgl.Vertex2f(centre.X + p.X * r.Width, centre.Y - p.Y * r.Height);
+        foreach (var p in tris)
+        {
+            // Scale into the rect, turn counter-clockwise (y up), then flip to screen rows.
+            float x = p.X * r.Width, y = p.Y * r.Height;
+            Rlgl.Vertex2f(centre.X + x * cos - y * sin, centre.Y - (x * sin + y * cos));
+        }
         Rlgl.End();
     }
 }

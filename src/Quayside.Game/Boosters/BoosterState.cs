@@ -5,4 +5,7 @@ public sealed class BoosterState
 {
     public BoosterManager? Instance;
     public BoosterBase? ActiveBooster;
+    public BoosterButton? ActiveBoosterButton;
+    public readonly Dictionary<PackageBoosterType, BoosterButton> ButtonsByType = new();
+    public Action? OnBoosterUsed;
 }

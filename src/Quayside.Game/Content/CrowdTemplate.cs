@@ -35,6 +35,7 @@ public static class CrowdTemplate
             crowd.Animators.Add(person.Animator);
             crowd.MeshRenderers.Add(person.Body);
             crowd.FaceRenderers.Add(person.Face);
+            crowd.JetpackSlot.Add(PersonModel.JetpackAnchor(scene, person.Animator.Node));
         }
 
         crowd.SelectionIndicator = MarkerModel.SelectionRing(scene, root.Node);
@@ -44,8 +45,10 @@ public static class CrowdTemplate
 
         var sign = MarkerModel.Sprite(scene, root.Node, "AirPlaneSign", SpriteShape.RoundedSquare, 0.42f, -1.1f, CoreColor.White);
         sign.SortingOrder = 4;
-        var count = scene.CreateObject("Count", sign.Node).AddComponent<Text>();
-        count.FontSize = 28f;
+        var countObj = scene.CreateObject("Count", sign.Node);
+        countObj.Node.LocalPosition = new Vector3(0, 0, -0.01f);
+        var count = countObj.AddComponent<TextLabel>();
+        count.Height = 0.24f;
         count.Color = CoreColor.White;
         crowd.airPlaneSign = sign;
         crowd.airPlaneCount = count;

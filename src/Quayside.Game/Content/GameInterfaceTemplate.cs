@@ -56,6 +56,9 @@ public static class GameInterfaceTemplate
             var coinCanvas = Canvas(scene, root, "Coins", 40);
             var currency = BuildCoinCounter(coinCanvas);
 
+            // The booster bar with its refill panel.
+            BoosterBarTemplate.Build(scene, root);
+
             gsm = root.AddComponent<GameStateManager>();
             gsm.levelManager = levelManager;
             gsm.pregame = pregame;
@@ -67,9 +70,11 @@ public static class GameInterfaceTemplate
             gsm.WinCoinIcon = winIcon;
             gsm.FailScreen = fail;
             _ = currency;
+            var lives = LivesTemplate.Build(scene, root, gsm);
+            CoinMultiplierTemplate.Build(win, gsm, winIcon, continueButton);
 
             var manager = gsm;
-            restart.OnClick.AddListener(manager.ManualRestartLevel);
+            restart.OnClick.AddListener(lives.OnRestartButtonPressed);
             play.OnClick.AddListener(manager.StartLevel);
             continueButton.OnClick.AddListener(manager.OnWinLevelContinuePressed);
         });
@@ -105,7 +110,8 @@ public static class GameInterfaceTemplate
 
     private static RectTransform BuildWin(SceneObject panels, out Text title, out Text earn, out Image coin, out Button next)
     {
-        var win = Rect(panels, "Win", new Vector2(0.5f), new Vector2(0, -10), new Vector2(540, 430));
+        // Tall enough for the coin multiplier's dial between the reward and the continue button.
+        var win = Rect(panels, "Win", new Vector2(0.5f), new Vector2(0, -30), new Vector2(540, 560));
         var card = Stretched(win.SceneObject, "Card").SceneObject.AddComponent<Image>();
         card.Color = Sand;
         card.CornerRadius = 40f;
@@ -120,25 +126,25 @@ public static class GameInterfaceTemplate
         title.OutlineColor = new CoreColor(0.6f, 0.35f, 0f, 0.7f);
         for (int i = -1; i <= 1; i++)
         {
-            var star = Rect(win.SceneObject, "Star", new Vector2(0.5f, 1f), new Vector2(i * 92, i == 0 ? 78 : 62), new Vector2(i == 0 ? 96 : 76, i == 0 ? 96 : 76)).SceneObject.AddComponent<Image>();
+            var star = Rect(win.SceneObject, "Star", new Vector2(0.5f, 1f), new Vector2(i * 92, i == 0 ? 50 : 38), new Vector2(i == 0 ? 96 : 76, i == 0 ? 96 : 76)).SceneObject.AddComponent<Image>();
             star.Shape = ImageShape.Sprite;
             star.Sprite = Sprite.FromShape(SpriteShape.Star);
             star.Color = Gold;
             star.RaycastTarget = false;
         }
 
-        var reward = Panel(win.SceneObject, "Reward", new Vector2(0.5f), new Vector2(0, 20), new Vector2(330, 130), Hex("#FFE9B8"), radius: 30f, shadow: false);
-        coin = Rect(reward.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(100, 100)).SceneObject.AddComponent<Image>();
+        var reward = Panel(win.SceneObject, "Reward", new Vector2(0.5f), new Vector2(0, 150), new Vector2(330, 110), Hex("#FFE9B8"), radius: 30f, shadow: false);
+        coin = Rect(reward.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(84, 84)).SceneObject.AddComponent<Image>();
         coin.Shape = ImageShape.Circle;
         coin.Color = CoreColor.Clear;
         coin.RaycastTarget = false;
-        CoinIcon(coin.SceneObject, 100f);
-        earn = Label(Rect(reward.SceneObject, "Amount", new Vector2(1f, 0.5f), new Vector2(-105, 0), new Vector2(190, 110)).SceneObject,
-            "Text", "0", 84f, GoldDark);
+        CoinIcon(coin.SceneObject, 84f);
+        earn = Label(Rect(reward.SceneObject, "Amount", new Vector2(1f, 0.5f), new Vector2(-105, 0), new Vector2(190, 100)).SceneObject,
+            "Text", "0", 72f, GoldDark);
         earn.OutlineWidth = 0f;
-        next = WideButton(win.SceneObject, "Continue", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 90), Go, "CONTINUE", 44f);
+        next = WideButton(win.SceneObject, "Continue", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(300, 80), Go, "CONTINUE", 42f);
         var stars = win.Node.Children.Where(c => c.SceneObject.Name == "Star").ToList();
-        PanelJuiceController.Attach(win.SceneObject, ribbon.Node, stars[1], reward.Node, next, ZelkAudio.lib.Win, ZelkAudio.lib.PanelPop);
+        PanelJuiceController.Attach(win.SceneObject, ribbon.Node, stars[1], reward.Node, next, null, ZelkAudio.lib.Win, ZelkAudio.lib.PanelPop);
         win.SceneObject.SetActive(false);
         return win;
     }
@@ -148,7 +154,7 @@ public static class GameInterfaceTemplate
         var screen = canvasObject.AddComponent<FailScreen>();
         screen.Canvas = canvasObject.GetComponent<Canvas>();
 
-        var bar = Rect(canvasObject, "LevelFailedBar", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(600, 96));
+        var bar = Rect(canvasObject, "LevelFailedBar", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(600, 96));
         screen.LevelFailedBarCanvas = bar.SceneObject.AddComponent<CanvasGroup>();
         var barImage = Stretched(bar.SceneObject, "Banner").SceneObject.AddComponent<Image>();
         barImage.Color = Danger;
@@ -157,7 +163,7 @@ public static class GameInterfaceTemplate
         var barText = Label(bar.SceneObject, "Text", "LEVEL FAILED", 52f, CoreColor.White);
         barText.OutlineWidth = 3f;
 
-        var panel = Rect(canvasObject, "FailPanel", new Vector2(0.5f), new Vector2(0, -40), new Vector2(540, 380));
+        var panel = Rect(canvasObject, "FailPanel", new Vector2(0.5f), new Vector2(0, -60), new Vector2(540, 440));
         screen.FailPanelTransform = panel.Node;
         var card = Stretched(panel.SceneObject, "Card").SceneObject.AddComponent<Image>();
         card.Color = Sand;
@@ -171,12 +177,12 @@ public static class GameInterfaceTemplate
         screen.EmojiTransform = emoji.Node;
         UpsetFace(emoji.SceneObject);
 
-        screen.FailText = Label(Rect(panel.SceneObject, "FailText", new Vector2(0.5f), new Vector2(0, 20), new Vector2(480, 110)).SceneObject,
+        screen.FailText = Label(Rect(panel.SceneObject, "FailText", new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(480, 100)).SceneObject,
             "Text", "", 40f, Night);
         screen.FailText.WrapWidth = true;
 
         // The rescue: what it does on the left, its price in coins on the right.
-        var offerButton = WideButton(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 178), new Vector2(420, 92), Go, "", 34f);
+        var offerButton = WideButton(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 176), new Vector2(420, 92), Go, "", 34f);
         var offer = offerButton.SceneObject;
         screen.OfferButtonParent = offer;
         screen.OfferText = offer.Node.Find("Label")!.SceneObject.GetComponent<Text>()!;
@@ -192,7 +198,7 @@ public static class GameInterfaceTemplate
         offerButton.OnClick.AddListener(screen.OnOfferPressed);
         offer.SetActive(false);
 
-        var retry = WideButton(panel.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 90), Accent, "RETRY", 46f);
+        var retry = WideButton(panel.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(320, 90), Accent, "RETRY", 46f);
         retry.OnClick.AddListener(screen.OnRetryPressed);
         return screen;
     }
@@ -282,7 +288,7 @@ public static class GameInterfaceTemplate
         head.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
     }
 
-    private static SceneObject Canvas(GameScene scene, SceneObject root, string name, int order)
+    internal static SceneObject Canvas(GameScene scene, SceneObject root, string name, int order)
     {
         var obj = scene.CreateObject(name, root.Node);
         obj.AddComponent<Canvas>().SortingOrder = order;

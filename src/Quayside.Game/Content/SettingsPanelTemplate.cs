@@ -73,7 +73,7 @@ public static class SettingsPanelTemplate
             Label(close.SceneObject, "Icon", "\u00D7", 46f, CoreColor.White);
             close.OnClick.AddListener(settings.OnClosePressed);
 
-            PanelJuiceController.Attach(card.SceneObject, ribbon.Node, emoji.Node, info.Node, close, ZelkAudio.lib.PanelPop);
+            PanelJuiceController.Attach(card.SceneObject, ribbon.Node, emoji.Node, info.Node, close, close, ZelkAudio.lib.PanelPop);
             panel.SceneObject.SetActive(false);
         });
         return settings;

@@ -28,7 +28,8 @@ namespace Quayside.Game.Scenes;
 /// </list>
 /// Constants and data that never change during play (templates, colour tables, parsed file formats) may stay static;
 /// anything a run writes, caches or subscribes to goes here. Code running inside a frame reaches its own game through
-/// <see cref="Current"/> (the host stepping on this thread); code holding a host uses <see cref="Of"/>.
+/// <see cref="Current"/> (the host stepping on this thread; a component's hooks and a template's build also run with
+/// their own host current); code holding a host uses <see cref="Of"/>. Tests need no reset: each makes its own host.
 /// </para>
 /// </summary>
 public sealed class GameContext
@@ -69,6 +70,11 @@ public sealed class GameContext
     public OfferState Offers { get; } = new();
 
     public CurrencyState Currency { get; } = new();
+
+    public LivesState Lives { get; } = new();
+
+    /// <summary>Our stand-ins for the publisher's SDK: the analytics file and the advert simulator.</summary>
+    public Platform.PlatformState Platform { get; } = new();
 
     /// <summary>The publisher SDK facade: the adaptor, its records, level reports and advert requests.</summary>
     public SdkState Sdk { get; } = new();

@@ -20,6 +20,8 @@ public static class GameScenes
             var store = RemoteValueStore.Open(start.RemoteConfigPath, host.Preferences.DataDirectory);
             if (start.DeveloperMode) RemoteValueStore.Instance = new DeveloperModeStore(store);
         }
+        PublisherAnalytics.Instance = new PublisherAnalytics(new AnalyticsLog(host.Preferences.DataDirectory));
+        if (start.AdvertOutcomes is not null) AdvertSimulator.CommandLineOutcomes = start.AdvertOutcomes;
         if (start.StartLevel is not null) LevelManager.RequestedStartLevel = start.StartLevel;
         host.Scenes.Register(BootScene.Name, BootScene.Build);
         host.Scenes.Register(GameplayScene.Name, GameplayScene.Build);

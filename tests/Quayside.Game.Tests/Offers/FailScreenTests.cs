@@ -1,4 +1,5 @@
 using Quayside.Game.Board;
+using Quayside.Game.Content;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
@@ -79,7 +80,11 @@ public sealed class FailScreenTests
         Assert.Equal(60, d.Coins);
         Assert.Equal(GameState.Failed, d.States.State);
         Assert.IsType<ParkFailOffer>(d.States.FailScreen!.Offer);
-        Assert.Contains("NotEnough", sounds);
+        Assert.Equal(1, sounds.Count(s => s == "NotEnough"));
+        var popup = ZelkPopupExtension.instance!;
+        Assert.True(popup.IsShowing);
+        Assert.Equal("NOT ENOUGH COINS!", popup.popUpText!.Content);
+        Assert.False(popup.IsWaitingForOk);
         Assert.Equal(100, new ParkFailOffer().Cost);
 
         d.TapButton(d.Button("Retry"));
@@ -87,7 +92,50 @@ public sealed class FailScreenTests
             ["KeepPlayingClicked:money=60,health=5,type=out_of_park", "KeepPlayingCannotAfford:money=60,health=5,type=out_of_park",
              "OfferGiveUp:health=5"],
             ZelkSDK.SentCustomEvents.Select(Describe));
+        // Playing again costs a life, through the lives' retry pop-up.
+        Assert.True(ZelkLives.Instance!.IsRetryPopUpOpen);
+        d.Fixture.RunFrames(40);
+        d.TapButton(d.Button("RetryWithLife"));
         Assert.True(d.RunUntil(() => d.States.State == GameState.Playing));
+        Assert.Equal(4, ZelkLives.Instance.GetCurrentLifeAmount());
         Assert.Equal(0, d.Deck.DeckSlots.Count(s => s.HasCarrier));
+    }
+
+    [Fact]
+    public void Buying_the_deadlock_jump_puts_the_walled_in_crowd_beside_its_car_and_the_level_is_won()
+    {
+        // The green crowd boards its car; then the red crowd, walled in, can never reach the red car.
+        var (d, crowds, _) = AsciiBoard.Build(
+            ".  ^R .  ^G",
+            "#  #  .  .",
+            "r  #  g  .");
+        using var _d = d;
+        d.Ferries((ItemColor.Green, 1), (ItemColor.Red, 1));
+        var states = GameInterfaceTemplate.Build(d.Scene, null);
+        d.Step();
+        states.StartLevel();
+        d.Start();
+        ZelkCurrency.instance!.SetSilent(300, CurrencyType.SoftCurrency);
+        FailOfferBase.Costs = [100, 200];
+        d.Tap(2, 0);
+        d.Tap(3, 2);
+        Assert.True(d.RunUntil(() => states.State == GameState.Failed));
+        var offer = Assert.IsType<ShuffleFailOffer>(states.FailScreen!.Offer);
+        Assert.Equal("Shuffle Crowds", states.FailScreen.OfferText!.Content);
+        var red = crowds[new Cell(0, 0)];
+
+        int keptPlaying = 0;
+        EventManager.OnKeepPlaying += () => keptPlaying++;
+        states.FailScreen.OnOfferPressed();
+        Assert.Equal(200, ZelkCurrency.Get(CurrencyType.SoftCurrency));
+        // The board waits for the jump to land before play goes on.
+        Assert.True(d.Board.IsLevelFinished);
+        Assert.True(d.RunUntil(() => keptPlaying == 1, 3f));
+        Assert.False(d.Board.IsLevelFinished);
+        var beside = offer.JumpTargets.Single().Target;
+        Assert.Equal(beside, red.Cells[0]);
+        d.Tap(beside.X, beside.Y);
+        d.Tap(1, 2);
+        Assert.True(d.RunUntil(() => states.State == GameState.Won, 10f));
     }
 }

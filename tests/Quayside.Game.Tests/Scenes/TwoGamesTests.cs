@@ -40,7 +40,7 @@ public class TwoGamesTests
         Assert.Equal(("_4", "_5"), (small.LevelName, medium.LevelName));
         Assert.Equal((20, 320), (small.Coins, medium.Coins));
         foreach (var tally in tallies) Assert.Equal((1, 1, 0), (tally.Started, tally.Completed, tally.Failed));
-        Assert.Equal((1, 1), (small.Game.Sdk.LevelCompleteCount, medium.Game.Sdk.LevelCompleteCount));
+        Assert.Equal((1, 1), (small.Fixture.Analytics.Named("level_complete").Count, medium.Fixture.Analytics.Named("level_complete").Count));
         // Each game's progress moved on to the level after its own.
         Assert.Equal("_5", NextLevel(small));
         Assert.Equal("_6", NextLevel(medium));

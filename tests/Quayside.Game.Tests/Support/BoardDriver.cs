@@ -90,6 +90,13 @@ public sealed class BoardDriver : IDisposable
     public ButtonController Button(int x, int y, ItemColor color) =>
         ButtonTemplate.Create(color).Instantiate(Fixture.World(x, y), Quaternion.Identity, Fixture.Level.Node).GetComponent<ButtonController>()!;
 
+    /// <summary>A garage or elevator standing on (x, y) whose exit is the next cell along <paramref name="facing"/>.</summary>
+    public SpawnerController Spawner(bool elevator, int x, int y, Cell facing, params ItemColor[] queue)
+    {
+        var template = elevator ? SpawnerTemplate.Elevator(queue, CrowdTemplate.Create()) : SpawnerTemplate.Garage(queue, CrowdTemplate.Create());
+        return template.Instantiate(Fixture.World(x, y), VehicleTemplate.Facing(facing), Fixture.Level.Node).GetComponent<SpawnerController>()!;
+    }
+
     /// <summary>Tap a mover, then a target cell, and run until the board is idle again.</summary>
     public void Command(Cell from, Cell to, float seconds = 10f)
     {

@@ -21,9 +21,11 @@ public sealed class GameDriver : IDisposable
 {
     /// <param name="level">A level id of the order to start at ("10" or "_10"), as the command line's --level.</param>
     /// <param name="progress">Stored values to start from, written before the game starts.</param>
-    public GameDriver(string? dataDirectory = null, string? level = null, string? remoteConfig = null, Action<Preferences>? progress = null)
+    /// <param name="clock">The wall clock the lives and the advert pacing read; a fixed date by default.</param>
+    public GameDriver(string? dataDirectory = null, string? level = null, string? remoteConfig = null, Action<Preferences>? progress = null,
+        Quayside.Engine.Timing.IWallClock? clock = null)
     {
-        Fixture = new GameFixture(remoteConfig: remoteConfig, dataDirectory: dataDirectory, progress: progress);
+        Fixture = new GameFixture(remoteConfig: remoteConfig, dataDirectory: dataDirectory, progress: progress, clock: clock);
         LevelManager.RequestedStartLevel = level;
         Fixture.StartGameplay();
         Script = new PointerScript(Fixture.Host.Pointer);
@@ -53,6 +55,14 @@ public sealed class GameDriver : IDisposable
         var rect = button!.GetComponent<Graphic>()!.Rect;
         RunUntil(() => !button.IsActiveAndEnabled || (button.IsInteractable && MathF.Abs(rect.DrawScale - 1f) < 0.01f), 3f);
         Tap(button!.GetComponent<Graphic>()!.Rect.ScreenRect.Center);
+    }
+
+    /// <summary>The first level's winning taps: both red crowds into the red bus, the blue crowd into the blue one.</summary>
+    public void PlayFirstLevel()
+    {
+        TapCell(1, 2); TapCell(1, 7);
+        TapCell(2, 2); TapCell(1, 7);
+        TapCell(4, 2); TapCell(4, 7);
     }
 
     public void Tap(Vector2 screen)

@@ -24,6 +24,8 @@ public static class ReplayRunner
         game.RunFrames(2);
         if (game.State != GameState.Playing)
             return new ReplayResult(false, 0, $"the level did not start (screen: {game.State})", 0, game.GameSeconds);
+        // Spawners release on the first passes; a player waits for the board to stand still before the first tap.
+        game.Settle();
 
         for (int i = 0; i < solution.Moves.Count; i++)
         {

@@ -23,6 +23,8 @@ public sealed class PanelJuiceController : Component
     internal readonly List<ZelkTweener> _tweens = new();
     public bool rotateEmoji = true;
     public Button? button;
+    /// <summary>The panel's close button, if it has one: Esc presses it.</summary>
+    public Button? closeButton;
     /// <summary>The panel's group: hidden (alpha 0, not interactable) while a burst plays before the pop-in.</summary>
     public CanvasGroup? canvas;
 
@@ -30,9 +32,10 @@ public sealed class PanelJuiceController : Component
 
     /// <summary>Puts the juice on a panel, with its parts: call once when the panel is built.</summary>
     public static PanelJuiceController Attach(SceneObject panel, SceneNode? header = null, SceneNode? emoji = null, SceneNode? info = null,
-        Button? button = null, params ZelkSoundClip[] sounds)
+        Button? button = null, Button? closeButton = null, params ZelkSoundClip[] sounds)
     {
         var juice = panel.GetComponent<PanelJuiceController>() ?? panel.AddComponent<PanelJuiceController>();
+        juice.closeButton = closeButton;
         juice.header = header;
         juice.emoji = emoji;
         juice.info = info;

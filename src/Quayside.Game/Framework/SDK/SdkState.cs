@@ -19,13 +19,14 @@ public sealed class SdkState
     public readonly LevelAnalytics PlainLevelAnalytics = new();
 
     public LevelParams LevelAnalyticsData = new();
-    public int LevelStartedCount;
-    public int LevelCompleteCount;
-    public int LevelFailedCount;
-    public string? LastFailReason;
 
-    /// <summary>Advert requests in the order they were made.</summary>
-    public readonly List<string> AdvertRequests = new();
+    // Level timing of the facade clock.
+    public float LastUniqueLevelStartTime;
+    public float LastLevelStartTime;
+    public int LastLevelNumber;
+
+    /// <summary>A rewarded video was handed to the adaptor and its result has not come back.</summary>
+    public bool IsRewardedPlaybackInProgress;
 
     /// <summary>Custom events in the order they were sent, parameters included.</summary>
     public readonly List<(CustomEventType Type, ZelkParams? Params)> SentCustomEvents = new();

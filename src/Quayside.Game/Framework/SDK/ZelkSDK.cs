@@ -9,7 +9,8 @@ namespace Zelkworks;
 
 /// <summary>
 /// The one door between the game and the publisher's SDK. Lives on the loading scene and across scene loads; hands
-/// the active adaptor's configuration records to the rest of the game.
+/// the active adaptor's configuration records to the rest of the game. Level reports, custom events and adverts are in
+/// the other parts of this class.
 /// </summary>
 public sealed partial class ZelkSDK : Component
 {
@@ -38,11 +39,17 @@ public sealed partial class ZelkSDK : Component
     public static GameEvents GameEvents => State is var s && s.ActiveSDK is { } sdk ? sdk.GameEvents : s.PlainGameEvents;
     public static LevelAnalytics LevelAnalytics => State is var s && s.ActiveSDK is { } sdk ? sdk.LevelAnalytics : s.PlainLevelAnalytics;
 
-    /// <summary>Advert requests in the order they were made (the advert SDK is not wired yet; tests read this).</summary>
-    internal static List<string> AdvertRequests => State.AdvertRequests;
-
     /// <summary>The level catalogue's infinite level number (stored "level_inf", 1 for a new player).</summary>
     public static int GetLevelNumber => Prefs.GetInt("level_inf", 1);
+
+    /// <summary>The level catalogue's current level name.</summary>
+    public static string GetLevelID => Quayside.Game.Level.LevelManager.CurrentLevelName;
+
+    /// <summary>Opens the publisher's privacy and consent screen (the settings panel's privacy entry).</summary>
+    public static void ShowPrivacySettings()
+    {
+        if (IsActive) _activeSDK?.ShowPrivacySettings();
+    }
 
     protected override void Awake() => _instance = this;
 
@@ -73,29 +80,11 @@ public sealed partial class ZelkSDK : Component
         _activeSDK = _instance?.CurrentSDK;
         IsActive = _activeSDK is not null;
         IsDeveloperMode = ZelkRemote.Get(RemoteBooleans.DEVELOPER_MODE, false);
+        ResetLevelParams();
         if (_activeSDK is not null) yield return _activeSDK.Initialize();
     }
 
     public static void ResetLevelParams() => LevelAnalyticsData = new LevelParams();
-
-    /// <summary>Asks for an interstitial advert; nothing is shown until the advert SDK is wired in.</summary>
-    public static void TryShowInterstitial(InterstitialSource source)
-    {
-        AdvertRequests.Add("Interstitial " + source);
-        if (_activeSDK is null) Log.Error("ZelkSDK: SDK Adaptor is missing!");
-    }
-
-    /// <summary>Asks for the banner; nothing is shown until the advert SDK is wired in.</summary>
-    public static void TryShowBanner() => AdvertRequests.Add("Banner");
-
-    /// <summary>Opens the publisher's privacy and consent screen (the settings panel's privacy entry).</summary>
-    public static void ShowPrivacySettings()
-    {
-        if (IsActive) _activeSDK?.ShowPrivacySettings();
-    }
-
-    /// <summary>A full-screen advert (interstitial or rewarded) was shown: restarts the interstitial pacing.</summary>
-    public static void OnAnyVideoAdShown() => _activeSDK?.AdsConfig.ResetTimers();
 
     private void OnFocusChanged(bool focused)
     {

@@ -19,6 +19,7 @@ public static class LevelItemTemplates
         [LevelItemKind.Bus3.Name] = item => VehicleTemplate.OfLength(3),
         [LevelItemKind.Gate.Name] = item => GateTemplate.Create(item.Down),
         [LevelItemKind.Button.Name] = item => ButtonTemplate.Create(item.Color),
+        [LevelItemKind.Spawner.Name] = SpawnerTemplate.Create,
     };
 
     /// <summary>Replaces the template of a kind (the vehicles' own models, a test's stand-in).</summary>

@@ -1,0 +1,120 @@
+using Quayside.Game.Board;
+using Quayside.Game.Boosters;
+using Quayside.Game.Level;
+using Quayside.Game.Level.Files;
+using Quayside.Game.Mechanics;
+using Quayside.Game.Solving;
+using Quayside.Game.Tests.Support;
+using Zelkworks;
+
+namespace Quayside.Game.Tests.Boosters;
+
+public class JetpackTests
+{
+    private static readonly Cell Up = new(0, 1);
+
+    /// <summary>
+    /// A small level no sequence of walks can win: the red crowd stands walled in by planters, its car at the top.
+    /// The blue pair is free to play.
+    /// </summary>
+    private static readonly LevelLayout WalledIn = new("walled-in", Size.Small, Difficulty.NotSpecified,
+        [new FerryType(ItemColor.Red, 1), new FerryType(ItemColor.Blue, 1)], 0, 0, 0,
+        [
+            new LevelItem(0, "crowd", ItemColor.Red, ItemConcept.BusTransport, [new(1, 1)], default),
+            new LevelItem(1, "obstacle", ItemColor.NoColor, ItemConcept.BusTransport, [new(0, 1)], default),
+            new LevelItem(2, "obstacle", ItemColor.NoColor, ItemConcept.BusTransport, [new(2, 1)], default),
+            new LevelItem(3, "obstacle", ItemColor.NoColor, ItemConcept.BusTransport, [new(1, 2)], default),
+            new LevelItem(4, "obstacle", ItemColor.NoColor, ItemConcept.BusTransport, [new(1, 0)], default),
+            new LevelItem(5, "car", ItemColor.Red, ItemConcept.BusTransport, [new(1, 7)], Up),
+            new LevelItem(6, "crowd", ItemColor.Blue, ItemConcept.BusTransport, [new(4, 2)], default),
+            new LevelItem(7, "car", ItemColor.Blue, ItemConcept.BusTransport, [new(4, 7)], Up),
+        ]);
+
+    private static BoosterBoard Build(LevelLayout layout, int jetpacks)
+    {
+        var b = new BoosterBoard(6, 8, jetpacks: jetpacks);
+        foreach (var item in layout.Items)
+        {
+            var c = item.Cell;
+            switch (item.Kind)
+            {
+                case "crowd": b.Driver.Crowd(c.X, c.Y, item.Color); break;
+                case "obstacle": b.Driver.Obstacle(c.X, c.Y); break;
+                case "car": b.Driver.Bus(item.Color, 1, c, item.Facing); break;
+            }
+        }
+        b.Driver.Ferries(layout.Ferries.Select(f => (f.color, f.garageCount)).ToArray());
+        b.Start();
+        return b;
+    }
+
+    [Fact]
+    public void A_level_no_walk_can_win_is_won_with_one_jetpack_paid_when_the_crowd_has_landed()
+    {
+        Assert.False(new Solver(new Puzzle(WalledIn)).Solve().Solved);
+
+        using var b = Build(WalledIn, jetpacks: 1);
+        var red = (CrowdController)b.Board.ElementMap[new Cell(1, 1)];
+        var car = (BusController)b.Board.ElementMap[new Cell(1, 7)];
+        // Walking is refused: no path.
+        b.Tap(1, 1);
+        b.Tap(1, 7);
+        Assert.True(b.Driver.RunUntil(() => b.Board.MoveCommands.Count == 0 && !red.IsMoving, 3f));
+        Assert.False(red.IsRemoved);
+
+        b.TapBooster(PackageBoosterType.Jetpack);
+        b.Tap(1, 1);
+        b.Tap(1, 7);
+        // Counted in and off the board at once, flying with its jetpacks on; the booster itself is gone.
+        Assert.Null(BoosterManager.ActiveBooster);
+        Assert.Equal(4, car.CurrentPassengerCount);
+        Assert.False(b.Board.ElementMap.ContainsKey(new Cell(1, 1)));
+        Assert.True(b.Board.GameMap[1, 1]);
+        Assert.All(red.JetpackSlot, slot => Assert.Single(slot.Children));
+        Assert.Equal(1, b.Stock(PackageBoosterType.Jetpack));
+        Assert.False(b.Button(PackageBoosterType.Jetpack).IsInteractable);
+
+        Assert.True(b.Driver.RunUntil(() => red.IsRemoved, 5f));
+        Assert.Equal(0, b.Stock(PackageBoosterType.Jetpack));
+        Assert.Contains(ZelkSDK.SentCustomEvents, e => e.Type == CustomEventType.BoosterUsed &&
+            e.Params!.stringParams.Contains(new KeyValuePair<string, string>("type", "Jetpack")));
+
+        b.Tap(4, 2);
+        b.Tap(4, 7);
+        Assert.True(b.Driver.RunUntil(() => b.States.State == GameState.Won, 20f));
+    }
+
+    [Theory]
+    [InlineData("car of another colour", FeedbackType.WrongColor)]
+    [InlineData("full car", FeedbackType.Full)]
+    [InlineData("rocket", FeedbackType.Bus)]
+    public void A_refused_flight_shows_why_at_once_and_the_jetpack_waits_for_another_choice(string vehicle, FeedbackType feedback)
+    {
+        using var b = new BoosterBoard(5, 5, jetpacks: 2);
+        var red = b.Driver.Crowd(0, 0, ItemColor.Red);
+        CarrierController target = vehicle == "rocket"
+            ? b.Driver.Fixture.Add<RocketController>("Rocket", 2, 4, r => { r._color = ItemColor.Red; r.Concept = ItemConcept.SpaceTransport; })
+            : b.Driver.Bus(vehicle == "full car" ? ItemColor.Red : ItemColor.Blue, 1, new Cell(2, 4), Up);
+        var redCar = b.Driver.Bus(ItemColor.Red, 1, new Cell(4, 4), Up);
+        b.Start();
+        if (vehicle == "full car") target.CurrentPassengerCount = target.InitialCapacity;
+        int seated = target.CurrentPassengerCount;
+
+        b.TapBooster(PackageBoosterType.Jetpack);
+        b.Tap(0, 0);
+        b.Tap(2, 4);
+        Assert.Equal(feedback.ToString(), b.Driver.Fixture.BubbleContent);
+        Assert.IsType<JetpackController>(BoosterManager.ActiveBooster);
+        Assert.Equal(0, BoosterManager.ActiveBooster!.SelectionCase);
+        Assert.Same(red, b.Board.ElementMap[new Cell(0, 0)]);
+        Assert.Equal(seated, target.CurrentPassengerCount);
+        Assert.Equal(2, b.Stock(PackageBoosterType.Jetpack));
+
+        // Still active: the crowd flies to its own car.
+        b.Tap(0, 0);
+        b.Tap(4, 4);
+        Assert.True(b.Driver.RunUntil(() => red.IsRemoved, 5f));
+        Assert.Equal(4, redCar.InitialCapacity - redCar.Seats.Count);
+        Assert.Equal(1, b.Stock(PackageBoosterType.Jetpack));
+    }
+}
