@@ -112,7 +112,13 @@ public sealed class FailScreen : Component
             ZelkRaycast.RemoveBlocker(Canvas);
         }
         _failOffer = null;
-        offer.UseOffer(EventManager.RaiseOnKeepPlaying);
+        // A rescue that takes time (the shuffle, the buttons, the airplane) may end after the player restarted or
+        // left the level; the level that comes next must not be started by it.
+        var level = LevelController.Instance;
+        offer.UseOffer(() =>
+        {
+            if (LevelController.Instance == level && level is { IsAlive: true }) EventManager.RaiseOnKeepPlaying();
+        });
     }
 
     /// <summary>

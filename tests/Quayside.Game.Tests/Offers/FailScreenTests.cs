@@ -138,4 +138,31 @@ public sealed class FailScreenTests
         d.Tap(1, 2);
         Assert.True(d.RunUntil(() => states.State == GameState.Won, 10f));
     }
+
+    [Fact]
+    public void A_rescue_still_animating_when_its_level_is_torn_down_does_not_start_the_next_one()
+    {
+        var (d, _, _) = AsciiBoard.Build(
+            ".  ^R .  ^G",
+            "#  #  .  .",
+            "r  #  g  .");
+        using var _d = d;
+        d.Ferries((ItemColor.Green, 1), (ItemColor.Red, 1));
+        var states = GameInterfaceTemplate.Build(d.Scene, null);
+        d.Step();
+        states.StartLevel();
+        d.Start();
+        d.Tap(2, 0);
+        d.Tap(3, 2);
+        Assert.True(d.RunUntil(() => states.State == GameState.Failed));
+        int keptPlaying = 0;
+        EventManager.OnKeepPlaying += () => keptPlaying++;
+
+        states.FailScreen!.OnOfferPressed();
+        d.Step(10);
+        d.Fixture.Level.SceneObject.Destroy();
+        d.RunSeconds(2f);
+        Assert.Equal(0, keptPlaying);
+        Assert.True(d.Board.IsLevelFinished);
+    }
 }
