@@ -15,3 +15,11 @@ run --script docs/scripts/first-level.txt
 run --level 10 --script docs/scripts/fail.txt
 run --level 9 --script docs/scripts/moves.txt
 run --level 8 --remote-config docs/scripts/timer-mode.json --script docs/scripts/timer.txt
+run --level 3 --script docs/scripts/settings.txt
+tall() {
+  local data
+  data=$(mktemp -d)
+  xvfb-run -a -s "-screen 0 1280x1280x24" dotnet "$game" --data-dir "$data" --size 720x1280 "$@" 2>&1 | grep -E '^(Screenshot|quayside)' || true
+  rm -rf "$data"
+}
+tall --level 20 --script docs/scripts/large-portrait.txt
