@@ -8,6 +8,8 @@ game=src/Quayside.Desktop/bin/Debug/net10.0/quayside.dll
 run() {
   local data
   data=$(mktemp -d)
+  # PREFS=FILE starts the run from stored progress (a level number, coins, booster stock).
+  if [[ -n "${PREFS:-}" ]]; then cp "$PREFS" "$data/prefs.json"; fi
   xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" "$@" 2>&1 | grep -E '^(Screenshot|quayside)' || true
   rm -rf "$data"
 }
@@ -15,6 +17,7 @@ run --script docs/scripts/first-level.txt
 run --level 10 --script docs/scripts/fail.txt
 run --level 9 --script docs/scripts/moves.txt
 run --level 8 --remote-config docs/scripts/timer-mode.json --script docs/scripts/timer.txt
+PREFS=docs/scripts/boosters.prefs.json run --level 1 --script docs/scripts/boosters.txt
 run --level 3 --script docs/scripts/settings.txt
 tall() {
   local data

@@ -4,12 +4,13 @@ using Quayside.Engine.Audio;
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Logging;
 using Quayside.Engine.Storage;
+using Quayside.Game.Level;
 using Raylib_cs;
 
 namespace Quayside.Desktop.Window;
 
 /// <summary>The window and its frame loop: device input in, one host step, the scene and the interface drawn.</summary>
-internal sealed class DesktopWindow(CommandLine options)
+internal sealed class DesktopWindow(CommandLine options, InputScript? script)
 {
     private const int BenchWarmupFrames = 10;
 
@@ -29,18 +30,19 @@ internal sealed class DesktopWindow(CommandLine options)
         using var host = new GameHost(hostOptions);
         SceneCatalog.RegisterAll(host, options);
         if (!host.Scenes.IsRegistered(options.Scene))
-        {
-            Console.Error.WriteLine($"quayside: no scene named '{options.Scene}'");
-            return 2;
-        }
+            return Program.Refuse($"no scene named '{options.Scene}'", ExitCodes.Usage);
+        if (options.Level is { } level && !StartLevelCheck.IsPlayable(level, host.Content, out var levelError))
+            return Program.Refuse($"option '--level': {levelError}", ExitCodes.Usage);
 
+        // Opening a window without a display, or on one that does not answer, kills the process outright.
+        if (DisplayProbe.Problem() is { } display) return Program.Refuse(display, ExitCodes.NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Quayside");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("quayside: the window could not be opened.");
-            return 3;
+            return ExitCodes.NoDisplay;
         }
         Raylib.SetWindowMinSize(320, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -73,13 +75,6 @@ internal sealed class DesktopWindow(CommandLine options)
     private int Loop(GameHost host, SceneRenderer scene, InterfaceRenderer ui, FrameFilter? filter, DeviceAudioOutput? audio)
     {
         int frames = 0;
-        InputScript? script = null;
-        if (options.Script is { } scriptFile)
-        {
-            string? error = $"no script file '{scriptFile}'";
-            if (File.Exists(scriptFile)) script = InputScript.Load(scriptFile, out error);
-            if (script is null) { Console.Error.WriteLine($"quayside: {error}"); return 2; }
-        }
         var pointerScript = script is null ? null : new Quayside.Engine.Input.PointerScript(host.Pointer);
         int targetFps = int.MinValue;
         bool bench = options.BenchObjects > 0;
@@ -110,12 +105,12 @@ internal sealed class DesktopWindow(CommandLine options)
             frames++;
             if (script is not null)
                 foreach (var shot in script.ShotsAt(frames - 1))
-                    if (!SaveScreenshot(shot)) { Raylib.EndDrawing(); return 1; }
+                    if (!SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failed; }
             bool last = (options.Frames is { } n && frames >= n) || (script is not null && options.Frames is null && frames >= script.LastFrame);
             if (last && options.Screenshot is { } file && !SaveScreenshot(file))
             {
                 Raylib.EndDrawing();
-                return 1;
+                return ExitCodes.Failed;
             }
             Raylib.EndDrawing();
             if (last) break;

@@ -124,7 +124,7 @@ public sealed class LevelManager : Component
     /// Reads an order text such as 1.LOOP.2.3. Empty tokens are dropped, a missing LOOP loops over everything and a
     /// second LOOP is ignored, each with a warning; false when no level name is left.
     /// </summary>
-    public static bool TryParseOrder(string? text, out string[] names, out int loopIndex)
+    public static bool TryParseOrder(string? text, out string[] names, out int loopIndex, bool warn = true)
     {
         var list = new List<string>();
         int? loop = null;
@@ -147,15 +147,18 @@ public sealed class LevelManager : Component
             }
             list.Add("_" + token);
         }
-        if (empty > 0) Log.Warning(empty == 1 ? $"Level order \"{quoted}\" has an empty entry; skipped." : $"Level order \"{quoted}\" has {empty:N0} empty entries; skipped.");
-        if (extraLoops > 0) Log.Warning($"Level order \"{quoted}\" has more than one {LoopToken}; the first is used.");
+        if (warn && empty > 0) Log.Warning(empty == 1 ? $"Level order \"{quoted}\" has an empty entry; skipped." : $"Level order \"{quoted}\" has {empty:N0} empty entries; skipped.");
+        if (warn && extraLoops > 0) Log.Warning($"Level order \"{quoted}\" has more than one {LoopToken}; the first is used.");
         names = list.ToArray();
         loopIndex = loop ?? 0;
         if (names.Length == 0) return false;
-        if (loop is null) Log.Warning($"Level order \"{quoted}\" has no {LoopToken}; the whole order repeats.");
+        if (loop is null)
+        {
+            if (warn) Log.Warning($"Level order \"{quoted}\" has no {LoopToken}; the whole order repeats.");
+        }
         else if (loopIndex >= names.Length)
         {
-            Log.Warning($"Level order \"{quoted}\" has no level after {LoopToken}; the whole order repeats.");
+            if (warn) Log.Warning($"Level order \"{quoted}\" has no level after {LoopToken}; the whole order repeats.");
             loopIndex = 0;
         }
         return true;

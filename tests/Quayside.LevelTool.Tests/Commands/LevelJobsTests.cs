@@ -11,8 +11,8 @@ public sealed class LevelJobsTests
         string[] levels = ["_3", "nope", "_1", "_2"];
         var one = new StringWriter();
         var four = new StringWriter();
-        Assert.Equal(1, ReplayCommand.Run(["--jobs", "1", .. levels], one));
-        Assert.Equal(1, ReplayCommand.Run(["--jobs", "4", .. levels], four));
+        Assert.Equal(1, Program.Run(["replay", "--jobs", "1", .. levels], one));
+        Assert.Equal(1, Program.Run(["replay", "--jobs", "4", .. levels], four));
 
         Assert.Equal(one.ToString(), four.ToString());
         var lines = four.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
@@ -36,7 +36,7 @@ public sealed class LevelJobsTests
     public void A_jobs_value_that_is_not_a_positive_whole_number_is_refused(string jobs)
     {
         var output = new StringWriter();
-        Assert.Equal(2, ValidateCommand.Run(["--jobs", jobs], output));
+        Assert.Equal(2, Program.Run(["validate", "--jobs", jobs], output));
         Assert.Contains($"option '--jobs' needs a whole number of at least 1, not '{jobs}'", output.ToString());
     }
 }

@@ -16,7 +16,7 @@ public sealed class ShippedLevelTests
     public void Validate_passes_every_shipped_level()
     {
         var output = new StringWriter();
-        int exit = ValidateCommand.Run([], output);
+        int exit = ValidateCommand.Run([], Environment.ProcessorCount, output);
         Assert.True(exit == 0, output.ToString());
         Assert.Contains($"{LevelLocator.ShippedLevelFiles().Count} levels valid", output.ToString());
     }

@@ -1,4 +1,6 @@
+using System.CommandLine;
 using System.Diagnostics;
+using Quayside.CommandLine;
 using Quayside.Game.Deadlock;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
@@ -13,32 +15,34 @@ namespace Quayside.LevelTool.Commands;
 /// </summary>
 public static class DeadlockCommand
 {
-    public const string Help = """
-        deadlock [LEVEL...]     judge each level's starting board as the game does after a move: the analysis'
-                                verdict, the final verdict after the exact search confirms it, and the report.
-          --boards FILE.jsonl   judge one board a line instead, each a level object (ferries may be empty, crowds
-                                and seats need not match); prints "<line> <analysis> <final>" per board, each
-                                verdict deadlock or moves ("<line> error <reason>" for a malformed line), then a
-                                summary line
-          --jobs N              judge --boards in N processes (default: the processor count, at most 8)
-                                Exits 1 when a level or a line could not be read.
-        """;
+    public static Command Create(TextWriter output)
+    {
+        var levels = ToolCommand.Levels();
+        var boards = OptionValues.ExistingFile(new Option<string?>("--boards")
+        {
+            HelpName = "FILE.jsonl",
+            Description = "judge one board a line instead, each a level object (ferries may be empty, crowds and seats need not match); prints "
+                + "\"<line> <analysis> <final>\" per board, each verdict deadlock or moves (\"<line> error <reason>\" for a malformed line), then a summary line",
+        });
+        var jobs = LevelJobs.Option("judge --boards in N processes (default: the processor count, at most 8)");
+        // The share of the lines a worker process judges; the parent passes it, people do not.
+        var lines = new Option<string?>(LinesOption) { Hidden = true };
+        var command = new Command("deadlock", "judge each level's starting board as the game does after a move: the analysis' verdict, the final "
+            + "verdict after the exact search confirms it, and the report; exits 1 when a level or a line could not be read") { levels, boards, jobs, lines };
+        command.SetAction(r =>
+        {
+            if (r.GetValue(boards) is { } file)
+            {
+                if (r.GetValue(lines) is { } range) return RunRange(file, range, output);
+                return RunBoards(file, r.GetValue(jobs) ?? Math.Min(8, Environment.ProcessorCount), output);
+            }
+            var names = r.GetValue(levels) ?? [];
+            return RunLevels(names.Length > 0 ? [.. names] : LevelLocator.ShippedLevelFiles().ToList(), output);
+        });
+        return command;
+    }
 
     private const string LinesOption = "--lines";
-
-    public static int Run(IEnumerable<string> args, TextWriter output)
-    {
-        var parsed = ToolArguments.Parse(args, ["--boards", "--jobs", LinesOption], [], out var error);
-        if (parsed is null) { output.WriteLine($"quayside-levels: {error}"); return 2; }
-        if (!parsed.TryInt("--jobs", Math.Min(8, Environment.ProcessorCount), 1, out int jobs, out error)) { output.WriteLine($"quayside-levels: {error}"); return 2; }
-        if (parsed.Value("--boards") is { } boards)
-        {
-            if (!File.Exists(boards)) { output.WriteLine($"quayside-levels: no file '{boards}'"); return 2; }
-            if (parsed.Value(LinesOption) is { } range) return RunRange(boards, range, output);
-            return RunBoards(boards, jobs, output);
-        }
-        return RunLevels(parsed.Positional.Count > 0 ? parsed.Positional : LevelLocator.ShippedLevelFiles().ToList(), output);
-    }
 
     private static int RunLevels(List<string> files, TextWriter output)
     {

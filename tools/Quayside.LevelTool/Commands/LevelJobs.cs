@@ -1,3 +1,6 @@
+using System.CommandLine;
+using Quayside.CommandLine;
+
 namespace Quayside.LevelTool.Commands;
 
 /// <summary>
@@ -8,13 +11,9 @@ namespace Quayside.LevelTool.Commands;
 /// </summary>
 public static class LevelJobs
 {
-    public const string Option = "--jobs";
-
-    public const string Help = "  --jobs N              levels worked on at once (default: one per core)";
-
-    /// <summary>The --jobs value: a whole number of at least 1, or the machine's processor count.</summary>
-    public static bool TryParse(ToolArguments parsed, out int jobs, out string error) =>
-        parsed.TryInt(Option, Environment.ProcessorCount, 1, out jobs, out error);
+    /// <summary>The --jobs option: a whole number of at least 1; absent, <paramref name="description"/> says the default.</summary>
+    public static Option<int?> Option(string description = "levels worked on at once (default: one per core)") =>
+        OptionValues.WholeNumber("--jobs", "N", description, 1);
 
     /// <summary>
     /// Runs <paramref name="work"/> for every level; it returns the level's report lines and whether the level passed.

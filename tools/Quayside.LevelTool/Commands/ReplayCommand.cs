@@ -1,3 +1,5 @@
+using System.CommandLine;
+using Quayside.CommandLine;
 using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Replay;
 using Quayside.LevelTool.Solutions;
@@ -7,21 +9,22 @@ namespace Quayside.LevelTool.Commands;
 /// <summary>quayside-levels replay LEVEL...: plays each level's solution through the real game.</summary>
 public static class ReplayCommand
 {
-    public const string Help = """
-        replay [LEVEL...]       play each level's solution file through the real game, headless, with taps
-                                through the pointer; reports the win or the first command that went wrong.
-                                No LEVEL replays every shipped level. Exits 1 when any replay is not won.
-          --solution FILE       the solution to play (one level only; default LEVEL.solution.json)
-        """ + "\n" + LevelJobs.Help;
-
-    public static int Run(IEnumerable<string> args, TextWriter output)
+    public static Command Create(TextWriter output)
     {
-        var parsed = ToolArguments.Parse(args, ["--solution", LevelJobs.Option], [], out var error);
-        if (parsed is null) { output.WriteLine($"quayside-levels: {error}"); return 2; }
-        if (!LevelJobs.TryParse(parsed, out var jobs, out error)) { output.WriteLine($"quayside-levels: {error}"); return 2; }
-        var files = parsed.Positional.Count > 0 ? parsed.Positional : LevelLocator.ShippedLevelFiles().ToList();
-        if (parsed.Value("--solution") is not null && files.Count != 1) { output.WriteLine("quayside-levels: --solution takes one level"); return 2; }
-        int failed = LevelJobs.Run(files, jobs, output, argument => Replay(argument, parsed.Value("--solution")));
+        var levels = ToolCommand.Levels();
+        var solution = OptionValues.ExistingFile(new Option<string?>("--solution") { HelpName = "FILE", Description = "the solution to play (one level only; default LEVEL.solution.json)" });
+        var jobs = LevelJobs.Option();
+        var command = new Command("replay", "play each level's solution file through the real game, headless, with taps through the pointer; "
+            + "reports the win or the first command that went wrong, and exits 1 when any replay is not won") { levels, solution, jobs };
+        command.SetAction(r => Run(r.GetValue(levels) ?? [], r.GetValue(solution), r.GetValue(jobs) ?? Environment.ProcessorCount, output));
+        return command;
+    }
+
+    public static int Run(IReadOnlyList<string> levels, string? solutionFile, int jobs, TextWriter output)
+    {
+        var files = levels.Count > 0 ? levels.ToList() : LevelLocator.ShippedLevelFiles().ToList();
+        if (solutionFile is not null && files.Count != 1) { output.WriteLine("quayside-levels: --solution takes one level"); return 2; }
+        int failed = LevelJobs.Run(files, jobs, output, argument => Replay(argument, solutionFile));
         return failed == 0 ? 0 : 1;
     }
 

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Validation;
 
@@ -6,17 +7,18 @@ namespace Quayside.LevelTool.Commands;
 /// <summary>quayside-levels validate [LEVEL...]: checks the given levels, or every shipped one.</summary>
 public static class ValidateCommand
 {
-    public const string Help = """
-        validate [LEVEL...]     check level files (names such as _5 or paths); no LEVEL checks every shipped level.
-                                Prints each fault on its own line; exits 1 when any level has a fault.
-        """ + "\n" + LevelJobs.Help;
-
-    public static int Run(IEnumerable<string> args, TextWriter output)
+    public static Command Create(TextWriter output)
     {
-        var parsed = ToolArguments.Parse(args, [LevelJobs.Option], [], out var error);
-        if (parsed is null) { output.WriteLine($"quayside-levels: {error}"); return 2; }
-        if (!LevelJobs.TryParse(parsed, out var jobs, out error)) { output.WriteLine($"quayside-levels: {error}"); return 2; }
-        var files = parsed.Positional.Count > 0 ? parsed.Positional : LevelLocator.ShippedLevelFiles().ToList();
+        var levels = ToolCommand.Levels();
+        var jobs = LevelJobs.Option();
+        var command = new Command("validate", "check level files; prints each fault on its own line and exits 1 when any level has a fault") { levels, jobs };
+        command.SetAction(r => Run(r.GetValue(levels) ?? [], r.GetValue(jobs) ?? Environment.ProcessorCount, output));
+        return command;
+    }
+
+    public static int Run(IReadOnlyList<string> levels, int jobs, TextWriter output)
+    {
+        var files = levels.Count > 0 ? levels.ToList() : LevelLocator.ShippedLevelFiles().ToList();
         if (files.Count == 0) { output.WriteLine("quayside-levels: no level files found"); return 2; }
         int failed = LevelJobs.Run(files, jobs, output, Validate);
         output.WriteLine(failed == 0 ? $"{files.Count} level{(files.Count == 1 ? "" : "s")} valid" : $"{failed} of {files.Count} levels have faults");
