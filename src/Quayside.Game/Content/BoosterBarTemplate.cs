@@ -5,6 +5,7 @@ using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Boosters;
 using Zelkworks;
+using static Quayside.Game.Content.GameInterfaceTemplate;
 using static Quayside.Game.Content.InterfaceKit;
 using CoreColor = Quayside.Engine.Core.Color;
 
@@ -22,15 +23,9 @@ public static class BoosterBarTemplate
     public const float ButtonSize = 84f;
     public const float ButtonGap = 16f;
 
-    public static readonly CoreColor Night = Hex("#17233B");
-    public static readonly CoreColor Sand = Hex("#FFF4DC");
-    public static readonly CoreColor Accent = Hex("#FFB627");
-    public static readonly CoreColor Go = Hex("#33B864");
-    public static readonly CoreColor Danger = Hex("#E5484D");
     public static readonly CoreColor Teleport = Hex("#8E5CF2");
     public static readonly CoreColor Jetpack = Hex("#2FA7E8");
     public static readonly CoreColor KickOut = Hex("#F2773A");
-    public static readonly CoreColor LockGrey = Hex("#7C8496");
 
     /// <summary>Builds the bar and the refill panel under <paramref name="root"/>; null when boosters are off.</summary>
     public static BoosterManager? Build(GameScene scene, SceneObject root)
@@ -201,7 +196,7 @@ public static class BoosterBarTemplate
         var buyButton = buy.SceneObject.AddComponent<Button>();
         buyButton.TargetGraphic = buy;
         var coin = Rect(buy.SceneObject, "Coin", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(54f)).SceneObject;
-        GameInterfaceTemplate.CoinIcon(coin, 54f);
+        CoinIcon(coin, 54f);
         var price = Label(Rect(buy.SceneObject, "Price", new Vector2(0.5f), new Vector2(26f, 0f), new Vector2(160f, 70f)).SceneObject,
             "Text", "200", 42f, CoreColor.White);
         price.OutlineWidth = 2.5f;
@@ -293,13 +288,5 @@ public static class BoosterBarTemplate
     {
         Shape(parent, "Shackle", SpriteShape.Ring, new Vector2(0f, 14f), new Vector2(32f), CoreColor.White);
         Block(parent, "Body", new Vector2(0f, 0f), new Vector2(38f, 28f), Accent, 6f);
-    }
-
-    private static SceneObject Canvas(GameScene scene, SceneObject root, string name, int order)
-    {
-        var obj = scene.CreateObject(name, root.Node);
-        obj.AddComponent<Canvas>().SortingOrder = order;
-        obj.AddComponent<RectTransform>().Stretch();
-        return obj;
     }
 }

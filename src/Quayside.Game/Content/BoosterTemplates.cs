@@ -55,11 +55,11 @@ public static class BoosterTemplates
         // Wider than a person, so the tanks and flames show on both sides whichever way the person faces.
         foreach (float x in new[] { -0.085f, 0.085f })
         {
-            Part(scene, frame.Node, "Tank", PrimitiveShape.Capsule, new Vector3(0.09f, 0.26f, 0.09f), new Vector3(x, 0.02f, 0f), Tank);
-            Part(scene, frame.Node, "Cap", PrimitiveShape.Sphere, new Vector3(0.08f), new Vector3(x, 0.15f, 0f), Strap);
-            Part(scene, frame.Node, "Flame", PrimitiveShape.Sphere, new Vector3(0.07f, 0.14f, 0.07f), new Vector3(x, -0.17f, 0f), Flame);
+            GateTemplate.Part(scene, frame.Node, "Tank", PrimitiveShape.Capsule, new Vector3(0.09f, 0.26f, 0.09f), new Vector3(x, 0.02f, 0f), Tank);
+            GateTemplate.Part(scene, frame.Node, "Cap", PrimitiveShape.Sphere, new Vector3(0.08f), new Vector3(x, 0.15f, 0f), Strap);
+            GateTemplate.Part(scene, frame.Node, "Flame", PrimitiveShape.Sphere, new Vector3(0.07f, 0.14f, 0.07f), new Vector3(x, -0.17f, 0f), Flame);
         }
-        Part(scene, frame.Node, "Strap", PrimitiveShape.Box, new Vector3(0.24f, 0.045f, 0.1f), new Vector3(0f, 0.04f, 0f), Strap);
+        GateTemplate.Part(scene, frame.Node, "Strap", PrimitiveShape.Box, new Vector3(0.24f, 0.045f, 0.1f), new Vector3(0f, 0.04f, 0f), Strap);
     });
 
     private static SpriteRenderer Portal(SceneObject root, string name)
@@ -73,15 +73,5 @@ public static class BoosterTemplates
         core.SortingOrder = 3;
         disc.Node.LocalScale = Vector3.Zero;
         return disc;
-    }
-
-    private static void Part(GameScene scene, SceneNode parent, string name, PrimitiveShape shape, Vector3 size, Vector3 at, Material material)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Node.LocalPosition = at;
-        var mesh = obj.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Size = size;
-        mesh.SharedMaterials = [material];
     }
 }
