@@ -35,3 +35,5 @@ for size in 720x1280 1920x1080; do
   PREFS=docs/scripts/lives.prefs.json sized "$size" docs/scripts/lives.txt
   PREFS=docs/scripts/rewarded.prefs.json sized "$size" docs/scripts/rewarded.txt
 done
+run --level 3 --script docs/scripts/settings.txt
+SIZE=720x1280 run --level 20 --script docs/scripts/large-portrait.txt
