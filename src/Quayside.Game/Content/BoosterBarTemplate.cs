@@ -224,6 +224,7 @@ public static class BoosterBarTemplate
         refill.IconBack = iconBack;
         buyButton.OnClick.AddListener(refill.OnGetButtonClicked);
         closeButton.OnClick.AddListener(refill.CloseBoosterRefillUI);
+        PanelJuiceController.Attach(panel.SceneObject, ribbon.Node, iconBack.Node, description.Node.Parent, buyButton, closeButton, ZelkAudio.lib.PanelPop);
         panel.SceneObject.SetActive(false);
         return refill;
     }

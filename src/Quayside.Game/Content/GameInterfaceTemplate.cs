@@ -102,8 +102,8 @@ public static class GameInterfaceTemplate
         title.SceneObject.AddComponent<LevelLabelMirror>().levelManager = levelManager;
         var hint = Label(Rect(card.SceneObject, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -88), new Vector2(310, 26)).SceneObject,
             "Text", "Tap a crowd, then a bus of its colour", 18f, Hex("#5A6275"), bold: false);
-        _ = hint;
         play = WideButton(card.SceneObject, "Play", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(250, 78), Go, "PLAY", 42f);
+        PanelJuiceController.Attach(card.SceneObject, title.Node.Parent, null, hint.Node.Parent, play, null, ZelkAudio.lib.PanelPop);
         pregame.SceneObject.SetActive(false);
         return pregame;
     }

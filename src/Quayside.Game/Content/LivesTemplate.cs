@@ -85,13 +85,14 @@ public static class LivesTemplate
         var popUp = Rect(canvas, "RetryHeartPopUp", new Vector2(0.5f), new Vector2(0, -10), new Vector2(500, 380));
         var card = Card(popUp.SceneObject, Accent);
         _ = card;
-        Ribbon(popUp.SceneObject, "RETRY LEVEL?", Accent);
+        var ribbon = Ribbon(popUp.SceneObject, "RETRY LEVEL?", Accent);
         var heart = Heart(popUp.SceneObject, "Heart", new Vector2(0.5f), new Vector2(0, 40), 120f);
         Label(heart.SceneObject, "Loss", "-1", 48f, CoreColor.White).OutlineWidth = 2.5f;
-        Label(Rect(popUp.SceneObject, "Message", new Vector2(0.5f), new Vector2(0, -52), new Vector2(440, 40)).SceneObject,
+        var message = Label(Rect(popUp.SceneObject, "Message", new Vector2(0.5f), new Vector2(0, -52), new Vector2(440, 40)).SceneObject,
             "Text", "You will lose a life!", 30f, Night);
         retry = WideButton(popUp.SceneObject, "RetryWithLife", new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(300, 84), Accent, "RETRY", 42f);
         close = CloseButton(popUp.SceneObject, "CloseRetry");
+        PanelJuiceController.Attach(popUp.SceneObject, ribbon.Node.Parent, heart.Node, message.Node.Parent, retry, close, ZelkAudio.lib.PanelPop);
         popUp.SceneObject.SetActive(false);
         return popUp;
     }
@@ -129,6 +130,7 @@ public static class LivesTemplate
         rewarded.OtherButtonsToBlock.Add(refill);
 
         close = CloseButton(popUp.SceneObject, "CloseRefill");
+        PanelJuiceController.Attach(popUp.SceneObject, title.Node.Parent, heart.Node, timeText.Node.Parent, refill, close, ZelkAudio.lib.PanelPop);
         rewarded.OtherButtonsToBlock.Add(close);
         controller = popUp.SceneObject.AddComponent<RefillPopup>();
         controller.Title = title;

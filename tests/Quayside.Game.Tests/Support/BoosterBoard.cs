@@ -60,9 +60,12 @@ public sealed class BoosterBoard : IDisposable
 
     public void TapBooster(PackageBoosterType type) => TapScreen(Button(type).ScreenRect.Center);
 
+    /// <summary>Taps a button once its panel has popped in and it takes presses (waiting up to 3 s).</summary>
     public void TapButton(Button? button)
     {
         Assert.NotNull(button);
+        var rect = button!.TargetGraphic!.Rect;
+        Driver.RunUntil(() => !button.IsActiveAndEnabled || (button.IsInteractable && MathF.Abs(rect.DrawScale - 1f) < 0.01f), 3f);
         TapScreen(button!.TargetGraphic!.Rect.ScreenRect.Center);
     }
 
