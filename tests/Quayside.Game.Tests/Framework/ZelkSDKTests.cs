@@ -202,4 +202,27 @@ public sealed class ZelkSDKTests
         // Ready, but the manager itself still has nothing to play.
         Assert.False(ZelkSDK.ActiveSDK.IsRewardedVideoReady);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cloud_services_that_fail_to_start_are_logged_and_the_facade_starts_all_the_same(bool fail)
+    {
+        using var game = new GameFixture();
+        var services = game.Host.Scenes.ActiveScene.CreateObject("Services").AddComponent<ServicesInitializer>();
+        string? environment = null;
+        services.StartServices = async name =>
+        {
+            environment = name;
+            await Task.Yield();
+            if (fail) throw new InvalidOperationException("no network");
+        };
+        using var log = Log.Capture();
+        var start = game.Host.Routines.Start(services.Initialize());
+        Assert.True(game.Host.RunUntil(() => !start.IsRunning, 2f));
+
+        Assert.Equal("production", environment);
+        Assert.Equal(!fail, ServicesInitializer.Instance is not null);
+        Assert.Equal(fail, log.Entries.Any(e => e.Level == LogLevel.Error && e.Message == "no network"));
+    }
 }
