@@ -34,6 +34,8 @@ PREFS=docs/scripts/rewarded.prefs.json run --script docs/scripts/rewarded.txt
 for size in 720x1280 1920x1080; do
   PREFS=docs/scripts/lives.prefs.json sized "$size" docs/scripts/lives.txt
   PREFS=docs/scripts/rewarded.prefs.json sized "$size" docs/scripts/rewarded.txt
+  PREFS=docs/scripts/boosters.prefs.json sized "$size" docs/scripts/boosters-bar.txt --level 1
 done
 run --level 3 --script docs/scripts/settings.txt
 SIZE=720x1280 run --level 20 --script docs/scripts/large-portrait.txt
+PREFS=docs/scripts/boosters-locked.prefs.json run --level 1 --script docs/scripts/boosters-locked.txt
