@@ -211,15 +211,21 @@ public sealed class ZelkSDKTests
         using var game = new GameFixture();
         var services = game.Host.Scenes.ActiveScene.CreateObject("Services").AddComponent<ServicesInitializer>();
         string? environment = null;
-        services.StartServices = async name =>
+        var started = new TaskCompletionSource();
+        services.StartServices = name =>
         {
             environment = name;
-            await Task.Yield();
-            if (fail) throw new InvalidOperationException("no network");
+            return started.Task;
         };
         using var log = Log.Capture();
         var start = game.Host.Routines.Start(services.Initialize());
-        Assert.True(game.Host.RunUntil(() => !start.IsRunning, 2f));
+        game.Host.RunFrames(5);
+        // The loading screen waits while the services start.
+        Assert.True(start.IsRunning);
+        if (fail) started.SetException(new InvalidOperationException("no network"));
+        else started.SetResult();
+        game.Host.RunFrames(5);
+        Assert.False(start.IsRunning);
 
         Assert.Equal("production", environment);
         Assert.Equal(!fail, ServicesInitializer.Instance is not null);
