@@ -31,9 +31,15 @@ run --level 8 --remote-config docs/scripts/timer-mode.json --script docs/scripts
 PREFS=docs/scripts/boosters.prefs.json run --level 1 --script docs/scripts/boosters.txt
 PREFS=docs/scripts/lives.prefs.json run --script docs/scripts/lives.txt
 PREFS=docs/scripts/rewarded.prefs.json run --script docs/scripts/rewarded.txt
+# A board that deadlocks after a move, played as level _90 from a copy in the built game's content.
+cp docs/scripts/deadlock-board.json "$(dirname "$game")/content/levels/_90.json"
+PREFS=docs/scripts/deadlock.prefs.json run --remote-config docs/scripts/deadlock.remote.json --script docs/scripts/deadlock.txt
+rm -f "$(dirname "$game")/content/levels/_90.json"
 for size in 720x1280 1920x1080; do
   PREFS=docs/scripts/lives.prefs.json sized "$size" docs/scripts/lives.txt
   PREFS=docs/scripts/rewarded.prefs.json sized "$size" docs/scripts/rewarded.txt
+  PREFS=docs/scripts/boosters.prefs.json sized "$size" docs/scripts/boosters-bar.txt --level 1
 done
 run --level 3 --script docs/scripts/settings.txt
 SIZE=720x1280 run --level 20 --script docs/scripts/large-portrait.txt
+PREFS=docs/scripts/boosters-locked.prefs.json run --level 1 --script docs/scripts/boosters-locked.txt

@@ -57,6 +57,22 @@ public sealed class CoinMultiplierTests
     }
 
     [Fact]
+    public void A_video_closed_early_pays_nothing_and_the_win_panel_stays()
+    {
+        using var d = Won(levelNumber: 6, reward: 25, simulator: "rewarded=closed-early");
+        HoldHandAt(d, 0f);
+        Assert.Equal("75", Multiplier(d).buttonText!.Content);
+        d.TapButton(d.Button("MultiplyReward"));
+        Assert.True(d.RunUntil(() => AdvertSimulator.Instance!.Showing == AdvertKind.Rewarded, 1f));
+        Assert.True(d.RunUntil(() => AdvertSimulator.Instance!.Showing is null, 5f));
+        d.Fixture.RunFrames(120);
+        Assert.Equal((25, GameState.Won, "_1"), (d.Coins, d.States.State, d.LevelName));
+        Assert.Single(d.Fixture.Analytics.Named("rewarded_skipped"));
+        // The plain claim still takes the normal reward.
+        Assert.True(d.Button("Continue")!.Interactable);
+    }
+
+    [Fact]
     public void The_swing_runs_from_the_left_end_over_the_top_and_the_zones_follow_it()
     {
         using var d = Won(levelNumber: 6);

@@ -49,8 +49,14 @@ public static class BareLevel
             }
             if (controller is null)
             {
-                Log.Error($"Level {layout.Name}, item {item.Index} ({item.Kind}): not judged.");
                 obj.Destroy();
+                // Anything else (spawners) is built with the game's own template, as a level is.
+                if (LevelItemTemplates.For(item) is { } template)
+                {
+                    var built = template.Instantiate(LevelTemplateFactory.CellToWorld(layout.Size, item.Cell), LevelTemplateFactory.FacingRotation(item.Facing), design.Node);
+                    built.Name = $"{item.Kind} {item.Index}";
+                }
+                else Log.Error($"Level {layout.Name}, item {item.Index} ({item.Kind}): no template for this kind.");
                 continue;
             }
             foreach (var cell in item.Cells)

@@ -33,6 +33,9 @@ public sealed class BoardJudge : IDisposable
         try
         {
             board.Initialize(level.GetComponent<LevelController>());
+            // Spawners find their cells on their first frame, as buttons do; the level has not started, so the
+            // frame plays nothing.
+            if (layout.Items.Any(i => i.Kind is "spawner" or "button")) _host.RunFrames(1, 1f / 60f);
             return board.DecideDeadlock();
         }
         finally
