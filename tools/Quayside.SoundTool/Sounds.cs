@@ -22,6 +22,7 @@ internal static class Sounds
         ("LevelFailed", LevelFailed), ("Water", Water), ("FireBurnOut", FireBurnOut),
         ("CoinEarn", CoinEarn), ("GemEarn", GemEarn), ("CoinSpend", CoinSpend), ("GemSpend", GemSpend),
         ("NotEnough", NotEnough), ("CoinFly", CoinFly), ("Win", Win), ("PanelPop", PanelPop), ("Toast", Toast),
+        ("FailGong", FailGong),
     ];
 
     private static float[] Done(float[] b, float peak = Peak)
@@ -180,6 +181,17 @@ internal static class Sounds
         s.Tone(b, 0.75f, 0.75f, 329.6f, 311f, Wave.Triangle, 0.6f, new Envelope(0.02f, 2.2f), 5.5f, 0.02f);
         s.Tone(b, 0.75f, 0.75f, 164.8f, 155.5f, Wave.Sine, 0.3f, new Envelope(0.02f, 2.2f));
         s.LowPass(b, 2500);
+        return Done(b, 0.6f);
+    }
+
+    /// <summary>The clock has run out: one deep gong that hums away.</summary>
+    private static float[] FailGong(Synth s)
+    {
+        var b = s.Buffer(1.6f);
+        s.Bell(b, 0, 1.6f, 110f, 0.7f, 1.41f, 1.6f, 2.2f);
+        s.Bell(b, 0, 1.2f, 220f, 0.3f, 2.76f, 1.2f, 3.5f);
+        s.Noise(b, 0, 0.04f, 900, 300, 0.25f, Envelope.Pluck(90), 3);
+        s.LowPass(b, 1800);
         return Done(b, 0.6f);
     }
 

@@ -13,6 +13,7 @@ internal sealed class InterfaceRenderer
     private const int Triangles = 4;
     private readonly List<Graphic> _graphics = new();
     private readonly TextDrawer _text;
+    private readonly List<(System.Numerics.Vector2 Pivot, float Degrees)> _turns = new();
 
     private readonly LabelDrawer _labels;
 
@@ -47,11 +48,13 @@ internal sealed class InterfaceRenderer
             // of its final size, corners and outlines shrink with it.
             float drawScale = g.Rect.DrawScale;
             if (drawScale <= 0.001f) continue;
+            bool turned = PushTurns(g.Rect);
             switch (g)
             {
                 case Image img: DrawImage(img, rect, k * scale * drawScale); break;
                 case Text t: _text.Draw(t, rect, k * scale, drawScale); break;
             }
+            if (turned) Rlgl.PopMatrix();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -126,7 +129,7 @@ internal sealed class InterfaceRenderer
                 Raylib.DrawCircleV(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, c);
                 break;
             case ImageShape.Sprite when img.Sprite is { } sprite:
-                DrawShape(ShapeTriangles.Get(sprite.Shape), r, c, ViewAngle(img));
+                DrawShape(ShapeTriangles.Get(sprite.Shape), r, c);
                 break;
             default:
                 var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
@@ -139,27 +142,44 @@ internal sealed class InterfaceRenderer
         Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
 
     /// <summary>
-    /// A sprite shape turns with its node about the view axis (a dial's hand, an arrowhead); the layout of rects does
-    /// not, so this is the one place interface rotation is drawn.
+    /// Interface elements turn with their nodes about the view axis: each turned element, and everything under it,
+    /// turns about its pivot (a wobbling emoji, a shaking toast, a dial's hand). The layout itself, and so the places
+    /// the pointer presses, stay unturned. Returns whether a matrix was pushed.
     /// </summary>
-    private static float ViewAngle(Image img)
+    private bool PushTurns(RectTransform rect)
     {
-        var q = img.Node.Rotation;
-        return MathF.Abs(q.Z) < 1e-6f ? 0f : 2f * MathF.Atan2(q.Z, q.W);
+        _turns.Clear();
+        for (RectTransform? r = rect; r is not null; r = r.Node.Parent?.SceneObject.GetComponent<RectTransform>())
+        {
+            if (r.GetComponent<Canvas>() is not null) break;
+            var q = r.Node.LocalRotation;
+            if (MathF.Abs(q.Z) < 1e-6f) continue;
+            _turns.Add((r.ScreenPosition, 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI));
+        }
+        if (_turns.Count == 0) return false;
+        Rlgl.PushMatrix();
+        // Outermost first: with the matrix stack the innermost turn applies to the vertices first.
+        for (int i = _turns.Count - 1; i >= 0; i--)
+        {
+            var (pivot, degrees) = _turns[i];
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            // Counter-clockwise with y up is clockwise in screen rows.
+            Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+        }
+        return true;
     }
 
-    private static void DrawShape(Vector2[] tris, ScreenRect r, Color c, float angle)
+    private static void DrawShape(Vector2[] tris, ScreenRect r, Color c)
     {
         var centre = r.Center;
-        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
         Rlgl.CheckRenderBatchLimit(tris.Length);
         Rlgl.Begin(Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         foreach (var p in tris)
         {
-            // Scale into the rect, turn counter-clockwise (y up), then flip to screen rows.
-            float x = p.X * r.Width, y = p.Y * r.Height;
-            Rlgl.Vertex2f(centre.X + x * cos - y * sin, centre.Y - (x * sin + y * cos));
+            // Scale into the rect, then flip to screen rows.
+            Rlgl.Vertex2f(centre.X + p.X * r.Width, centre.Y - p.Y * r.Height);
         }
         Rlgl.End();
     }

@@ -19,6 +19,7 @@ public sealed partial class PathAndGrid
 
     internal DeadlockReport? _deadlockReport;
     internal bool[,] _lastIterationMap = new bool[0, 0];
+    private FreeRegions? _liveRegions;
 
     /// <summary>The report of the analysis that runs or ran last.</summary>
     public DeadlockReport? DeadlockReport => _deadlockReport;
@@ -87,6 +88,7 @@ public sealed partial class PathAndGrid
         var ignoredGates = discardedButton is null ? new HashSet<GateController>() : new HashSet<GateController>(discardedButton.ConnectedGates);
         if (AllButtons.Count > 0) OpenGatesMoversCanReach(ignoredGates, discardedButton);
 
+        _liveRegions = null;
         var report = new DeadlockReport();
         foreach (var mover in AllCrowdsAndAstronauts)
             if (mover is CrowdController crowd) report.AllCrowds.Add(crowd);
@@ -205,6 +207,9 @@ public sealed partial class PathAndGrid
     {
         var report = _deadlockReport!;
         var crowds = zone.MoverControllers.OfType<CrowdController>().Where(c => c.Concept == ItemConcept.BusTransport).ToList();
+        if (crowds.Count == 0) return;
+        // The live map does not change during the analysis: its free regions answer every path question here.
+        var live = _liveRegions ??= new FreeRegions(GameMap);
         foreach (var carrier in allFillableCarriers)
         {
             if (carrier is not BusController bus) continue;
@@ -213,7 +218,7 @@ public sealed partial class PathAndGrid
                 if (!zone.CellsByPoints.ContainsKey(cell)) continue;
                 foreach (var crowd in crowds)
                 {
-                    if (!HasPath(crowd.Cells[0], cell, GameMap)) continue;
+                    if (!live.HasPath(crowd.Cells[0], cell)) continue;
                     if (!report.ReachableBuses.TryGetValue(bus, out var set)) report.ReachableBuses[bus] = set = new HashSet<CrowdController>();
                     set.Add(crowd);
                 }

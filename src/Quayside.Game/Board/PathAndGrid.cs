@@ -141,7 +141,12 @@ public sealed partial class PathAndGrid : Component
         CreateCellIndicators();
     }
 
-    private void HandleLevelCompleted() => IsAnyMoverMoved = false;
+    private void HandleLevelCompleted()
+    {
+        IsAnyMoverMoved = false;
+        // A won level is over: no later pass may fail it (an airplane whose count ran out on the winning move).
+        IsLevelFinished = true;
+    }
 
     /// <summary>Measures the grid and registers every item of the level's layout.</summary>
     public void Initialize(LevelController? levelController)

@@ -76,6 +76,7 @@ public class BoosterRefillUI : Component
         if (AddAmountText is not null) AddAmountText.Content = AddAmount(type).ToString(CultureInfo.InvariantCulture);
         if (DarkBG is not null) DarkBG.Node.LocalScale = Vector3.One;
         UIRoot?.EnableAsBlocker();
+        PanelJuiceController.AnimateIn(UIRoot);
     }
 
     public void CloseBoosterRefillUI()

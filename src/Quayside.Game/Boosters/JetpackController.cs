@@ -95,10 +95,10 @@ public class JetpackController : BoosterBase
     }
 
     /// <summary>
-    /// The vehicles with a jetpack boarding of their own. The airplane's and the rocket's come with those devices; until
-    /// then a flight into them is refused before anything is counted, so no passenger is lost in the air.
+    /// The vehicles with a jetpack boarding of their own: the bus and the airplane. The rocket's comes with the rocket;
+    /// until then a flight into it is refused before anything is counted, so no passenger is lost in the air.
     /// </summary>
-    public static bool CanFlyInto(CarrierController carrier) => carrier is BusController;
+    public static bool CanFlyInto(CarrierController carrier) => carrier is BusController or AirPlaneController;
 
     /// <summary>Hands the mover to the vehicle's jetpack boarding; the routine runs on the vehicle, not on this booster.</summary>
     internal static void StartBoarding(MoverController mover, CarrierController carrier, Action onLanded)
@@ -107,6 +107,9 @@ public class JetpackController : BoosterBase
         {
             case BusController bus:
                 bus.StartRoutine(bus.SitJetpack(mover, carrier, onLanded));
+                break;
+            case AirPlaneController plane:
+                plane.StartRoutine(plane.SitJetpack(mover, onLanded));
                 break;
             default:
                 Log.Warning($"{carrier.Name} has no jetpack boarding.");

@@ -116,6 +116,10 @@ public class TeleportController : BoosterBase
         {
             SetFirstCollider(first, true);
             SetFirstCollider(second, true);
+            // Switching a mover's trigger off already let go of its button link, so the exchanged links are read
+            // again from under the landed movers, as after a walk.
+            first.Button = first.TrySetButtonController();
+            second.Button = second.TrySetButtonController();
             first.IsMoving = second.IsMoving = false;
             FirstSelectedMover = SecondSelectedMover = null;
         });

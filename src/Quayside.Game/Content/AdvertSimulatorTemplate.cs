@@ -58,11 +58,7 @@ public static class AdvertSimulatorTemplate
         close.OutlineColor = CoreColor.White;
         var closeButton = close.SceneObject.AddComponent<Button>();
         closeButton.TargetGraphic = close;
-        var cross = Rect(close.SceneObject, "Cross", new Vector2(0.5f), Vector2.Zero, new Vector2(26, 26)).SceneObject.AddComponent<Image>();
-        cross.Shape = ImageShape.Sprite;
-        cross.Sprite = Sprite.FromShape(SpriteShape.Cross);
-        cross.Color = CoreColor.White;
-        cross.RaycastTarget = false;
+        Icon(close.SceneObject, "Cross", SpriteShape.Cross, Vector2.Zero, new Vector2(26, 26), CoreColor.White);
 
         var banner = Rect(root, "Advert Banner", new Vector2(0.5f, 0f), new Vector2(0, 38), new Vector2(640, 76));
         var strip = Stretched(banner.SceneObject, "Strip").SceneObject.AddComponent<Image>();

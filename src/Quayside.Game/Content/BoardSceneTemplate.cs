@@ -25,6 +25,7 @@ public static class BoardSceneTemplate
         var board = root.AddComponent<PathAndGrid>();
         board.Size = size;
         board.ChallengeModeTemplates = ChallengeCounterTemplate.ByMode;
+        board.AirPlaneLayer = Engine.Physics.LayerMask.Of(AirPlaneTemplate.Layer);
 
         var grid = scene.CreateObject("Grid", root.Node);
         // The marker's depth sets the height of cell centres: 0.1 puts them at Z -0.05, the floor height at which

@@ -12,6 +12,9 @@ public sealed class BoosterBarLayout : Component
 {
     public const float Margin = 22f;
 
+    /// <summary>Under the board of a tall window the bar keeps within the camera's safe margin along the bottom.</summary>
+    public const float TallMargin = 4f;
+
     public RectTransform? dock;
 
     public bool IsBeside { get; private set; }
@@ -34,7 +37,7 @@ public sealed class BoosterBarLayout : Component
         else
         {
             dock.Anchor = new Vector2(0.5f, 0f);
-            dock.AnchoredPosition = new Vector2(0f, half.Y + Margin);
+            dock.AnchoredPosition = new Vector2(0f, half.Y + TallMargin);
         }
     }
 }

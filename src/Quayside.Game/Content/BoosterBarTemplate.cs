@@ -5,6 +5,7 @@ using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Boosters;
 using Zelkworks;
+using static Quayside.Game.Content.GameInterfaceTemplate;
 using static Quayside.Game.Content.InterfaceKit;
 using CoreColor = Quayside.Engine.Core.Color;
 
@@ -18,18 +19,13 @@ public static class BoosterBarTemplate
 {
     public const int BarOrder = 12;
     public const int RefillOrder = 35;
-    public const float ButtonSize = 96f;
-    public const float ButtonGap = 18f;
+    /// <summary>Sized so the bar fits the camera's safe margin along the bottom of a tall window.</summary>
+    public const float ButtonSize = 84f;
+    public const float ButtonGap = 16f;
 
-    public static readonly CoreColor Night = Hex("#17233B");
-    public static readonly CoreColor Sand = Hex("#FFF4DC");
-    public static readonly CoreColor Accent = Hex("#FFB627");
-    public static readonly CoreColor Go = Hex("#33B864");
-    public static readonly CoreColor Danger = Hex("#E5484D");
     public static readonly CoreColor Teleport = Hex("#8E5CF2");
     public static readonly CoreColor Jetpack = Hex("#2FA7E8");
     public static readonly CoreColor KickOut = Hex("#F2773A");
-    public static readonly CoreColor LockGrey = Hex("#7C8496");
 
     /// <summary>Builds the bar and the refill panel under <paramref name="root"/>; null when boosters are off.</summary>
     public static BoosterManager? Build(GameScene scene, SceneObject root)
@@ -47,7 +43,7 @@ public static class BoosterBarTemplate
         var second = Message(canvasObject, "MessageBox1");
 
         float width = ButtonSize * 3f + ButtonGap * 2f + 28f;
-        var dock = Rect(canvasObject, "BoosterDock", new Vector2(1f, 0f), Vector2.Zero, new Vector2(width, ButtonSize + 40f));
+        var dock = Rect(canvasObject, "BoosterDock", new Vector2(1f, 0f), Vector2.Zero, new Vector2(width, ButtonSize + 18f));
         canvasObject.AddComponent<BoosterBarLayout>().dock = dock;
         var bar = Panel(dock.SceneObject, "BoosterUI", new Vector2(0.5f), Vector2.Zero, dock.SizeDelta, new CoreColor(1f, 1f, 1f, 0.3f), radius: 34f, shadow: false);
         bar.OutlineWidth = 3f;
@@ -87,27 +83,27 @@ public static class BoosterBarTemplate
         // Authored off: a locked button keeps its state (SetInteractable leaves it), so it must start unusable.
         uiButton.Interactable = false;
 
-        var iconImage = Rect(back.SceneObject, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(60f)).SceneObject.AddComponent<Image>();
+        var iconImage = Rect(back.SceneObject, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(54f)).SceneObject.AddComponent<Image>();
         iconImage.Shape = ImageShape.Sprite;
         iconImage.Sprite = Sprite.FromShape(SpriteShape.Circle);
         iconImage.Color = CoreColor.Clear;
         iconImage.RaycastTarget = false;
-        icon(iconImage.SceneObject, 60f);
+        icon(iconImage.SceneObject, 54f);
 
-        var badge = Panel(back.SceneObject, "AmountIndicator", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(40f), Danger, shape: ImageShape.Circle, shadow: false);
+        var badge = Panel(back.SceneObject, "AmountIndicator", new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(36f), Danger, shape: ImageShape.Circle, shadow: false);
         badge.OutlineWidth = 3f;
         badge.OutlineColor = CoreColor.White;
-        var amount = Label(badge.SceneObject, "AmountText", "0", 24f, CoreColor.White);
+        var amount = Label(badge.SceneObject, "AmountText", "0", 22f, CoreColor.White);
 
-        var plus = Panel(back.SceneObject, "EmptyIndicator", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(40f), Go, shape: ImageShape.Circle, shadow: false);
+        var plus = Panel(back.SceneObject, "EmptyIndicator", new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(36f), Go, shape: ImageShape.Circle, shadow: false);
         plus.OutlineWidth = 3f;
         plus.OutlineColor = CoreColor.White;
         Label(plus.SceneObject, "Plus", "+", 32f, CoreColor.White);
 
         var lockRoot = Panel(back.SceneObject, "Lock", new Vector2(0.5f), Vector2.Zero, new Vector2(ButtonSize), new CoreColor(0.2f, 0.24f, 0.32f, 0.82f), shape: ImageShape.Circle, shadow: false);
         Padlock(lockRoot.SceneObject);
-        var lockText = Label(Rect(lockRoot.SceneObject, "LockText", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(90f, 26f)).SceneObject,
-            "Text", "LvL " + unlockLevel.ToString(CultureInfo.InvariantCulture), 20f, CoreColor.White);
+        var lockText = Label(Rect(lockRoot.SceneObject, "LockText", new Vector2(0.5f, 0f), new Vector2(0f, 17f), new Vector2(80f, 22f)).SceneObject,
+            "Text", "LvL " + unlockLevel.ToString(CultureInfo.InvariantCulture), 18f, CoreColor.White);
 
         var button = back.SceneObject.AddComponent<BoosterButton>();
         button.Button = uiButton;
@@ -200,7 +196,7 @@ public static class BoosterBarTemplate
         var buyButton = buy.SceneObject.AddComponent<Button>();
         buyButton.TargetGraphic = buy;
         var coin = Rect(buy.SceneObject, "Coin", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(54f)).SceneObject;
-        GameInterfaceTemplate.CoinIcon(coin, 54f);
+        CoinIcon(coin, 54f);
         var price = Label(Rect(buy.SceneObject, "Price", new Vector2(0.5f), new Vector2(26f, 0f), new Vector2(160f, 70f)).SceneObject,
             "Text", "200", 42f, CoreColor.White);
         price.OutlineWidth = 2.5f;
@@ -228,6 +224,7 @@ public static class BoosterBarTemplate
         refill.IconBack = iconBack;
         buyButton.OnClick.AddListener(refill.OnGetButtonClicked);
         closeButton.OnClick.AddListener(refill.CloseBoosterRefillUI);
+        PanelJuiceController.Attach(panel.SceneObject, ribbon.Node, iconBack.Node, description.Node.Parent, buyButton, closeButton, ZelkAudio.lib.PanelPop);
         panel.SceneObject.SetActive(false);
         return refill;
     }
@@ -291,13 +288,5 @@ public static class BoosterBarTemplate
     {
         Shape(parent, "Shackle", SpriteShape.Ring, new Vector2(0f, 14f), new Vector2(32f), CoreColor.White);
         Block(parent, "Body", new Vector2(0f, 0f), new Vector2(38f, 28f), Accent, 6f);
-    }
-
-    private static SceneObject Canvas(GameScene scene, SceneObject root, string name, int order)
-    {
-        var obj = scene.CreateObject(name, root.Node);
-        obj.AddComponent<Canvas>().SortingOrder = order;
-        obj.AddComponent<RectTransform>().Stretch();
-        return obj;
     }
 }

@@ -22,9 +22,9 @@ public static class BoosterTemplates
     public static readonly CoreColor PortalColor = new(0.56f, 0.36f, 0.95f);
     public static readonly CoreColor PortalGlow = new(0.78f, 0.66f, 1f, 0.85f);
 
-    public static readonly Material Tank = new("Jetpack Tank", new CoreColor(0.72f, 0.75f, 0.8f)) { Smoothness = 0.7f };
-    public static readonly Material Strap = new("Jetpack Strap", new CoreColor(0.85f, 0.2f, 0.2f));
-    public static readonly Material Flame = new("Jetpack Flame", new CoreColor(1f, 0.62f, 0.12f)) { Unlit = true };
+    public static readonly Material Tank = new("Jetpack Tank", new CoreColor(0.93f, 0.95f, 0.98f)) { Smoothness = 0.7f };
+    public static readonly Material Strap = new("Jetpack Strap", new CoreColor(0.9f, 0.22f, 0.2f));
+    public static readonly Material Flame = new("Jetpack Flame", new CoreColor(1f, 0.66f, 0.1f)) { Unlit = true };
 
     public static (string First, string Second) Prompts(PackageBoosterType type) => type switch
     {
@@ -52,12 +52,14 @@ public static class BoosterTemplates
         // Built along its own Y, then turned so Y points out of the board toward the camera.
         var frame = scene.CreateObject("Frame", root.Node);
         frame.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        foreach (float x in new[] { -0.045f, 0.045f })
+        // Wider than a person, so the tanks and flames show on both sides whichever way the person faces.
+        foreach (float x in new[] { -0.085f, 0.085f })
         {
-            Part(scene, frame.Node, "Tank", PrimitiveShape.Capsule, new Vector3(0.07f, 0.2f, 0.07f), new Vector3(x, 0f, 0f), Tank);
-            Part(scene, frame.Node, "Flame", PrimitiveShape.Sphere, new Vector3(0.05f, 0.09f, 0.05f), new Vector3(x, -0.13f, 0f), Flame);
+            GateTemplate.Part(scene, frame.Node, "Tank", PrimitiveShape.Capsule, new Vector3(0.09f, 0.26f, 0.09f), new Vector3(x, 0.02f, 0f), Tank);
+            GateTemplate.Part(scene, frame.Node, "Cap", PrimitiveShape.Sphere, new Vector3(0.08f), new Vector3(x, 0.15f, 0f), Strap);
+            GateTemplate.Part(scene, frame.Node, "Flame", PrimitiveShape.Sphere, new Vector3(0.07f, 0.14f, 0.07f), new Vector3(x, -0.17f, 0f), Flame);
         }
-        Part(scene, frame.Node, "Strap", PrimitiveShape.Box, new Vector3(0.16f, 0.035f, 0.08f), new Vector3(0f, 0.02f, 0f), Strap);
+        GateTemplate.Part(scene, frame.Node, "Strap", PrimitiveShape.Box, new Vector3(0.24f, 0.045f, 0.1f), new Vector3(0f, 0.04f, 0f), Strap);
     });
 
     private static SpriteRenderer Portal(SceneObject root, string name)
@@ -71,15 +73,5 @@ public static class BoosterTemplates
         core.SortingOrder = 3;
         disc.Node.LocalScale = Vector3.Zero;
         return disc;
-    }
-
-    private static void Part(GameScene scene, SceneNode parent, string name, PrimitiveShape shape, Vector3 size, Vector3 at, Material material)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Node.LocalPosition = at;
-        var mesh = obj.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Size = size;
-        mesh.SharedMaterials = [material];
     }
 }

@@ -28,8 +28,8 @@ public static class CameraSetups
     public static readonly CameraDefinition Marketing = new(ContentCentre - Vector3.Normalize(new Vector3(0f, 1.2f, 1f)) * 30f,
         Rotations.ToEuler(Rotations.LookRotation(Vector3.Normalize(new Vector3(0f, 1.2f, 1f)), -Vector3.UnitZ)), 11f);
 
-    /// <summary>Margins of the safe rectangle in canvas units: clear of the top controls and of a bar along the bottom.</summary>
-    public const float SafeTop = 100f, SafeBottom = 110f, SafeSides = 24f;
+    /// <summary>Margins of the safe rectangle in canvas units: clear of the top controls and of the booster bar along the bottom.</summary>
+    public const float SafeTop = 100f, SafeBottom = 150f, SafeSides = 24f;
 
     private static CameraDefinition Fixed(float halfHeight) => new(ContentCentre - Forward * 30f, Euler, halfHeight);
 

@@ -4,19 +4,20 @@ using Quayside.Engine.Core;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
 using Quayside.Game.Offers;
+using Zelkworks;
 using static Quayside.Game.Content.InterfaceKit;
 
 namespace Quayside.Game.Content;
 
 /// <summary>
-/// The counters of the challenge modes, under the coin counter: the moves left, or the countdown clock whose pill turns
+/// The counters of the challenge modes, under the coin and heart counters: the moves left, or the countdown clock whose pill turns
 /// from green through amber to red as the time runs out. Indexed as the challenge modes (none, moves, timer).
 /// </summary>
 public static class ChallengeCounterTemplate
 {
-    /// <summary>Under the coin counter at the top right: clear of the docked ferry in the middle and of the waiting
+    /// <summary>Under the coin and heart counters at the top right: clear of the docked ferry in the middle and of the waiting
     /// ferries to its left, in a wide window and a tall one.</summary>
-    public static readonly Vector2 Place = new(-116, -120);
+    public static readonly Vector2 Place = new(-116, -198);
 
     public static readonly Vector2 Anchor = new(1f, 1f);
 
@@ -45,6 +46,7 @@ public static class ChallengeCounterTemplate
         pill.OutlineColor = Color.White;
         timer.bgImage = pill;
         timer.gradient = TimeGradient;
+        timer.failGong = ZelkAudio.lib.FailGong;
 
         var dial = Panel(pill.SceneObject, "Dial", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(38, 38), Color.White, shape: ImageShape.Circle, shadow: false);
         dial.OutlineWidth = 3f;

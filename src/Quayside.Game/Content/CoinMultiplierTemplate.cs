@@ -63,11 +63,7 @@ public static class CoinMultiplierTemplate
         }
 
         var arrowRoot = Rect(ui.SceneObject, "Arrow", new Vector2(0.5f), pivotAt, new Vector2(DialRadius * 2.1f, DialRadius * 2.1f));
-        var hand = Stretched(arrowRoot.SceneObject, "Hand").SceneObject.AddComponent<Image>();
-        hand.Shape = ImageShape.Sprite;
-        hand.Sprite = Sprite.FromShape(SpriteShape.Needle);
-        hand.Color = Night;
-        hand.RaycastTarget = false;
+        Icon(arrowRoot.SceneObject, "Hand", SpriteShape.Needle, Vector2.Zero, arrowRoot.SizeDelta, Night);
         Panel(ui.SceneObject, "Hub", new Vector2(0.5f), pivotAt, new Vector2(34, 34), Night, shape: ImageShape.Circle);
 
         var button = WideButton(ui.SceneObject, "MultiplyReward", new Vector2(0.5f), new Vector2(0, -110), new Vector2(330, 80), LivesTemplate.Video, "", 40f);
@@ -112,11 +108,11 @@ public static class CoinMultiplierTemplate
         for (int i = 0; i <= 6; i++)
         {
             float a = (200f + i * 140f / 6f) * MathF.PI / 180f;
-            Panel(parent, "Smile", new Vector2(0.5f), new Vector2(MathF.Cos(a) * 34f, MathF.Sin(a) * 34f - 2f), new Vector2(11, 11), Night, shape: ImageShape.Circle, shadow: false);
+            Panel(parent, "Smile", new Vector2(0.5f), new Vector2(MathF.Cos(a) * 30f, MathF.Sin(a) * 30f - 6f), new Vector2(10, 10), Night, shape: ImageShape.Circle, shadow: false);
         }
         foreach (float x in new[] { -40f, 40f })
         {
-            var cheek = Panel(parent, "Cheek", new Vector2(0.5f), new Vector2(x, -12), new Vector2(20, 14), Hex("#F59A8C"), shape: ImageShape.Circle, shadow: false);
+            var cheek = Panel(parent, "Cheek", new Vector2(0.5f), new Vector2(x, -4), new Vector2(20, 14), Hex("#F59A8C"), shape: ImageShape.Circle, shadow: false);
             cheek.Color = Hex("#F59A8C") with { A = 0.8f };
         }
     }

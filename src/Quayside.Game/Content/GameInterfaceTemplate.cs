@@ -102,8 +102,8 @@ public static class GameInterfaceTemplate
         title.SceneObject.AddComponent<LevelLabelMirror>().levelManager = levelManager;
         var hint = Label(Rect(card.SceneObject, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -88), new Vector2(310, 26)).SceneObject,
             "Text", "Tap a crowd, then a bus of its colour", 18f, Hex("#5A6275"), bold: false);
-        _ = hint;
         play = WideButton(card.SceneObject, "Play", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(250, 78), Go, "PLAY", 42f);
+        PanelJuiceController.Attach(card.SceneObject, title.Node.Parent, null, hint.Node.Parent, play, null, ZelkAudio.lib.PanelPop);
         pregame.SceneObject.SetActive(false);
         return pregame;
     }
@@ -154,7 +154,8 @@ public static class GameInterfaceTemplate
         var screen = canvasObject.AddComponent<FailScreen>();
         screen.Canvas = canvasObject.GetComponent<Canvas>();
 
-        var bar = Rect(canvasObject, "LevelFailedBar", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(600, 96));
+        // Just above the panel, so a tall window keeps it clear of the counters at the top.
+        var bar = Rect(canvasObject, "LevelFailedBar", new Vector2(0.5f), new Vector2(0, 268), new Vector2(600, 96));
         screen.LevelFailedBarCanvas = bar.SceneObject.AddComponent<CanvasGroup>();
         var barImage = Stretched(bar.SceneObject, "Banner").SceneObject.AddComponent<Image>();
         barImage.Color = Danger;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quayside.Engine.Core;
 using Quayside.Engine.Interface;
+using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 
 namespace Quayside.Game.Content;
@@ -79,6 +80,17 @@ public static class InterfaceKit
         text.OutlineWidth = 2.5f;
         text.OutlineColor = new Color(0f, 0f, 0f, 0.25f);
         return button;
+    }
+
+    /// <summary>A drawn sprite shape that lets the pointer through: an icon inside a button or a panel.</summary>
+    public static Image Icon(SceneObject parent, string name, SpriteShape shape, Vector2 at, Vector2 size, Color color)
+    {
+        var image = Rect(parent, name, new Vector2(0.5f), at, size).SceneObject.AddComponent<Image>();
+        image.Shape = ImageShape.Sprite;
+        image.Sprite = Sprite.FromShape(shape);
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
     }
 
     public static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : Color.White;

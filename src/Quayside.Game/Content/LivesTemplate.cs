@@ -85,13 +85,14 @@ public static class LivesTemplate
         var popUp = Rect(canvas, "RetryHeartPopUp", new Vector2(0.5f), new Vector2(0, -10), new Vector2(500, 380));
         var card = Card(popUp.SceneObject, Accent);
         _ = card;
-        Ribbon(popUp.SceneObject, "RETRY LEVEL?", Accent);
+        var ribbon = Ribbon(popUp.SceneObject, "RETRY LEVEL?", Accent);
         var heart = Heart(popUp.SceneObject, "Heart", new Vector2(0.5f), new Vector2(0, 40), 120f);
         Label(heart.SceneObject, "Loss", "-1", 48f, CoreColor.White).OutlineWidth = 2.5f;
-        Label(Rect(popUp.SceneObject, "Message", new Vector2(0.5f), new Vector2(0, -52), new Vector2(440, 40)).SceneObject,
+        var message = Label(Rect(popUp.SceneObject, "Message", new Vector2(0.5f), new Vector2(0, -52), new Vector2(440, 40)).SceneObject,
             "Text", "You will lose a life!", 30f, Night);
         retry = WideButton(popUp.SceneObject, "RetryWithLife", new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(300, 84), Accent, "RETRY", 42f);
         close = CloseButton(popUp.SceneObject, "CloseRetry");
+        PanelJuiceController.Attach(popUp.SceneObject, ribbon.Node.Parent, heart.Node, message.Node.Parent, retry, close, ZelkAudio.lib.PanelPop);
         popUp.SceneObject.SetActive(false);
         return popUp;
     }
@@ -129,6 +130,7 @@ public static class LivesTemplate
         rewarded.OtherButtonsToBlock.Add(refill);
 
         close = CloseButton(popUp.SceneObject, "CloseRefill");
+        PanelJuiceController.Attach(popUp.SceneObject, title.Node.Parent, heart.Node, timeText.Node.Parent, refill, close, ZelkAudio.lib.PanelPop);
         rewarded.OtherButtonsToBlock.Add(close);
         controller = popUp.SceneObject.AddComponent<RefillPopup>();
         controller.Title = title;
@@ -163,21 +165,14 @@ public static class LivesTemplate
     public static void PlayIcon(SceneObject parent, Vector2 at)
     {
         var disc = Panel(parent, "Play", new Vector2(0.5f), at, new Vector2(40, 40), CoreColor.White, shape: ImageShape.Circle, shadow: false);
-        var triangle = Rect(disc.SceneObject, "Triangle", new Vector2(0.5f), new Vector2(2, 0), new Vector2(20, 20)).SceneObject.AddComponent<Image>();
-        triangle.Shape = ImageShape.Sprite;
-        triangle.Sprite = Sprite.FromShape(SpriteShape.Triangle);
-        triangle.Color = Video;
-        triangle.RaycastTarget = false;
+        var triangle = Icon(disc.SceneObject, "Triangle", SpriteShape.Triangle, new Vector2(2, 0), new Vector2(20, 20), Video);
         triangle.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
     }
 
     private static Image Heart(SceneObject parent, string name, Vector2 anchor, Vector2 at, float size)
     {
-        var heart = Rect(parent, name, anchor, at, new Vector2(size, size * 0.92f)).SceneObject.AddComponent<Image>();
-        heart.Shape = ImageShape.Sprite;
-        heart.Sprite = Sprite.FromShape(SpriteShape.Heart);
-        heart.Color = HeartRed;
-        heart.RaycastTarget = false;
+        var heart = Icon(parent, name, SpriteShape.Heart, at, new Vector2(size, size * 0.92f), HeartRed);
+        heart.Rect.Anchor = anchor;
         return heart;
     }
 
@@ -206,11 +201,7 @@ public static class LivesTemplate
     private static Button CloseButton(SceneObject popUp, string name)
     {
         var close = CircleButton(popUp, name, new Vector2(1f, 1f), new Vector2(-14, -14), 60f, Night);
-        var cross = Rect(close.SceneObject, "Cross", new Vector2(0.5f), Vector2.Zero, new Vector2(26, 26)).SceneObject.AddComponent<Image>();
-        cross.Shape = ImageShape.Sprite;
-        cross.Sprite = Sprite.FromShape(SpriteShape.Cross);
-        cross.Color = CoreColor.White;
-        cross.RaycastTarget = false;
+        Icon(close.SceneObject, "Cross", SpriteShape.Cross, Vector2.Zero, new Vector2(26, 26), CoreColor.White);
         return close;
     }
 }

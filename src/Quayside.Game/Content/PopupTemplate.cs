@@ -30,8 +30,8 @@ public static class PopupTemplate
             bubble.OutlineColor = GameInterfaceTemplate.Accent;
             bubble.RaycastTarget = true;
             popup.popUpRect = bubble.Rect;
-            // Laid out for two lines with room for the OK button under them.
-            var text = Label(Rect(bubble.SceneObject, "Text", new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(500, 116)).SceneObject,
+            // The pop-up sizes the bubble and the text to the lines of each message.
+            var text = Label(Rect(bubble.SceneObject, "Text", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(500, 80)).SceneObject,
                 "Text", "", 32f, CoreColor.White);
             text.WrapWidth = true;
             popup.popUpText = text;

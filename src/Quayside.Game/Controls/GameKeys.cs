@@ -1,5 +1,6 @@
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Interface;
+using Quayside.Game.Platform;
 using Quayside.Game.Tutorials;
 using Zelkworks;
 
@@ -22,6 +23,7 @@ public static class GameKeys
     public static bool IsKeyLocked(GameHost host)
     {
         var scene = host.Scenes.ActiveScene;
+        if (AdvertSimulator.Instance is { Showing: not null }) return true;
         return scene.FindObjectOfType<ZelkGuide>() is { IsActiveAndEnabled: true };
     }
 

@@ -483,6 +483,7 @@ public sealed class ZelkLives : Component
         if (DarkBG is not null) DarkBG.Node.LocalScale = Vector3.One;
         PushBack(BoosterCanvas);
         popUp?.SceneObject.SetActive(true);
+        PanelJuiceController.AnimateIn(popUp?.SceneObject);
         PushBack(MoveCounterCanvas);
     }
 

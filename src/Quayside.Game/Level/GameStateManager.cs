@@ -52,6 +52,7 @@ public class GameStateManager : Component
         FailScreen?.Initialize(this);
         EventManager.OnKeepPlaying += HideDarkBackground;
         pregame?.ShowAsBlocker();
+        PanelJuiceController.AnimateIn(pregame?.SceneObject);
         FailOfferBase.Costs = ZelkSDK.GameEconomy.CoinEconomy.ContinueCosts;
     }
 
@@ -171,6 +172,7 @@ public class GameStateManager : Component
             return;
         }
         pregame.ShowAsBlocker();
+        PlayJuice(pregame.SceneObject);
         if (buildLevelInPregame) levelManager.BuildLevel(null);
     }
 
@@ -192,7 +194,7 @@ public class GameStateManager : Component
         manager.StartLevel(false);
     }
 
-    public void PlayJuice(SceneObject panel) => panel.GetComponent<PanelJuiceController>()?.Animate();
+    public void PlayJuice(SceneObject panel) => PanelJuiceController.AnimateIn(panel);
 
     private void HideDarkBackground() => darkBG?.SceneObject.SetActive(false);
 }

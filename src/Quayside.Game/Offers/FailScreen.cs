@@ -4,6 +4,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Boosters;
+using Quayside.Game.Content;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Zelkworks;
@@ -111,14 +112,24 @@ public sealed class FailScreen : Component
             ZelkRaycast.RemoveBlocker(Canvas);
         }
         _failOffer = null;
-        offer.UseOffer(EventManager.RaiseOnKeepPlaying);
+        // A rescue that takes time (the shuffle, the buttons, the airplane) may end after the player restarted or
+        // left the level; the level that comes next must not be started by it.
+        var level = LevelController.Instance;
+        offer.UseOffer(() =>
+        {
+            if (LevelController.Instance == level && level is { IsAlive: true }) EventManager.RaiseOnKeepPlaying();
+        });
     }
 
-    /// <summary>The retry button: the player gives the rescue up and plays the level again.</summary>
+    /// <summary>
+    /// The retry button: the player gives the rescue up. Playing again goes through the lives: their retry pop-up
+    /// takes a life (or offers a refill when none is left); a game without lives restarts at once.
+    /// </summary>
     public void OnRetryPressed()
     {
         ZelkSDK.CustomEvent(CustomEventType.OfferGiveUp, ZelkParams.New().Add("health", CurrentLives()));
-        _gameStateManager?.ForceRestartLevel();
+        if (ZelkLives.Instance is { IsAlive: true } lives) lives.OpenRetryPopUp();
+        else _gameStateManager?.ForceRestartLevel();
     }
 
     private static ZelkParams OfferParams(FailOfferBase offer) => ZelkParams.New()
@@ -126,7 +137,8 @@ public sealed class FailScreen : Component
         .Add("health", CurrentLives())
         .Add("type", offer.EventData);
 
-    /// <summary>The player's lives as stored ("LifeAmount", full at 5 for a new player).</summary>
-    private static int CurrentLives() => Prefs.GetInt("LifeAmount", 5);
+    /// <summary>The player's lives; a board without the lives component reads the stored count (full for a new player).</summary>
+    private static int CurrentLives() =>
+        ZelkLives.Instance is { IsAlive: true } lives ? lives.GetCurrentLifeAmount() : Prefs.GetInt(ZelkLives.LifeAmountKey, LivesTemplate.MaxLive);
 
 }

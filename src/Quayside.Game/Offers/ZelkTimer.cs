@@ -107,6 +107,8 @@ public class ZelkTimer : Component, IOfferProvider<TimerFailOffer>
 
     public virtual void PreventFail()
     {
+        // A level without a time limit keeps none: the slack would start a clock of its own.
+        if (!SceneObject.ActiveSelf) return;
         float remaining = _maxSeconds - ElapsedTime;
         StopTimer();
         BeginTimer(remaining < PreventFailSeconds ? PreventFailSeconds : (int)MathF.Ceiling(remaining - SecondsTolerance), false);

@@ -15,7 +15,7 @@ public static class DeadlockConfirmation
     /// rarely needs a tenth of this; at the bound the search takes well under 100 ms on the largest board (see the
     /// confirmation benchmark).
     /// </summary>
-    public const int MaxStates = 20_000;
+    public const int MaxStates = 50_000;
 
     public sealed record Result(BoardingVerdict Verdict, SolveResult? Search, string? Reason);
 
@@ -40,6 +40,8 @@ public static class DeadlockConfirmation
     /// </summary>
     public static Puzzle Reduce(Puzzle p)
     {
+        // Spawners and the airplane's departures count in the state; such a puzzle is searched as it is.
+        if (p.Spawners.Length > 0 || p.Departures > 0) return p;
         var start = p.InitialState();
         int cells = p.CellCount;
         var blocked = (bool[])p.Walls.Clone();
@@ -88,6 +90,7 @@ public static class DeadlockConfirmation
             if (!relevant[region[p.Index(m.Start)]]) walls[p.Index(m.Start)] = true;
             else movers.Add(canBoard[i] ? m : m with { Color = ItemColor.NoColor, Concept = default, People = 0 });
         }
-        return new Puzzle(p.Name, p.Width, p.Height, walls, movers, p.Vehicles, p.Ferries, p.Start);
+        var buttons = Enumerable.Range(0, cells).Where(c => p.ButtonAt[c] >= 0).Select(c => (c, (ItemColor)p.ButtonAt[c]));
+        return new Puzzle(p.Name, p.Width, p.Height, walls, movers, p.Vehicles, p.Ferries, p.Start, p.Gates, buttons);
     }
 }

@@ -55,6 +55,20 @@ public class BoosterBarTests
     }
 
     [Fact]
+    public void With_boosters_switched_off_there_is_no_bar_and_the_board_plays_as_usual()
+    {
+        using var b = new BoosterBoard(4, 5, teleports: 3, boostersEnabled: false);
+        var red = b.Driver.Crowd(0, 0, ItemColor.Red);
+        b.Driver.Bus(ItemColor.Red, 1, new Cell(0, 4), Up);
+        b.Start();
+        Assert.Null(BoosterManager.Instance);
+        Assert.Empty(b.Driver.Scene.FindObjectsOfType<BoosterButton>());
+        b.Tap(0, 0);
+        b.Tap(0, 4);
+        Assert.True(b.Driver.RunUntil(() => red.IsRemoved, 5f));
+    }
+
+    [Fact]
     public void A_locked_button_does_nothing_until_its_level()
     {
         using var b = Small(level: 3, teleports: 0);

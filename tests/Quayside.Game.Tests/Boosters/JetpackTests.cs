@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quayside.Game.Board;
 using Quayside.Game.Boosters;
 using Quayside.Game.Level;
@@ -116,5 +117,42 @@ public class JetpackTests
         Assert.True(b.Driver.RunUntil(() => red.IsRemoved, 5f));
         Assert.Equal(4, redCar.InitialCapacity - redCar.Seats.Count);
         Assert.Equal(1, b.Stock(PackageBoosterType.Jetpack));
+    }
+
+    [Fact]
+    public void A_walk_that_ends_during_the_flight_does_not_free_the_jetpack_button_before_the_landing_pays()
+    {
+        using var b = new BoosterBoard(6, 8, jetpacks: 1);
+        var walker = b.Driver.Crowd(5, 0, ItemColor.Red);
+        // A bus the red crowd half fills: it stays, so the deck is idle and the passes run on.
+        b.Driver.Bus(ItemColor.Red, 2, new Cell(0, 7), Up);
+        var flyer = b.Driver.Crowd(2, 3, ItemColor.Blue);
+        b.Driver.Bus(ItemColor.Blue, 1, new Cell(5, 7), Up);
+        var stroller = b.Driver.Crowd(3, 0, ItemColor.Green);
+        // Two walled-in crowds: their refused commands free the bar between the red walk and the green one.
+        b.Driver.Crowd(0, 0, ItemColor.Pink);
+        b.Driver.Crowd(5, 4, ItemColor.Purple);
+        foreach (var (x, y) in new[] { (1, 0), (0, 1), (4, 4), (5, 5), (5, 3) }) b.Driver.Obstacle(x, y);
+        b.Start();
+        b.Tap(5, 0); b.Tap(0, 7);
+        b.Tap(0, 0); b.Tap(2, 1);
+        b.Tap(5, 4); b.Tap(2, 1);
+        b.Tap(3, 0); b.Tap(3, 1);
+        Assert.True(b.Driver.RunUntil(() => walker.IsRemoved && b.Button(PackageBoosterType.Jetpack).IsInteractable, 5f));
+        b.TapBooster(PackageBoosterType.Jetpack);
+        b.Tap(2, 3);
+        b.Tap(5, 7);
+        Assert.Null(BoosterManager.ActiveBooster);
+
+        // The green crowd's walk ends while the blue one is still in the air.
+        var end = PathAndGrid.GridCellToWorldSpace(new Cell(3, 1));
+        Assert.True(b.Driver.RunUntil(() => Vector3.Distance(stroller.Node.Position, end) < 1e-3f, 3f));
+        b.Driver.Step(2);
+        Assert.False(flyer.IsRemoved);
+        Assert.Equal(1, b.Stock(PackageBoosterType.Jetpack));
+        Assert.False(b.Button(PackageBoosterType.Jetpack).IsInteractable);
+
+        Assert.True(b.Driver.RunUntil(() => flyer.IsRemoved, 5f));
+        Assert.Equal(0, b.Stock(PackageBoosterType.Jetpack));
     }
 }

@@ -109,4 +109,39 @@ public class TeleportTests
         b.Driver.Step();
         Assert.False(ZelkRaycast.IsBlocked);
     }
+
+    [Fact]
+    public void A_crowd_swapped_off_a_floor_button_hands_the_button_to_the_crowd_that_lands_on_it_and_the_gate_stays_open()
+    {
+        using var b = new BoosterBoard(5, 5, teleports: 1);
+        foreach (int x in new[] { 0, 1, 3, 4 }) b.Driver.Obstacle(x, 2);
+        var gate = b.Driver.Gate(2, 2, ItemColor.Red);
+        var button = b.Driver.Button(4, 0, ItemColor.Red);
+        var red = b.Driver.Crowd(0, 0, ItemColor.Red);
+        var blue = b.Driver.Crowd(2, 0, ItemColor.Blue);
+        b.Driver.Bus(ItemColor.Blue, 1, new Cell(2, 4), new Cell(0, 1));
+        b.Start();
+        b.Driver.Command(new Cell(0, 0), new Cell(4, 0));
+        Assert.Same(button, red.Button);
+        Assert.True(gate.isDown);
+
+        Assert.True(b.Driver.RunUntil(() => b.Button(PackageBoosterType.Teleport).IsInteractable, 3f));
+        b.TapBooster(PackageBoosterType.Teleport);
+        b.Tap(4, 0);
+        b.Tap(2, 0);
+        Assert.True(b.Driver.RunUntil(() => BoosterManager.ActiveBooster is null, 5f));
+
+        Assert.Same(button, blue.Button);
+        Assert.Null(red.Button);
+        Assert.True(button.isDown);
+        Assert.True(gate.isDown);
+        // The red crowd, off the button now, walks away without lifting it; the button comes up when blue leaves it.
+        b.Driver.Command(new Cell(2, 0), new Cell(1, 1));
+        Assert.Equal(new Cell(1, 1), red.Cells[0]);
+        Assert.True(button.isDown);
+        b.Driver.Command(new Cell(4, 0), new Cell(3, 1));
+        Assert.Equal(new Cell(3, 1), blue.Cells[0]);
+        Assert.False(button.isDown);
+        Assert.False(gate.isDown);
+    }
 }

@@ -71,4 +71,16 @@ public sealed class GameKeysTests
         Assert.True(Press(d, GameKey.Escape));
         Assert.True(SettingsController.Instance.IsOpen);
     }
+
+    [Fact]
+    public void No_key_acts_while_an_advert_is_showing()
+    {
+        using var d = Playing();
+        ZelkSDK.ActiveSDK!.ShowInterstitial(InterstitialSource.InLevel);
+        Assert.NotNull(Quayside.Game.Platform.AdvertSimulator.Instance!.Showing);
+        Assert.False(Press(d, GameKey.Escape));
+        Assert.False(Press(d, GameKey.Mute));
+        Assert.False(SettingsController.Instance!.IsOpen);
+        Assert.True(ZelkAudio.isSfxActive);
+    }
 }

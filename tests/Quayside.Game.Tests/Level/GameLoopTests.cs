@@ -159,10 +159,12 @@ public class GameLoopTests
         Assert.Equal("OUT OF PARKING ZONES", screen.FailText!.Content);
         Assert.Equal("out_of_park", d.Fixture.Analytics.Params("level_fail").GetProperty("reason").GetString());
 
-        // Retry, once the panel has bounced in, plays the level again from the start.
+        // Retry, once the panel has bounced in, plays the level again from the start for a life.
         Assert.True(d.RunUntil(() => d.States.FailScreen!.PanelTweens is not { IsActive: true }, 3f));
         var lost = LevelController.Instance;
         d.TapButton(d.Button("Retry"));
+        d.Fixture.RunFrames(40);
+        d.TapButton(d.Button("RetryWithLife"));
         Assert.True(d.RunUntil(() => LevelController.Instance is { } l && l != lost && d.States.State == GameState.Playing));
         Assert.Equal("_10", d.LevelName);
         Assert.Equal(0, d.Deck.DeckSlots.Count(s => s.HasCarrier));

@@ -164,6 +164,20 @@ public sealed class ChallengeLimitTests
     }
 
     [Fact]
+    public void A_rescue_in_a_level_without_a_time_limit_starts_no_clock()
+    {
+        using var l = new Limits(ChallengeMode.Timer);
+        ZelkTimer.Set(0);
+        l.D.Board.IsAnyMoverMoved = true;
+        new ParkFailOffer().UseOffer(null);
+        l.D.RunSeconds(12f);
+        Assert.False(l.Timer.SceneObject.ActiveSelf);
+        Assert.False(ZelkTimer.IsNoMoreTime());
+        l.Walk();
+        Assert.Equal(GameState.Playing, l.States.State);
+    }
+
+    [Fact]
     public void Buying_extra_seconds_sets_the_clock_to_them_and_the_level_plays_on()
     {
         using var l = new Limits(ChallengeMode.Timer);

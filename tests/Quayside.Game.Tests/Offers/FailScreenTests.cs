@@ -92,7 +92,12 @@ public sealed class FailScreenTests
             ["KeepPlayingClicked:money=60,health=5,type=out_of_park", "KeepPlayingCannotAfford:money=60,health=5,type=out_of_park",
              "OfferGiveUp:health=5"],
             ZelkSDK.SentCustomEvents.Select(Describe));
+        // Playing again costs a life, through the lives' retry pop-up.
+        Assert.True(ZelkLives.Instance!.IsRetryPopUpOpen);
+        d.Fixture.RunFrames(40);
+        d.TapButton(d.Button("RetryWithLife"));
         Assert.True(d.RunUntil(() => d.States.State == GameState.Playing));
+        Assert.Equal(4, ZelkLives.Instance.GetCurrentLifeAmount());
         Assert.Equal(0, d.Deck.DeckSlots.Count(s => s.HasCarrier));
     }
 
@@ -132,5 +137,32 @@ public sealed class FailScreenTests
         d.Tap(beside.X, beside.Y);
         d.Tap(1, 2);
         Assert.True(d.RunUntil(() => states.State == GameState.Won, 10f));
+    }
+
+    [Fact]
+    public void A_rescue_still_animating_when_its_level_is_torn_down_does_not_start_the_next_one()
+    {
+        var (d, _, _) = AsciiBoard.Build(
+            ".  ^R .  ^G",
+            "#  #  .  .",
+            "r  #  g  .");
+        using var _d = d;
+        d.Ferries((ItemColor.Green, 1), (ItemColor.Red, 1));
+        var states = GameInterfaceTemplate.Build(d.Scene, null);
+        d.Step();
+        states.StartLevel();
+        d.Start();
+        d.Tap(2, 0);
+        d.Tap(3, 2);
+        Assert.True(d.RunUntil(() => states.State == GameState.Failed));
+        int keptPlaying = 0;
+        EventManager.OnKeepPlaying += () => keptPlaying++;
+
+        states.FailScreen!.OnOfferPressed();
+        d.Step(10);
+        d.Fixture.Level.SceneObject.Destroy();
+        d.RunSeconds(2f);
+        Assert.Equal(0, keptPlaying);
+        Assert.True(d.Board.IsLevelFinished);
     }
 }

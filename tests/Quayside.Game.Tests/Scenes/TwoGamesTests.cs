@@ -61,7 +61,14 @@ public class TwoGamesTests
     /// <summary>Plays a level's stored solution one frame per step: the play button, then each command's two taps, each followed by a settled board.</summary>
     private static IEnumerable<bool> Play(GameDriver game, string level)
     {
-        foreach (var step in Tap(game, game.Button("Play")!.GetComponent<Engine.Interface.Graphic>()!.Rect.ScreenRect.Center)) yield return step;
+        var play = game.Button("Play")!;
+        // The pregame card pops in; its button takes presses once it is in.
+        while (!play.IsInteractable || play.GetComponent<Engine.Interface.Graphic>()!.Rect.DrawScale < 0.999f)
+        {
+            game.Fixture.RunFrames(1);
+            yield return true;
+        }
+        foreach (var step in Tap(game, play.GetComponent<Engine.Interface.Graphic>()!.Rect.ScreenRect.Center)) yield return step;
         Assert.Equal(GameState.Playing, game.States.State);
 
         foreach (var (from, to) in Solution(level))

@@ -18,10 +18,11 @@ public sealed class BoosterBoard : IDisposable
 {
     public const int TeleportPrice = 200, JetpackPrice = 250, KickOutPrice = 150, PerPurchase = 3;
 
-    public BoosterBoard(int width, int height, int level = 20, int coins = 0, int teleports = 0, int jetpacks = 0, int kickOuts = 0)
+    public BoosterBoard(int width, int height, int level = 20, int coins = 0, int teleports = 0, int jetpacks = 0, int kickOuts = 0,
+        bool boostersEnabled = true)
     {
         Driver = new BoardDriver(width, height);
-        ZelkSDK.GameConfig.BoostersConfig.BoostersEnabled = true;
+        ZelkSDK.GameConfig.BoostersConfig.BoostersEnabled = boostersEnabled;
         var economy = ZelkSDK.GameEconomy.BoosterEconomy;
         economy.PurchaseCounts = [PerPurchase, PerPurchase, PerPurchase];
         economy.PurchaseCosts = [TeleportPrice, JetpackPrice, KickOutPrice];
@@ -54,14 +55,17 @@ public sealed class BoosterBoard : IDisposable
     {
         States.StartLevel();
         Driver.Start();
-        Assert.True(Driver.RunUntil(() => Manager.IsBarShown, 3f));
+        if (BoosterManager.Instance is { } bar) Assert.True(Driver.RunUntil(() => bar.IsBarShown, 3f));
     }
 
     public void TapBooster(PackageBoosterType type) => TapScreen(Button(type).ScreenRect.Center);
 
+    /// <summary>Taps a button once its panel has popped in and it takes presses (waiting up to 3 s).</summary>
     public void TapButton(Button? button)
     {
         Assert.NotNull(button);
+        var rect = button!.TargetGraphic!.Rect;
+        Driver.RunUntil(() => !button.IsActiveAndEnabled || (button.IsInteractable && MathF.Abs(rect.DrawScale - 1f) < 0.01f), 3f);
         TapScreen(button!.TargetGraphic!.Rect.ScreenRect.Center);
     }
 

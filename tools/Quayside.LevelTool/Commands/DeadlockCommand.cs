@@ -147,13 +147,13 @@ public static class DeadlockCommand
         return errors == 0 ? 0 : 1;
     }
 
-    /// <summary>This tool again, judging a range of the lines.</summary>
+    /// <summary>This tool again, judging a range of the lines: its own assembly run by the .NET host, whoever started this process.</summary>
     private static Process StartChild(string file, int first, int last)
     {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        // Run as "dotnet tool.dll": the host needs the assembly again.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(DeadlockCommand).Assembly.Location);
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path && File.Exists(path) ? path
+            : Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
+        var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(typeof(DeadlockCommand).Assembly.Location);
         foreach (var a in (string[])["deadlock", "--boards", file, LinesOption, $"{first}:{last}"]) info.ArgumentList.Add(a);
         return Process.Start(info) ?? throw new InvalidOperationException("could not start a worker process");
     }

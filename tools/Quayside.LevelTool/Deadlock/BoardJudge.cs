@@ -9,9 +9,9 @@ using Quayside.Game.Level.Files;
 namespace Quayside.LevelTool.Deadlock;
 
 /// <summary>
-/// Judges board positions with the game's own deadlock decision: each layout is built as the game builds a level
-/// (its object template, registered by the board of its size) in one headless host, decided, and torn down again.
-/// A judge is one game: one per thread.
+/// Judges board positions with the game's own deadlock decision: each layout is built with the game's item
+/// components (<see cref="BareLevel"/>), registered by the board of its size in one headless host, decided, and torn
+/// down again. A judge is one game; the level tool runs one per worker process.
 /// </summary>
 public sealed class BoardJudge : IDisposable
 {
@@ -29,10 +29,13 @@ public sealed class BoardJudge : IDisposable
     {
         var board = BoardFor(layout.Size);
         var scene = _host.Scenes.ActiveScene;
-        var level = LevelTemplateFactory.Create(layout).Instantiate(scene);
+        var level = BareLevel.Create(layout).Instantiate(scene);
         try
         {
             board.Initialize(level.GetComponent<LevelController>());
+            // Spawners find their cells on their first frame, as buttons do; the level has not started, so the
+            // frame plays nothing.
+            if (layout.Items.Any(i => i.Kind is "spawner" or "button")) _host.RunFrames(1, 1f / 60f);
             return board.DecideDeadlock();
         }
         finally

@@ -102,9 +102,11 @@ public sealed class GameSession : IDisposable
     public Button? Button(string name) =>
         Host.Scenes.ActiveScene.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled);
 
+    /// <summary>Taps a button as a player would: once its panel has popped in and it takes presses (waiting up to 3 s).</summary>
     public bool TapButton(string name)
     {
-        if (Button(name)?.GetComponent<Graphic>() is not { } graphic) return false;
+        if (Button(name) is not { } button || button.GetComponent<Graphic>() is not { } graphic) return false;
+        Host.RunUntil(() => !button.IsActiveAndEnabled || (button.IsInteractable && MathF.Abs(graphic.Rect.DrawScale - 1f) < 0.01f), 3f);
         Tap(graphic.Rect.ScreenRect.Center);
         return true;
     }

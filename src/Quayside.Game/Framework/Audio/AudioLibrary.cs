@@ -39,6 +39,8 @@ public sealed class AudioLibrary
     public ZelkSoundClip Win = new(nameof(Win)) { minVolume = 0.7f, maxVolume = 0.7f };
     public ZelkSoundClip PanelPop = new(nameof(PanelPop)) { minVolume = 0.55f, maxVolume = 0.55f, cooldown = 0.1f };
     public ZelkSoundClip Toast = new(nameof(Toast)) { minVolume = 0.5f, maxVolume = 0.5f };
+    // The clock of a timed level has run out.
+    public ZelkSoundClip FailGong = new(nameof(FailGong)) { minVolume = 0.65f, maxVolume = 0.65f };
 
     public const string SoundFolder = "sounds";
     public const string SoundtrackName = "Soundtrack";

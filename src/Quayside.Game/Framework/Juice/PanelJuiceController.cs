@@ -44,8 +44,19 @@ public sealed class PanelJuiceController : Component
         return juice;
     }
 
+    /// <summary>Pops in the juiced panel at or under <paramref name="panel"/>, if it has one.</summary>
+    public static void AnimateIn(SceneObject? panel) => panel?.GetComponentInChildren<PanelJuiceController>()?.Animate();
+
     public void Animate()
     {
+        if (ZelkTween.instance is null)
+        {
+            // A scene without the tween engine shows the panel as it is, usable at once.
+            SetCanvas(true);
+            if (button is not null) button.Interactable = true;
+            foreach (var sound in sounds) ZelkAudio.Play(sound);
+            return;
+        }
         if (Particle is not null)
         {
             if (!IsUICamera && Camera.Main is { } cam)

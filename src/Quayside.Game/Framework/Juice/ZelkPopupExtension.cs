@@ -58,6 +58,7 @@ public sealed class ZelkPopupExtension : Component
         _currentTween = null;
         SceneObject.EnableAsBlocker();
         if (popUpText is not null) popUpText.Content = message;
+        FitToText(message, withButton);
         int spaces = message.Count(c => c == ' ');
         okButton?.SetActive(withButton);
         invisibleBG?.SetActive(withButton);
@@ -77,6 +78,27 @@ public sealed class ZelkPopupExtension : Component
         }
         _currentTween = sequence;
     }
+
+    /// <summary>Room in the bubble for the lines the message needs (a letter is about half the font size wide on average).</summary>
+    private void FitToText(string message, bool withButton)
+    {
+        if (popUpRect is null || popUpText is null) return;
+        // A text that fills its parent is sized through that parent, its box.
+        var textRect = popUpText.Rect;
+        if (textRect.AnchorMin == Vector2.Zero && textRect.AnchorMax == Vector2.One && textRect.Node.Parent?.SceneObject.GetComponent<RectTransform>() is { } box)
+            textRect = box;
+        float lineWidth = MathF.Max(1f, textRect.Size.X);
+        int lettersPerLine = Math.Max(8, (int)(lineWidth / (popUpText.FontSize * 0.5f)));
+        int lines = Math.Clamp((message.Length + lettersPerLine - 1) / lettersPerLine, 1, 8);
+        float lineHeight = popUpText.FontSize * 1.2f;
+        textRect.SizeDelta = new Vector2(textRect.SizeDelta.X, lines * lineHeight);
+        textRect.AnchoredPosition = new Vector2(textRect.AnchoredPosition.X, -(TextMargin + lines * lineHeight * 0.5f));
+        float height = TextMargin * 2f + lines * lineHeight + (withButton ? ButtonRoom : 0f);
+        popUpRect.SizeDelta = new Vector2(popUpRect.SizeDelta.X, height);
+    }
+
+    /// <summary>Space above and below the text, and under it for the OK button (which hangs over the bubble's lower edge).</summary>
+    public const float TextMargin = 30f, ButtonRoom = 34f;
 
     /// <summary>The OK button: the message pops out; board input is free again at once.</summary>
     public void OKButtonClicked()

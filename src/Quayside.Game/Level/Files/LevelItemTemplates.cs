@@ -20,6 +20,8 @@ public static class LevelItemTemplates
         [LevelItemKind.Gate.Name] = item => GateTemplate.Create(item.Down),
         [LevelItemKind.Button.Name] = item => ButtonTemplate.Create(item.Color),
         [LevelItemKind.Spawner.Name] = SpawnerTemplate.Create,
+        [LevelItemKind.AirPlane.Name] = item => AirPlaneTemplate.Create(item.Facing),
+        [LevelItemKind.Rocket.Name] = item => RocketTemplate.Create(item.Color),
     };
 
     /// <summary>Replaces the template of a kind (the vehicles' own models, a test's stand-in).</summary>

@@ -67,4 +67,22 @@ public sealed class ToastTests
         game.RunFrames(2);
         Assert.False(ZelkRaycast.IsBlocked);
     }
+
+    [Fact]
+    public void The_bubble_grows_with_the_lines_of_its_message_and_makes_room_for_ok()
+    {
+        var (game, popup) = Playing();
+        using var _ = game;
+        ZelkPopupExtension.RaisePopUp("NOT ENOUGH COINS!", false);
+        float one = popup.popUpRect!.SizeDelta.Y;
+        ZelkPopupExtension.RaisePopUp(QuorbantSDKAdaptor.PrivacyNotice, false);
+        float several = popup.popUpRect.SizeDelta.Y;
+        ZelkPopupExtension.RaisePopUp(QuorbantSDKAdaptor.PrivacyNotice, true);
+        float withOk = popup.popUpRect.SizeDelta.Y;
+        Assert.True(one < several && several < withOk, $"{one} {several} {withOk}");
+        // The text's box stays inside the bubble.
+        var text = popup.popUpText!.Node.Parent!.SceneObject.GetComponent<Quayside.Engine.Interface.RectTransform>()!;
+        game.RunFrames(20);
+        Assert.True(text.ScreenRect.Y >= popup.popUpRect.ScreenRect.Y && text.ScreenRect.YMax <= popup.popUpRect.ScreenRect.YMax);
+    }
 }
