@@ -95,10 +95,10 @@ public class JetpackController : BoosterBase
     }
 
     /// <summary>
-    /// The vehicles with a jetpack boarding of their own: the bus and the airplane. The rocket's comes with the rocket;
-    /// until then a flight into it is refused before anything is counted, so no passenger is lost in the air.
+    /// The vehicles with a jetpack boarding of their own: the bus, the airplane and the rocket. Any other carrier is
+    /// refused before anything is counted, so no passenger is lost in the air.
     /// </summary>
-    public static bool CanFlyInto(CarrierController carrier) => carrier is BusController or AirPlaneController;
+    public static bool CanFlyInto(CarrierController carrier) => carrier is BusController or AirPlaneController or RocketController;
 
     /// <summary>Hands the mover to the vehicle's jetpack boarding; the routine runs on the vehicle, not on this booster.</summary>
     internal static void StartBoarding(MoverController mover, CarrierController carrier, Action onLanded)
@@ -110,6 +110,9 @@ public class JetpackController : BoosterBase
                 break;
             case AirPlaneController plane:
                 plane.StartRoutine(plane.SitJetpack(mover, onLanded));
+                break;
+            case RocketController rocket:
+                rocket.StartRoutine(rocket.SitJetpack(mover, onLanded));
                 break;
             default:
                 Log.Warning($"{carrier.Name} has no jetpack boarding.");

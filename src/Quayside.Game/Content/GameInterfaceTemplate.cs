@@ -154,7 +154,8 @@ public static class GameInterfaceTemplate
         var screen = canvasObject.AddComponent<FailScreen>();
         screen.Canvas = canvasObject.GetComponent<Canvas>();
 
-        var bar = Rect(canvasObject, "LevelFailedBar", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(600, 96));
+        // Just above the panel, so a tall window keeps it clear of the counters at the top.
+        var bar = Rect(canvasObject, "LevelFailedBar", new Vector2(0.5f), new Vector2(0, 268), new Vector2(600, 96));
         screen.LevelFailedBarCanvas = bar.SceneObject.AddComponent<CanvasGroup>();
         var barImage = Stretched(bar.SceneObject, "Banner").SceneObject.AddComponent<Image>();
         barImage.Color = Danger;

@@ -17,6 +17,9 @@ public static class SettingsPanelTemplate
     public const string Title = "SETTINGS";
     public const string KeysLine = "Esc  settings   \u00B7   M  mute   \u00B7   F11  full screen";
 
+    /// <summary>The gear's canvas: the level controls' order, below the dark background of the panels.</summary>
+    public const int GearOrder = 15;
+
     public static SettingsController Build(GameScene scene)
     {
         SettingsController settings = null!;
@@ -26,8 +29,11 @@ public static class SettingsPanelTemplate
             root.AddComponent<RectTransform>().Stretch();
             settings = root.AddComponent<SettingsController>();
 
-            // The gear stays clear of the top controls and of the board's safe rectangle.
-            var gear = CircleButton(root, "Gear", Vector2.Zero, new Vector2(54, 54), 64f, GameInterfaceTemplate.Accent);
+            // The gear sits with the level's controls, under every panel and its dim, clear of the board's safe rectangle.
+            var controls = scene.CreateObject("Settings Button", root.Node);
+            controls.AddComponent<Canvas>().SortingOrder = GearOrder;
+            controls.AddComponent<RectTransform>().Stretch();
+            var gear = CircleButton(controls, "Gear", Vector2.Zero, new Vector2(54, 54), 64f, GameInterfaceTemplate.Accent);
             GearIcon(gear.SceneObject, 40f);
             gear.OnClick.AddListener(settings.ShowPanel);
 

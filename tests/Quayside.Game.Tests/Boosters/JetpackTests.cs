@@ -94,7 +94,7 @@ public class JetpackTests
         using var b = new BoosterBoard(5, 5, jetpacks: 2);
         var red = b.Driver.Crowd(0, 0, ItemColor.Red);
         CarrierController target = vehicle == "rocket"
-            ? b.Driver.Fixture.Add<RocketController>("Rocket", 2, 4, r => { r._color = ItemColor.Red; r.Concept = ItemConcept.SpaceTransport; })
+            ? b.Driver.Rocket(2, 4, ItemColor.Red)
             : b.Driver.Bus(vehicle == "full car" ? ItemColor.Red : ItemColor.Blue, 1, new Cell(2, 4), Up);
         var redCar = b.Driver.Bus(ItemColor.Red, 1, new Cell(4, 4), Up);
         b.Start();
@@ -154,5 +154,26 @@ public class JetpackTests
 
         Assert.True(b.Driver.RunUntil(() => flyer.IsRemoved, 5f));
         Assert.Equal(0, b.Stock(PackageBoosterType.Jetpack));
+    }
+
+    [Fact]
+    public void An_astronaut_walled_in_flies_into_its_rocket()
+    {
+        using var b = new BoosterBoard(5, 5, jetpacks: 1);
+        var astronaut = b.Driver.Astronaut(0, 0, ItemColor.Aqua);
+        b.Driver.Obstacle(1, 0);
+        b.Driver.Obstacle(0, 1);
+        var rocket = b.Driver.Rocket(3, 3, ItemColor.Aqua);
+        b.Start();
+
+        b.TapBooster(PackageBoosterType.Jetpack);
+        b.Tap(0, 0);
+        b.Tap(3, 3);
+        Assert.Null(BoosterManager.ActiveBooster);
+        Assert.Equal(1, rocket.CurrentPassengerCount);
+        Assert.Single(astronaut.JetpackSlot[0].Children);
+        Assert.True(b.Driver.RunUntil(() => astronaut.IsRemoved, 5f));
+        Assert.Equal(0, b.Stock(PackageBoosterType.Jetpack));
+        Assert.Empty(astronaut.JetpackSlot[0].Children);
     }
 }

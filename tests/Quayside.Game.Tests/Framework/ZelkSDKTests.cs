@@ -202,4 +202,33 @@ public sealed class ZelkSDKTests
         // Ready, but the manager itself still has nothing to play.
         Assert.False(ZelkSDK.ActiveSDK.IsRewardedVideoReady);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cloud_services_that_fail_to_start_are_logged_and_the_facade_starts_all_the_same(bool fail)
+    {
+        using var game = new GameFixture();
+        var services = game.Host.Scenes.ActiveScene.CreateObject("Services").AddComponent<ServicesInitializer>();
+        string? environment = null;
+        var started = new TaskCompletionSource();
+        services.StartServices = name =>
+        {
+            environment = name;
+            return started.Task;
+        };
+        using var log = Log.Capture();
+        var start = game.Host.Routines.Start(services.Initialize());
+        game.Host.RunFrames(5);
+        // The loading screen waits while the services start.
+        Assert.True(start.IsRunning);
+        if (fail) started.SetException(new InvalidOperationException("no network"));
+        else started.SetResult();
+        game.Host.RunFrames(5);
+        Assert.False(start.IsRunning);
+
+        Assert.Equal("production", environment);
+        Assert.Equal(!fail, ServicesInitializer.Instance is not null);
+        Assert.Equal(fail, log.Entries.Any(e => e.Level == LogLevel.Error && e.Message == "no network"));
+    }
 }

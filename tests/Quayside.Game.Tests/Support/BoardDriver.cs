@@ -90,6 +90,15 @@ public sealed class BoardDriver : IDisposable
     public ButtonController Button(int x, int y, ItemColor color) =>
         ButtonTemplate.Create(color).Instantiate(Fixture.World(x, y), Quaternion.Identity, Fixture.Level.Node).GetComponent<ButtonController>()!;
 
+    public AstronautController Astronaut(int x, int y, ItemColor color) => Fixture.AddAstronaut(x, y, color);
+
+    public RocketController Rocket(int x, int y, ItemColor color)
+    {
+        var rocket = Fixture.Place<RocketController>(RocketTemplate.Create(color), x, y);
+        rocket.SetItemColor(color);
+        return rocket;
+    }
+
     /// <summary>A garage or elevator standing on (x, y) whose exit is the next cell along <paramref name="facing"/>.</summary>
     public SpawnerController Spawner(bool elevator, int x, int y, Cell facing, params ItemColor[] queue)
     {

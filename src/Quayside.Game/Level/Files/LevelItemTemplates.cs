@@ -21,6 +21,7 @@ public static class LevelItemTemplates
         [LevelItemKind.Button.Name] = item => ButtonTemplate.Create(item.Color),
         [LevelItemKind.Spawner.Name] = SpawnerTemplate.Create,
         [LevelItemKind.AirPlane.Name] = item => AirPlaneTemplate.Create(item.Facing),
+        [LevelItemKind.Rocket.Name] = item => RocketTemplate.Create(item.Color),
     };
 
     /// <summary>Replaces the template of a kind (the vehicles' own models, a test's stand-in).</summary>
