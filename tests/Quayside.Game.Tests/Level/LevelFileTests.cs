@@ -134,9 +134,9 @@ public sealed class LevelFileTests
         Assert.False(LevelFileReader.TryRead("_5", $$"""{ "size": "Small", "ferries": [ {{ferries}} ], "items": [] }""", out _, out var error));
         Assert.StartsWith("Level file _5.json, field 'ferries': 10,000 ferries; a 6 x 8 board has vehicles for at most 48", error);
 
-        var items = string.Join(", ", Enumerable.Range(0, 49).Select(i => $$"""{ "kind": "obstacle", "cell": [{{i % 6}}, {{i / 6}}] }"""));
+        var items = string.Join(", ", Enumerable.Range(0, 97).Select(i => $$"""{ "kind": "obstacle", "cell": [{{i % 6}}, {{i / 6}}] }"""));
         Assert.False(LevelFileReader.TryRead("_5", $$"""{ "size": "Small", "ferries": [ { "color": "Red" } ], "items": [ {{items}} ] }""", out _, out error));
-        Assert.StartsWith("Level file _5.json, field 'items': 49 items; a 6 x 8 board has room for at most 48", error);
+        Assert.StartsWith("Level file _5.json, field 'items': 97 items; a 6 x 8 board has room for at most 96", error);
 
         var cell = string.Join(", ", Enumerable.Repeat("1", 20_000));
         Assert.False(LevelFileReader.TryRead("_5", WithItem($$"""{ "kind": "crowd", "color": "Red", "cell": [{{cell}}] }"""), out _, out error));
