@@ -4,6 +4,7 @@ using Quayside.Game.Board.Pathfinding;
 using Quayside.Game.Content;
 using Quayside.Game.Deadlock;
 using Quayside.Game.Level;
+using Quayside.Game.Level.Files;
 using Quayside.Game.Offers;
 using Quayside.Game.Solving;
 using Quayside.Game.Tests.Support;
@@ -111,7 +112,10 @@ public class DeadlockDecisionTests
         var warning = Assert.Single(warnings);
         Assert.StartsWith("Deadlock analysis found no move, but a passenger boards", warning.Message);
         // The board is logged in the level format, so the level tool can judge it again.
-        Assert.Contains("{\"size\": \"Medium\", \"ferries\": [], \"items\": [", warning.Message);
+        var board = warning.Message[warning.Message.IndexOf("{\"size\"", StringComparison.Ordinal)..];
+        Assert.True(LevelFileReader.TryReadFormat("logged", board, out var layout, out var error), error);
+        Assert.Equal(Size.Medium, layout.Size);
+        Assert.Equal(LooksStuck.Sum(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries).Count(t => t is not "." and not "B")), layout.Items.Count);
     }
 
     [Fact]
