@@ -1,6 +1,6 @@
 using Quayside.Engine.Logging;
 using Quayside.Game.Level;
-using Quayside.Game.Tests.Fixtures;
+using Quayside.Game.Tests.Support;
 
 namespace Quayside.Game.Tests.Level;
 
@@ -13,11 +13,13 @@ public sealed class DeviceLevelBuildTests
     [InlineData(29)] [InlineData(30)] [InlineData(31)] [InlineData(32)] [InlineData(33)] [InlineData(34)] [InlineData(35)]
     public void A_device_level_builds_and_starts_without_a_warning(int n)
     {
-        using var game = new GameFixture(progress: prefs => { prefs.SetInt("level", n - 1); prefs.SetInt("level_inf", n); });
         using var capture = Log.Capture();
-        game.StartGameplay();
-        game.RunFrames(120);
-        Assert.Equal("_" + n, LevelController.Instance!.Name);
+        using var game = new GameDriver(level: n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.TapButton(game.Button("Play"));
+        game.Fixture.RunFrames(120);
+        Assert.Equal("_" + n, game.LevelName);
+        Assert.Equal(GameState.Playing, game.States.State);
+        Assert.NotEmpty(capture.Entries);
         Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning);
     }
 }
