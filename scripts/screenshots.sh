@@ -43,3 +43,8 @@ done
 run --level 3 --script docs/scripts/settings.txt
 SIZE=720x1280 run --level 20 --script docs/scripts/large-portrait.txt
 PREFS=docs/scripts/boosters-locked.prefs.json run --level 1 --script docs/scripts/boosters-locked.txt
+# The board's devices, each in its level, wide and tall.
+for device in gates:22 garage:26 elevator:29 airplane:31 rocket:34; do
+  run --level "${device#*:}" --script "docs/scripts/${device%%:*}.txt"
+  sized 720x1280 "docs/scripts/${device%%:*}.txt" --level "${device#*:}"
+done

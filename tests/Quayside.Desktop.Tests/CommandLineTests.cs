@@ -36,7 +36,7 @@ public sealed class CommandLineTests
             { ["--screenshot", ""], 2, "option '--screenshot' needs a value" },
             { ["--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "1"], 2, "option '--screenshot': cannot write" },
             { ["--remote-config", "/no/such/remote.json"], 2, "option '--remote-config': no file '/no/such/remote.json'" },
-            { ["--script", script], 2, script + ":3: the frame of a 'cell' step is a whole number from 0, not 'cell twenty 1 7'" },
+            { ["--script", script], 2, script + ":3: the frame of a 'cell' step is a whole number from 0 to 10,000,000, not 'cell twenty 1 7'" },
             { ["--ad-outcome", "sometimes"], 2, "option '--ad-outcome': " },
             { ["--level", "abc"], 2, "option '--level': no level 'abc' in the order; its levels are 1 to" },
             { ["--level", "99999"], 2, "option '--level': no level '99999' in the order" },

@@ -18,6 +18,8 @@ namespace Quayside.Desktop.Window;
 /// </summary>
 internal sealed class InputScript
 {
+    public const int MaxFrame = 10_000_000;
+
     private readonly List<(int Frame, string Kind, string[] Args)> _steps = new();
 
     /// <summary>Reads a script; a line that does not fit gives one error naming the file, the line and what it expected.</summary>
@@ -56,7 +58,9 @@ internal sealed class InputScript
     {
         const string Expected = "expected 'tap FRAME X Y', 'cell FRAME X Y', 'button FRAME NAME', 'key FRAME NAME' or 'shot FRAME FILE'";
         if (parts.Length < 3 || parts[0] is not ("tap" or "cell" or "button" or "key" or "shot")) return Expected;
-        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out _)) return $"the frame of a '{parts[0]}' step is a whole number from 0";
+        // Frames are bounded (46 hours at 60 a second) so that the frame after the last step is still a number.
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame > MaxFrame)
+            return $"the frame of a '{parts[0]}' step is a whole number from 0 to {MaxFrame:N0}";
         return parts[0] switch
         {
             "tap" when parts.Length != 4 || !IsNumber(parts[2]) || !IsNumber(parts[3]) => "a tap takes two numbers, X and Y in window pixels",

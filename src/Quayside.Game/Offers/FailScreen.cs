@@ -15,7 +15,7 @@ namespace Quayside.Game.Offers;
 /// <summary>
 /// The fail screen: what went wrong, the rescue offer's button with its price when the failure has one, and the retry
 /// button. Buying spends the coins, hides the screen and lets the offer carry itself out; the level goes on when it is
-/// done. Giving up restarts the level.
+/// done. Giving up plays the level again through the lives.
 /// </summary>
 public sealed class FailScreen : Component
 {
@@ -140,5 +140,4 @@ public sealed class FailScreen : Component
     /// <summary>The player's lives; a board without the lives component reads the stored count (full for a new player).</summary>
     private static int CurrentLives() =>
         ZelkLives.Instance is { IsAlive: true } lives ? lives.GetCurrentLifeAmount() : Prefs.GetInt(ZelkLives.LifeAmountKey, LivesTemplate.MaxLive);
-
 }

@@ -35,6 +35,8 @@ public class KickOutTests
         var firstSeats = bus.RemovedSeats.Take(4).ToList();
         var lastSeats = bus.RemovedSeats.Skip(4).ToList();
         Assert.True(bus.Effects!.ActiveSelf);
+        b.Driver.RunSeconds(0.5f);
+        Assert.True(bus._runnigShakeTween is { IsPlaying: true }); // it horned at the planter and waits shaking
 
         b.TapBooster(PackageBoosterType.KickOut);
         b.Tap(2, 4);
@@ -48,6 +50,7 @@ public class KickOutTests
         Assert.Equal(4, bus.CurrentPassengerCount);
         Assert.False(bus.GonnaMove);
         Assert.False(bus.Effects.ActiveSelf);
+        Assert.False(bus._runnigShakeTween!.IsPlaying);
         Assert.All(lastSeats, seat => Assert.Empty(seat.Children[0].Children));
         Assert.All(firstSeats, seat => Assert.NotEmpty(seat.Children[0].Children));
         var thrown = Assert.IsType<CrowdController>(b.Board.ElementMap[new Cell(1, 1)]);

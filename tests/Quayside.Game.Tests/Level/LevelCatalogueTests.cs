@@ -131,6 +131,18 @@ public sealed class LevelCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_megabyte_order_is_warned_of_once_per_fault_by_its_first_characters()
+    {
+        using var capture = Log.Capture();
+        // 2 MB of levels and empty entries: one warning for the empty entries, none quoting the whole text.
+        Catalogue(string.Concat(Enumerable.Repeat("1..2.", 400_000)) + "LOOP.3");
+        var warnings = capture.Entries.Where(e => e.Level == LogLevel.Warning).ToList();
+        Assert.Contains(warnings, w => w.Message.Contains("has 400,000 empty entries"));
+        Assert.All(warnings, w => Assert.InRange(w.Message.Length, 1, 199));
+        Assert.Equal(["_1", "_2"], LevelManager.LevelNames.Take(2));
+    }
+
+    [Fact]
     public void An_order_naming_no_level_falls_back_to_the_collection()
     {
         using var capture = Log.Capture();

@@ -85,6 +85,8 @@ public sealed class LevelFileTests
     [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "shed", "cell": [0, 3], "facing": "up", "queue": ["Red"] } ] }""", "Level file _5.json, item 0 (spawner), field 'type': a spawner's type is garage or elevator, not shed")]
     [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "garage", "cell": [0, 3], "facing": "up", "queue": ["Red", 4] } ] }""", "Level file _5.json, item 0 (spawner), field 'queue[1]': a colour is required")]
     [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "garage", "cell": [0, 3], "facing": "up", "queue": [] } ] }""", "Level file _5.json, item 0 (spawner), field 'queue': a spawner needs a list of at least one colour")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "garage", "cell": [0, 3], "facing": "up", "queue": "Red" } ] }""", "Level file _5.json, item 0 (spawner), field 'queue': a spawner needs a list of at least one colour")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "gate", "color": "Red", "cell": [2, 2], "down": 1 } ] }""", "Level file _5.json, item 0 (gate), field 'down': must be true or false")]
     [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "elevator", "cell": [0, 3], "facing": "up", "queue": ["Red"], "spawns": "car" } ] }""", "Level file _5.json, item 0 (spawner), field 'spawns': a spawner releases crowd or astronaut, not car")]
     [InlineData("""{ "size": "Small", "items": [ { "kind": "airplane", "color": "Red", "cell": [2, 3], "facing": "left" } ] }""", "Level file _5.json, item 0 (airplane), field 'cell': the airplane parks below the board")]
     [InlineData("""{ "size": "Small", "items": [ { "kind": "airplane", "color": "Red", "cell": [2, 0], "facing": "left" }, { "kind": "airplane", "color": "Blue", "cell": [4, 0], "facing": "left" } ] }""", "Level file _5.json, item 1 (airplane), field 'kind': a level has at most one airplane")]
@@ -132,9 +134,9 @@ public sealed class LevelFileTests
         Assert.False(LevelFileReader.TryRead("_5", $$"""{ "size": "Small", "ferries": [ {{ferries}} ], "items": [] }""", out _, out var error));
         Assert.StartsWith("Level file _5.json, field 'ferries': 10,000 ferries; a 6 x 8 board has vehicles for at most 48", error);
 
-        var items = string.Join(", ", Enumerable.Range(0, 49).Select(i => $$"""{ "kind": "obstacle", "cell": [{{i % 6}}, {{i / 6}}] }"""));
+        var items = string.Join(", ", Enumerable.Range(0, 97).Select(i => $$"""{ "kind": "obstacle", "cell": [{{i % 6}}, {{i / 6}}] }"""));
         Assert.False(LevelFileReader.TryRead("_5", $$"""{ "size": "Small", "ferries": [ { "color": "Red" } ], "items": [ {{items}} ] }""", out _, out error));
-        Assert.StartsWith("Level file _5.json, field 'items': 49 items; a 6 x 8 board has room for at most 48", error);
+        Assert.StartsWith("Level file _5.json, field 'items': 97 items; a 6 x 8 board has room for at most 96", error);
 
         var cell = string.Join(", ", Enumerable.Repeat("1", 20_000));
         Assert.False(LevelFileReader.TryRead("_5", WithItem($$"""{ "kind": "crowd", "color": "Red", "cell": [{{cell}}] }"""), out _, out error));

@@ -99,8 +99,9 @@ public static class LevelFileReader
         int departures = AtLeast(limits.Departures, 0, "limits.departures", null);
 
         var itemList = file.Items ?? throw new LevelFileError("items", "a list of items is required");
-        if (itemList.Count > width * height)
-            throw new LevelFileError("items", $"{itemList.Count:N0} items; a {width} x {height} board has room for at most {width * height}");
+        // One item a cell, and a floor button under it.
+        if (itemList.Count > 2 * width * height)
+            throw new LevelFileError("items", $"{itemList.Count:N0} items; a {width} x {height} board has room for at most {2 * width * height}");
         var items = new List<LevelItem>();
         var owners = new Dictionary<Cell, LevelItem>();
         var buttons = new List<LevelItem>();
@@ -179,6 +180,9 @@ public static class LevelFileReader
             throw new LevelFileError("spawns", $"a spawner releases crowd or astronaut, not {LogText.Preview(spawns)}", at);
         var concept = EnumValue<ItemConcept>(e.Concept, "concept", at) ?? spawnKind.Concept;
         if (e.Queue is not { Count: > 0 } list) throw new LevelFileError("queue", "a spawner needs a list of at least one colour", at);
+        // Everyone released needs a seat, and the board has at most four seats a cell.
+        if (list.Count > width * height * 4)
+            throw new LevelFileError("queue", $"{list.Count:N0} colours; a {width} x {height} board has seats for at most {width * height * 4}", at);
         var queue = new List<ItemColor>();
         for (int i = 0; i < list.Count; i++)
         {
