@@ -14,6 +14,7 @@ internal sealed record CommandLine
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public int BenchObjects { get; init; }
+    public int? FrameStatsFrom { get; init; }
     public bool Antialias { get; init; } = true;
     public string? Script { get; init; }
     public string? RemoteConfig { get; init; }
@@ -34,6 +35,7 @@ internal sealed record CommandLine
           --frames N           run N frames, then exit (with --screenshot: 3 unless given)
           --size WxH           window size in pixels (default: 1280x720)
           --bench-objects N    add N lit objects to the gallery and print the mean frame time at exit
+          --frame-stats N      draw as fast as possible and print the time and memory per frame from frame N on
           --no-antialias       draw without smoothing the edges
           --script FILE        play timed taps and screenshots from FILE (lines: tap|cell|button|shot FRAME ...)
           --help               show this help
@@ -65,6 +67,7 @@ internal sealed record CommandLine
                 case "--screenshot": if (Next() is { } f) c = c with { Screenshot = f }; else return Fail(out error, a); break;
                 case "--seed": if (Int(Next()) is { } seed) c = c with { Seed = seed }; else return Fail(out error, a); break;
                 case "--frames": if (Int(Next()) is { } n and > 0) c = c with { Frames = n }; else return Fail(out error, a); break;
+                case "--frame-stats": if (Int(Next()) is { } fs and >= 0) c = c with { FrameStatsFrom = fs }; else return Fail(out error, a); break;
                 case "--bench-objects": if (Int(Next()) is { } b and >= 0) c = c with { BenchObjects = b }; else return Fail(out error, a); break;
                 case "--size":
                     var parts = Next()?.Split('x', 'X');
