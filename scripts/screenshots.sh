@@ -5,11 +5,46 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build src/Quayside.Desktop -v quiet -nologo
 game=src/Quayside.Desktop/bin/Debug/net10.0/quayside.dll
+# SIZE (WxH) opens the window at that size.
 run() {
-  local data
+  local data size=${SIZE:-1280x720}
   data=$(mktemp -d)
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" "$@" 2>&1 | grep -E '^(Screenshot|quayside)' || true
+  # PREFS=FILE starts the run from stored progress (a level number, coins, booster stock, lives).
+  if [[ -n "${PREFS:-}" ]]; then cp "$PREFS" "$data/prefs.json"; fi
+  xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" --data-dir "$data" --size "$size" "$@" 2>&1 | grep -E '^(Screenshot|quayside)' || true
   rm -rf "$data"
 }
+# The same script in another window size, its shots named with the size.
+sized() {
+  local size=$1 script=$2 copy
+  shift 2
+  copy=$(mktemp)
+  sed "s/\.png/-$size.png/" "$script" > "$copy"
+  SIZE=$size run --script "$copy" "$@"
+  rm -f "$copy"
+}
+
 run --script docs/scripts/first-level.txt
 run --level 10 --script docs/scripts/fail.txt
+run --level 9 --script docs/scripts/moves.txt
+run --level 8 --remote-config docs/scripts/timer-mode.json --script docs/scripts/timer.txt
+PREFS=docs/scripts/boosters.prefs.json run --level 1 --script docs/scripts/boosters.txt
+PREFS=docs/scripts/lives.prefs.json run --script docs/scripts/lives.txt
+PREFS=docs/scripts/rewarded.prefs.json run --script docs/scripts/rewarded.txt
+# A board that deadlocks after a move, played as level _90 from a copy in the built game's content.
+cp docs/scripts/deadlock-board.json "$(dirname "$game")/content/levels/_90.json"
+PREFS=docs/scripts/deadlock.prefs.json run --remote-config docs/scripts/deadlock.remote.json --script docs/scripts/deadlock.txt
+rm -f "$(dirname "$game")/content/levels/_90.json"
+for size in 720x1280 1920x1080; do
+  PREFS=docs/scripts/lives.prefs.json sized "$size" docs/scripts/lives.txt
+  PREFS=docs/scripts/rewarded.prefs.json sized "$size" docs/scripts/rewarded.txt
+  PREFS=docs/scripts/boosters.prefs.json sized "$size" docs/scripts/boosters-bar.txt --level 1
+done
+run --level 3 --script docs/scripts/settings.txt
+SIZE=720x1280 run --level 20 --script docs/scripts/large-portrait.txt
+PREFS=docs/scripts/boosters-locked.prefs.json run --level 1 --script docs/scripts/boosters-locked.txt
+# The board's devices, each in its level, wide and tall.
+for device in gates:22 garage:26 elevator:29 airplane:31 rocket:34; do
+  run --level "${device#*:}" --script "docs/scripts/${device%%:*}.txt"
+  sized 720x1280 "docs/scripts/${device%%:*}.txt" --level "${device#*:}"
+done

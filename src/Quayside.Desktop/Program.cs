@@ -6,24 +6,32 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = CommandLine.Parse(args, out var error);
-        if (options is null)
+        var outcome = new GameCommand().Parse(args);
+        if (outcome.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"quayside: {error}");
-            return 2;
+            foreach (var error in outcome.Errors) Console.Error.WriteLine($"quayside: {error} (see --help)");
+            return outcome.ExitCode;
         }
-        if (options.Help)
+        if (outcome.Text is { } text)
         {
-            Console.WriteLine(CommandLine.Usage);
-            return 0;
+            Console.Write(text);
+            return outcome.ExitCode;
         }
-        // Opening a window without a display kills the process outright, so ask first.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("quayside: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run.");
-            return 3;
-        }
-        return new DesktopWindow(options).Run();
+        var options = outcome.Options!;
+
+        // Everything that can be checked is checked before the window opens, so a mistake costs no window.
+        InputScript? script = null;
+        if (options.Script is { } scriptFile && (script = InputScript.Load(scriptFile, out var scriptError)) is null)
+            return Refuse(scriptError!, ExitCodes.Usage);
+        foreach (var shot in (options.Screenshot is { } s ? [s] : Array.Empty<string>()).Concat(script?.AllShots ?? []))
+            if (!ScreenshotTarget.CanWrite(shot, out var shotError))
+                return Refuse($"{(shot == options.Screenshot ? "option '--screenshot'" : "script shot")}: {shotError}", ExitCodes.Usage);
+        return new DesktopWindow(options, script).Run();
+    }
+
+    internal static int Refuse(string message, int exitCode)
+    {
+        Console.Error.WriteLine($"quayside: {message}");
+        return exitCode;
     }
 }

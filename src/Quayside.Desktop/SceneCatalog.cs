@@ -17,6 +17,7 @@ internal static class SceneCatalog
             RemoteConfigPath = options.RemoteConfig,
             DeveloperMode = options.Developer,
             StartLevel = options.Level,
+            AdvertOutcomes = options.AdOutcome,
         });
         host.Scenes.Register(GalleryScene.Name, scene => GalleryScene.Build(scene, options.BenchObjects));
         host.Scenes.Register(BoardDemoScene.Name, BoardDemoScene.Build);

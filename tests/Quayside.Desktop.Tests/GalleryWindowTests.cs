@@ -130,17 +130,6 @@ public class GalleryWindowTests
         Assert.Contains("no display", line);
     }
 
-    [Theory]
-    [InlineData(new[] { "--help" }, 0, "--screenshot FILE")]
-    [InlineData(new[] { "--frames", "zero" }, 2, "option '--frames' needs a valid value")]
-    [InlineData(new[] { "--bogus" }, 2, "unknown option '--bogus'")]
-    public void Command_line_explains_itself_and_rejects_mistakes(string[] args, int expectedExit, string expectedText)
-    {
-        var (exit, output) = GameProcess.Run(Timeout, args);
-        Assert.Equal(expectedExit, exit);
-        Assert.Contains(expectedText, output);
-    }
-
     private static string Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

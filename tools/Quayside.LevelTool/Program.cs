@@ -1,42 +1,34 @@
+using Quayside.CommandLine;
 using Quayside.LevelTool.Commands;
 
 namespace Quayside.LevelTool;
 
 public static class Program
 {
-    public const string Usage = "Usage: quayside-levels COMMAND [options]\n\nCommands:\n";
-
-    public static string Help => Usage + string.Join("\n", ValidateCommand.Help, SolveCommand.Help, ReplayCommand.Help, RenderCommand.Help)
-        + "\nLevels are names (_5 or 5, found in the checkout's content/levels) or paths to level files.\n";
-
     public static int Main(string[] args) => Run(args, Console.Out);
 
+    /// <summary>Runs the tool; everything it says, its errors included, goes to <paramref name="output"/>.</summary>
     public static int Run(string[] args, TextWriter output)
     {
-        if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+        var root = ToolCommand.Create(output);
+        var result = CommandLineParsing.Parse(root, args);
+        if (args.Length == 0)
         {
-            output.WriteLine(Help);
-            return args.Length == 0 ? 2 : 0;
+            // No command: say what there is, and fail, so a script that forgot its command notices.
+            result = CommandLineParsing.Parse(root, ["--help"]);
+            result.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = output });
+            return 2;
         }
-        var rest = args.Skip(1).ToList();
-        if (rest.Contains("--help") || rest.Contains("-h"))
+        if (!args[0].StartsWith('-') && root.Subcommands.All(c => c.Name != args[0]))
         {
-            output.WriteLine(Help);
-            return 0;
+            output.WriteLine($"quayside-levels: unknown command '{OptionValues.Quote(args[0])}' ({string.Join(", ", root.Subcommands.Select(c => c.Name))}; see --help)");
+            return 2;
         }
-        return args[0] switch
+        if (result.Errors.Count > 0)
         {
-            "validate" => ValidateCommand.Run(rest, output),
-            "solve" => SolveCommand.Run(rest, output),
-            "replay" => ReplayCommand.Run(rest, output),
-            "render" => RenderCommand.Run(rest, output),
-            _ => Unknown(args[0], output),
-        };
-    }
-
-    private static int Unknown(string command, TextWriter output)
-    {
-        output.WriteLine($"quayside-levels: unknown command '{command}' (see --help)");
-        return 2;
+            foreach (var error in CommandLineParsing.Errors(result)) output.WriteLine($"quayside-levels: {error} (see --help)");
+            return 2;
+        }
+        return result.Invoke(new System.CommandLine.InvocationConfiguration { Output = output, Error = output });
     }
 }

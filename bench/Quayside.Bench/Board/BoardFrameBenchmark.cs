@@ -30,8 +30,6 @@ public class BoardFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        EventManager.ClearAll();
-        ZelkRaycast.ResetStatics();
         _host = new GameHost(new HostOptions { Seed = 11 });
         var scene = _host.Scenes.ActiveScene;
         scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
@@ -108,10 +106,5 @@ public class BoardFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        EventManager.ClearAll();
-        ZelkRaycast.ResetStatics();
-    }
+    public void Cleanup() => _host.Dispose();
 }

@@ -7,7 +7,8 @@ namespace Quayside.Bench.Board;
 
 /// <summary>
 /// The grid A* on the largest board, open and with 40 % obstacles, against a plain breadth-first search on the same
-/// maps and queries. Each operation runs the same fixed set of start and goal pairs.
+/// maps and queries, and against the A* on its former hand-written queue. Each operation runs the same fixed set of
+/// start and goal pairs.
 /// </summary>
 [MemoryDiagnoser]
 public class PathSearchBenchmark
@@ -50,6 +51,15 @@ public class PathSearchBenchmark
     {
         int total = 0;
         foreach (var (sx, sy, gx, gy) in _queries) total += AStarBoolMap.GeneratePath(sx, sy, gx, gy, _map, true).Length;
+        return total;
+    }
+
+    /// <summary>The same searches on the hand-written stable queue the game used before the built-in one.</summary>
+    [Benchmark]
+    public int AStarHandWrittenQueue()
+    {
+        int total = 0;
+        foreach (var (sx, sy, gx, gy) in _queries) total += StableQueueAStarReference.GeneratePath(sx, sy, gx, gy, _map, true).Length;
         return total;
     }
 }

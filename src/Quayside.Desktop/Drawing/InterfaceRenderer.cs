@@ -7,17 +7,26 @@ using Image = Quayside.Engine.Interface.Image;
 
 namespace Quayside.Desktop.Drawing;
 
-/// <summary>Draws the canvases over the scene: panels with soft shadows, circles, icons, fills, text and button looks.</summary>
+/// <summary>Draws the scene's text labels, then the canvases over the scene: panels with soft shadows, circles, icons, fills, text and button looks.</summary>
 internal sealed class InterfaceRenderer
 {
     private const int Triangles = 4;
     private readonly List<Graphic> _graphics = new();
     private readonly TextDrawer _text;
+    private readonly List<(System.Numerics.Vector2 Pivot, float Degrees)> _turns = new();
 
-    public InterfaceRenderer(GameFont font) => _text = new TextDrawer(font);
+    private readonly LabelDrawer _labels;
+
+    public InterfaceRenderer(GameFont font)
+    {
+        _text = new TextDrawer(font);
+        _labels = new LabelDrawer(font);
+    }
 
     public void Draw(GameHost host)
     {
+        // The scene's labels go under the interface.
+        _labels.Draw(host);
         host.Interface.CollectGraphics(_graphics);
         if (_graphics.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -35,11 +44,17 @@ internal sealed class InterfaceRenderer
                 rect = new ScreenRect(c.X + (rect.X - c.X) * scale, c.Y + (rect.Y - c.Y) * scale, rect.Width * scale, rect.Height * scale);
             }
             if (rect.Width <= 0f || rect.Height <= 0f) continue;
+            // A scaled element (a panel popping in) is drawn as its full-size self, scaled: text keeps the line breaks
+            // of its final size, corners and outlines shrink with it.
+            float drawScale = g.Rect.DrawScale;
+            if (drawScale <= 0.001f) continue;
+            bool turned = PushTurns(g.Rect);
             switch (g)
             {
-                case Image img: DrawImage(img, rect, k * scale); break;
-                case Text t: _text.Draw(t, rect, k * scale); break;
+                case Image img: DrawImage(img, rect, k * scale * drawScale); break;
+                case Text t: _text.Draw(t, rect, k * scale, drawScale); break;
             }
+            if (turned) Rlgl.PopMatrix();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -126,13 +141,46 @@ internal sealed class InterfaceRenderer
     private static float Roundness(float radius, Rectangle r) =>
         Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
 
+    /// <summary>
+    /// Interface elements turn with their nodes about the view axis: each turned element, and everything under it,
+    /// turns about its pivot (a wobbling emoji, a shaking toast, a dial's hand). The layout itself, and so the places
+    /// the pointer presses, stay unturned. Returns whether a matrix was pushed.
+    /// </summary>
+    private bool PushTurns(RectTransform rect)
+    {
+        _turns.Clear();
+        for (RectTransform? r = rect; r is not null; r = r.Node.Parent?.SceneObject.GetComponent<RectTransform>())
+        {
+            if (r.GetComponent<Canvas>() is not null) break;
+            var q = r.Node.LocalRotation;
+            if (MathF.Abs(q.Z) < 1e-6f) continue;
+            _turns.Add((r.ScreenPosition, 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI));
+        }
+        if (_turns.Count == 0) return false;
+        Rlgl.PushMatrix();
+        // Outermost first: with the matrix stack the innermost turn applies to the vertices first.
+        for (int i = _turns.Count - 1; i >= 0; i--)
+        {
+            var (pivot, degrees) = _turns[i];
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            // Counter-clockwise with y up is clockwise in screen rows.
+            Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+        }
+        return true;
+    }
+
     private static void DrawShape(Vector2[] tris, ScreenRect r, Color c)
     {
         var centre = r.Center;
         Rlgl.CheckRenderBatchLimit(tris.Length);
         Rlgl.Begin(Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        foreach (var p in tris) Rlgl.Vertex2f(centre.X + p.X * r.Width, centre.Y - p.Y * r.Height);
+        foreach (var p in tris)
+        {
+            // Scale into the rect, then flip to screen rows.
+            Rlgl.Vertex2f(centre.X + p.X * r.Width, centre.Y - p.Y * r.Height);
+        }
         Rlgl.End();
     }
 }

@@ -42,6 +42,9 @@ internal static class ShapeTriangles
                 Fan(t, pts, center: new Vector2(0, -0.03f));
                 break;
             }
+            case SpriteShape.Needle:
+                Fan(t, [new(-0.05f, 0f), new(0.05f, 0f), new(0.022f, 0.44f), new(0f, 0.5f), new(-0.022f, 0.44f)], center: new Vector2(0f, 0.2f));
+                break;
             case SpriteShape.Heart:
             {
                 var pts = new List<Vector2>();

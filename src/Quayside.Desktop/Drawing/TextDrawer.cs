@@ -9,13 +9,17 @@ internal sealed class TextDrawer(GameFont font)
 {
     private readonly List<List<TextRun>> _lines = new();
 
-    public void Draw(Text t, ScreenRect r, float k)
+    /// <param name="drawScale">The element's node scale: lines are broken as at full size, then drawn this much smaller.</param>
+    public void Draw(Text t, ScreenRect r, float k, float drawScale = 1f)
     {
         var baseColor = t.DrawColor;
         if (baseColor.A <= 0.002f || string.IsNullOrEmpty(t.Content)) return;
         var f = t.Bold ? font.Bold : font.Regular;
-        float size = MathF.Max(1f, t.FontSize * k);
-        Layout(t.Runs(baseColor), f, size, t.WrapWidth ? r.Width : float.PositiveInfinity);
+        float full = MathF.Max(1f, t.FontSize * k);
+        float size = full * drawScale;
+        if (size < 0.5f) return;
+        Layout(t.Runs(baseColor), f, full, t.WrapWidth ? r.Width / drawScale : float.PositiveInfinity);
+        k *= drawScale;
 
         float lineH = size * 1.18f;
         float total = size + lineH * (_lines.Count - 1);

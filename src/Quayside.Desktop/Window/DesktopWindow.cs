@@ -3,35 +3,45 @@ using Quayside.Engine.Audio;
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Logging;
 using Quayside.Engine.Storage;
+using Quayside.Game.Level;
 using Raylib_cs;
 
 namespace Quayside.Desktop.Window;
 
 /// <summary>The window and its frame loop: device input in, one host step, the scene and the interface drawn.</summary>
-internal sealed class DesktopWindow(CommandLine options)
+internal sealed class DesktopWindow(CommandLine options, InputScript? script)
 {
     private const int BenchWarmupFrames = 10;
 
     public int Run()
     {
         // Progress is kept in the player's data folder (or the one --data-dir or QUAYSIDE_DATA_DIR names).
-        var hostOptions = new HostOptions { DataDirectory = DataFolder.Resolve(options.DataDir) };
+        var dataDirectory = DataFolder.Resolve(options.DataDir);
+        // One game per data folder: a second one would overwrite the first one's progress.
+        using var folderLock = DataFolderLock.TryAcquire(dataDirectory, out var lockError);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"quayside: {lockError}.");
+            return ExitCodes.DataFolderInUse;
+        }
+        var hostOptions = new HostOptions { DataDirectory = dataDirectory };
         if (options.Seed is { } seed) hostOptions = hostOptions with { Seed = seed };
         using var host = new GameHost(hostOptions);
         SceneCatalog.RegisterAll(host, options);
         if (!host.Scenes.IsRegistered(options.Scene))
-        {
-            Console.Error.WriteLine($"quayside: no scene named '{options.Scene}'");
-            return 2;
-        }
+            return Program.Refuse($"no scene named '{options.Scene}'", ExitCodes.Usage);
+        if (options.Level is { } level && !StartLevelCheck.IsPlayable(level, host.Content, out var levelError))
+            return Program.Refuse($"option '--level': {levelError}", ExitCodes.Usage);
 
+        // Opening a window without a display, or on one that does not answer, kills the process outright.
+        if (DisplayProbe.Problem() is { } display) return Program.Refuse(display, ExitCodes.NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Quayside");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("quayside: the window could not be opened.");
-            return 3;
+            return ExitCodes.NoDisplay;
         }
         Raylib.SetWindowMinSize(320, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -64,13 +74,6 @@ internal sealed class DesktopWindow(CommandLine options)
     private int Loop(GameHost host, SceneRenderer scene, InterfaceRenderer ui, FrameFilter? filter, DeviceAudioOutput? audio)
     {
         int frames = 0;
-        InputScript? script = null;
-        if (options.Script is { } scriptFile)
-        {
-            string? error = $"no script file '{scriptFile}'";
-            if (File.Exists(scriptFile)) script = InputScript.Load(scriptFile, out error);
-            if (script is null) { Console.Error.WriteLine($"quayside: {error}"); return 2; }
-        }
         var pointerScript = script is null ? null : new Quayside.Engine.Input.PointerScript(host.Pointer);
         int targetFps = int.MinValue;
         bool bench = options.BenchObjects > 0 || options.FrameStatsFrom is not null;
@@ -85,6 +88,7 @@ internal sealed class DesktopWindow(CommandLine options)
             host.SetFocus(Raylib.IsWindowFocused());
             script?.Feed(host, frames, pointerScript!);
             if (pointerScript is null || pointerScript.IsDone) MouseInput.Feed(host);
+            foreach (var key in KeyInput.Pressed().Concat(script?.KeysAt(frames) ?? [])) KeyInput.Apply(host, key);
             // A stalled frame (a dragged window) counts as a quarter second at most. A script runs at a fixed step, so
             // its frame numbers are game time however fast the machine draws.
             float dt = frames == 0 || script is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
@@ -99,12 +103,12 @@ internal sealed class DesktopWindow(CommandLine options)
             frames++;
             if (script is not null)
                 foreach (var shot in script.ShotsAt(frames - 1))
-                    if (!SaveScreenshot(shot)) { Raylib.EndDrawing(); return 1; }
+                    if (!SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failed; }
             bool last = (options.Frames is { } n && frames >= n) || (script is not null && options.Frames is null && frames >= script.LastFrame);
             if (last && options.Screenshot is { } file && !SaveScreenshot(file))
             {
                 Raylib.EndDrawing();
-                return 1;
+                return ExitCodes.Failed;
             }
             Raylib.EndDrawing();
             if (last) break;

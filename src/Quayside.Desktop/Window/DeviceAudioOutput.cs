@@ -6,14 +6,16 @@ using Raylib_cs;
 namespace Quayside.Desktop.Window;
 
 /// <summary>
-/// Plays the engine's audio sources on the sound device. Each voice is an alias of the clip's loaded sound, so one clip
-/// can sound several times at once; looping voices are restarted when they end. Clips whose file is missing stay silent.
+/// Plays the engine's audio sources on the sound device. A one-shot voice is an alias of the clip's loaded sound, so
+/// one clip can sound several times at once; a looping voice (the soundtrack) is a music stream, which the device
+/// loops without a gap. Clips whose file is missing stay silent.
 /// </summary>
 internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
 {
     private readonly ContentLibrary _content;
     private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<(AudioSource, int), (Sound Alias, bool Loop)> _voices = new();
+    private readonly Dictionary<(AudioSource, int), Sound> _voices = new();
+    private readonly Dictionary<(AudioSource, int), Music> _loops = new();
 
     private DeviceAudioOutput(ContentLibrary content) => _content = content;
 
@@ -36,33 +38,70 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
     public void Play(AudioSource source, int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
         Stop(source, voice);
+        if (loop)
+        {
+            if (LoadLoop(clip) is not { } music) return;
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.SetMusicPitch(music, Math.Max(0.01f, pitch));
+            Raylib.PlayMusicStream(music);
+            _loops[(source, voice)] = music;
+            return;
+        }
         if (SoundOf(clip) is not { } sound) return;
         var alias = Raylib.LoadSoundAlias(sound);
         Raylib.SetSoundVolume(alias, volume);
         Raylib.SetSoundPitch(alias, Math.Max(0.01f, pitch));
         Raylib.PlaySound(alias);
-        _voices[(source, voice)] = (alias, loop);
+        _voices[(source, voice)] = alias;
     }
 
     public void Adjust(AudioSource source, int voice, float volume, float pitch)
     {
-        if (!_voices.TryGetValue((source, voice), out var v)) return;
-        Raylib.SetSoundVolume(v.Alias, volume);
-        Raylib.SetSoundPitch(v.Alias, Math.Max(0.01f, pitch));
+        if (_loops.TryGetValue((source, voice), out var music))
+        {
+            Raylib.SetMusicVolume(music, volume);
+            Raylib.SetMusicPitch(music, Math.Max(0.01f, pitch));
+        }
+        else if (_voices.TryGetValue((source, voice), out var alias))
+        {
+            Raylib.SetSoundVolume(alias, volume);
+            Raylib.SetSoundPitch(alias, Math.Max(0.01f, pitch));
+        }
     }
 
     public void Stop(AudioSource source, int voice)
     {
-        if (!_voices.Remove((source, voice), out var v)) return;
-        Raylib.StopSound(v.Alias);
-        Raylib.UnloadSoundAlias(v.Alias);
+        if (_loops.Remove((source, voice), out var music))
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+        }
+        if (_voices.Remove((source, voice), out var alias))
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
     }
 
-    /// <summary>Once a frame: restarts looping voices that reached their end.</summary>
+    /// <summary>Once a frame: feeds the music streams their next samples.</summary>
     public void Update()
     {
-        foreach (var (_, v) in _voices)
-            if (v.Loop && !Raylib.IsSoundPlaying(v.Alias)) Raylib.PlaySound(v.Alias);
+        foreach (var music in _loops.Values) Raylib.UpdateMusicStream(music);
+    }
+
+    private Music? LoadLoop(AudioClip clip)
+    {
+        if (_content.TryFindFile(clip.ContentPath, out var file))
+        {
+            var music = Raylib.LoadMusicStream(file);
+            if (Raylib.IsMusicValid(music))
+            {
+                music.Looping = true;
+                return music;
+            }
+        }
+        Log.Warning($"Sound '{clip.ContentPath}' couldn't be streamed; it stays silent.");
+        return null;
     }
 
     private Sound? SoundOf(AudioClip clip)
@@ -81,7 +120,9 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        foreach (var v in _voices.Values) { Raylib.StopSound(v.Alias); Raylib.UnloadSoundAlias(v.Alias); }
+        foreach (var music in _loops.Values) { Raylib.StopMusicStream(music); Raylib.UnloadMusicStream(music); }
+        _loops.Clear();
+        foreach (var alias in _voices.Values) { Raylib.StopSound(alias); Raylib.UnloadSoundAlias(alias); }
         _voices.Clear();
         foreach (var s in _sounds.Values) if (s is { } sound) Raylib.UnloadSound(sound);
         _sounds.Clear();

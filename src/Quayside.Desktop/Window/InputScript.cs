@@ -5,43 +5,85 @@ using Quayside.Engine.Hosting;
 using Quayside.Engine.Input;
 using Quayside.Engine.Interface;
 using Quayside.Game.Board;
+using Quayside.Game.Controls;
 
 namespace Quayside.Desktop.Window;
 
 /// <summary>
 /// Timed taps for recording and demonstrating play, one per line (# starts a comment), at a frame number:
 /// <c>tap FRAME X Y</c> (window pixels), <c>cell FRAME X Y</c> (a board cell), <c>button FRAME NAME</c> (an interface
-/// button by its object's name), <c>shot FRAME FILE</c> (a screenshot after that frame is drawn).
+/// button by its object's name), <c>key FRAME NAME</c> (a desktop key: Escape, Mute or Fullscreen),
+/// <c>shot FRAME FILE</c> (a screenshot after that frame is drawn). Every line is checked when the script is read, so
+/// a bad one stops the game before its window opens.
 /// </summary>
 internal sealed class InputScript
 {
+    public const int MaxFrame = 10_000_000;
+
     private readonly List<(int Frame, string Kind, string[] Args)> _steps = new();
 
+    /// <summary>Reads a script; a line that does not fit gives one error naming the file, the line and what it expected.</summary>
     public static InputScript? Load(string file, out string? error)
     {
         error = null;
-        var script = new InputScript();
-        int n = 0;
-        foreach (var raw in File.ReadAllLines(file))
+        string[] lines;
+        try
         {
-            n++;
-            var line = raw.Split('#')[0].Trim();
+            lines = File.ReadAllLines(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"the script {file} could not be read: {e.Message}";
+            return null;
+        }
+        var script = new InputScript();
+        for (int n = 1; n <= lines.Length; n++)
+        {
+            var line = lines[n - 1].Split('#')[0].Trim();
             if (line.Length == 0) continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 3 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) ||
-                parts[0] is not ("tap" or "cell" or "button" or "shot"))
+            var problem = Check(parts);
+            if (problem is not null)
             {
-                error = $"{file}:{n}: expected 'tap|cell|button|shot FRAME ...'";
+                error = $"{file}:{n}: {problem}, not '{Quayside.Engine.Logging.LogText.Preview(line, 40)}'";
                 return null;
             }
-            script._steps.Add((frame, parts[0], parts[2..]));
+            script._steps.Add((int.Parse(parts[1], CultureInfo.InvariantCulture), parts[0], parts[2..]));
         }
         return script;
     }
 
-    public bool HasTouch(int frame) => _steps.Any(s => s.Frame == frame && s.Kind != "shot");
+    /// <summary>What is wrong with a step's words, or null.</summary>
+    private static string? Check(string[] parts)
+    {
+        const string Expected = "expected 'tap FRAME X Y', 'cell FRAME X Y', 'button FRAME NAME', 'key FRAME NAME' or 'shot FRAME FILE'";
+        if (parts.Length < 3 || parts[0] is not ("tap" or "cell" or "button" or "key" or "shot")) return Expected;
+        // Frames are bounded (46 hours at 60 a second) so that the frame after the last step is still a number.
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame > MaxFrame)
+            return $"the frame of a '{parts[0]}' step is a whole number from 0 to {MaxFrame:N0}";
+        return parts[0] switch
+        {
+            "tap" when parts.Length != 4 || !IsNumber(parts[2]) || !IsNumber(parts[3]) => "a tap takes two numbers, X and Y in window pixels",
+            "cell" when parts.Length != 4 || !IsWhole(parts[2]) || !IsWhole(parts[3]) => "a cell step takes two whole numbers, the cell's X and Y",
+            "button" or "shot" when parts.Length != 3 => $"a '{parts[0]}' step takes one {(parts[0] == "shot" ? "file" : "button name")}",
+            "key" when parts.Length != 3 || !Enum.TryParse<GameKey>(parts[2], true, out _) => $"a key step takes one key: {string.Join(", ", Enum.GetNames<GameKey>())}",
+            _ => null,
+        };
+    }
+
+    private static bool IsNumber(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f);
+
+    private static bool IsWhole(string s) => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+
+    public bool HasTouch(int frame) => _steps.Any(s => s.Frame == frame && s.Kind is not ("shot" or "key"));
+
+    /// <summary>The keys the script presses at a frame.</summary>
+    public IEnumerable<GameKey> KeysAt(int frame) =>
+        _steps.Where(s => s.Frame == frame && s.Kind == "key").Select(s => Enum.Parse<GameKey>(s.Args[0], true));
 
     public IEnumerable<string> ShotsAt(int frame) => _steps.Where(s => s.Frame == frame && s.Kind == "shot").Select(s => s.Args[0]);
+
+    public IEnumerable<string> AllShots => _steps.Where(s => s.Kind == "shot").Select(s => s.Args[0]);
 
     public int LastFrame => _steps.Count == 0 ? 0 : _steps.Max(s => s.Frame) + 1;
 
@@ -50,12 +92,13 @@ internal sealed class InputScript
     {
         foreach (var (f, kind, args) in _steps)
         {
-            if (f != frame || kind == "shot") continue;
+            if (f != frame || kind is "shot" or "key") continue;
             Vector2? at = kind switch
             {
                 "tap" when args.Length >= 2 => new Vector2(F(args[0]), F(args[1])),
-                "cell" when args.Length >= 2 && Camera.MainOf(host) is { } cam => Screen(cam, new Cell((int)F(args[0]), (int)F(args[1]))),
-                "button" => host.Scenes.ActiveScene.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == args[0] && b.IsActiveAndEnabled)
+                "cell" when args.Length >= 2 && Camera.MainOf(host) is { } cam => Screen(cam, new Cell(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture))),
+                "button" => host.Scenes.ActiveScene.FindObjectsOfType<Button>().Concat(host.Scenes.Persistent.FindObjectsOfType<Button>())
+                    .FirstOrDefault(b => b.Name == args[0] && b.IsActiveAndEnabled)
                     ?.GetComponent<Graphic>()?.Rect.ScreenRect.Center,
                 _ => null,
             };

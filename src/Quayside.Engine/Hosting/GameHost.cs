@@ -52,6 +52,12 @@ public sealed class GameHost : IDisposable
     public GameRandom Random { get; }
     public ContentLibrary Content { get; }
 
+    /// <summary>
+    /// The game's own state for this host (its managers, facades and events), which the engine holds without knowing
+    /// its type: one host is one game, and two hosts never share it.
+    /// </summary>
+    public object? Game { get; set; }
+
     private IAudioOutput _audioOutput = SilentAudioOutput.Instance;
 
     /// <summary>Where audio sources play; silent until the desktop attaches its sound device (null: silent).</summary>
@@ -91,6 +97,8 @@ public sealed class GameHost : IDisposable
     }
 
     public void MakeCurrent() => _current = this;
+
+    internal static void SetCurrent(GameHost? host) => _current = host;
 
     /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(float realDeltaSeconds)
@@ -155,10 +163,19 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        Routines.StopAll();
-        Scenes.ActiveScene.Unload();
-        Scenes.Persistent.Unload();
-        Preferences.Save();
-        if (_current == this) _current = null;
+        // The destroy hooks of this host's objects run with this host current, whichever host ran last on the thread.
+        var previous = _current;
+        _current = this;
+        try
+        {
+            Routines.StopAll();
+            Scenes.ActiveScene.Unload();
+            Scenes.Persistent.Unload();
+            Preferences.Save();
+        }
+        finally
+        {
+            _current = previous == this ? null : previous;
+        }
     }
 }

@@ -44,6 +44,7 @@ public sealed class SceneManager
             Log.Error($"Scene '{name}' couldn't be loaded: no scene of that name exists.");
             return;
         }
+        using var scope = new HostScope(_host);
         ActiveScene.Unload();
         ActiveScene = new GameScene(name, _host);
         build(ActiveScene);

@@ -110,6 +110,8 @@ public sealed class InterfaceSystem
         if (!obj.ActiveInHierarchy) return;
         foreach (var c in obj.Components)
             if (c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
-        foreach (var child in obj.Node.Children) Collect(child.SceneObject, into);
+        // A canvas inside another draws in its own sorting order, not its parent's.
+        foreach (var child in obj.Node.Children)
+            if (child.SceneObject.GetComponent<Canvas>() is null) Collect(child.SceneObject, into);
     }
 }

@@ -66,6 +66,16 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The scale this element is drawn at from its own and its parents' node scales (1 when none is scaled).</summary>
+    public float DrawScale
+    {
+        get
+        {
+            var s = Compute().Scale;
+            return MathF.Max(0f, MathF.Min(MathF.Abs(s.X), MathF.Abs(s.Y)));
+        }
+    }
+
     public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenRect.Contains(screenPoint);
 
     /// <summary>Layout of this element: its rect in its parent's units and the map from those to canvas units, own scale included.</summary>

@@ -15,4 +15,7 @@ public enum SpriteShape
     Cross,
     Check,
     Texture,
+
+    /// <summary>A tapered pointer from the centre to the top edge: turned about its centre, it points like a dial's hand.</summary>
+    Needle,
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quayside.Engine.Hosting;
 using Quayside.Engine.Physics;
 using Quayside.Engine.Routines;
 
@@ -86,6 +87,7 @@ public abstract class Component
     internal void RunCreated()
     {
         if (IsDestroyed || !SceneObject.ActiveInHierarchy) return;
+        using var scope = new HostScope(SceneObject.Scene?.Host);
         if (!_awoken)
         {
             _awoken = true;
@@ -105,6 +107,7 @@ public abstract class Component
     {
         if (_isEnabledRunning) return;
         _isEnabledRunning = true;
+        using var scope = new HostScope(SceneObject.Scene?.Host);
         OnEnable();
         if (!Started && !StartQueued) SceneObject.Scene?.QueueStart(this);
     }
@@ -113,6 +116,7 @@ public abstract class Component
     {
         if (!_isEnabledRunning) return;
         _isEnabledRunning = false;
+        using var scope = new HostScope(SceneObject.Scene?.Host);
         OnDisable();
     }
 
@@ -130,6 +134,7 @@ public abstract class Component
         SceneObject.Scene?.Host.Routines.StopAll(this);
         RunDisable();
         IsDestroyed = true;
+        using var scope = new HostScope(SceneObject.Scene?.Host);
         if (_awoken) OnDestroy();
     }
 

@@ -49,6 +49,8 @@ public sealed class GameScene
     /// </summary>
     public SceneObject Build(string name, Action<SceneObject> build, SceneNode? parent = null)
     {
+        // The template's code reads its own game's state, whichever host ran last on this thread.
+        using var scope = new HostScope(Host);
         _buildDepth++;
         SceneObject root;
         SceneObject[] constructed = [];

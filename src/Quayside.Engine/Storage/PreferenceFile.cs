@@ -65,9 +65,18 @@ public static class PreferenceFile
     }
 
     /// <summary>Reads a file's bytes; answers false with the reason when they are not a complete preferences file.</summary>
-    public static bool TryParse(ReadOnlyMemory<byte> bytes, out Dictionary<string, PreferenceValue> values, out string error)
+    public static bool TryParse(ReadOnlyMemory<byte> bytes, out Dictionary<string, PreferenceValue> values, out string error) =>
+        TryParse(bytes, out values, out error, out _);
+
+    /// <summary>
+    /// Reads a file's bytes; answers false with the reason when they are not a preferences file at all. Single values
+    /// that cannot be read (a key or text that is not valid UTF-8, a number no value of its kind can hold, an unknown
+    /// kind) are left out and named in <paramref name="dropped"/>, so one bad value never costs the others.
+    /// </summary>
+    public static bool TryParse(ReadOnlyMemory<byte> bytes, out Dictionary<string, PreferenceValue> values, out string error, out List<string> dropped)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        dropped = [];
         error = "";
         try
         {
@@ -78,50 +87,86 @@ public static class PreferenceFile
             if (root.ValueKind != JsonValueKind.Object) return Fail("the top level is not an object", out error);
             if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
                 return Fail("no version", out error);
-            if (!version.TryGetInt32(out int ver) || ver != Version) return Fail($"unknown version {version.GetRawText()}", out error);
+            if (!version.TryGetInt32(out int ver) || ver != Version) return Fail($"unknown version {Preview(version.GetRawText())}", out error);
             if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
                 return Fail("no values", out error);
+            int index = 0;
             foreach (var entry in entries.EnumerateObject())
             {
-                if (!TryReadValue(entry.Value, out var value))
-                    return Fail($"the value of '{entry.Name}' is malformed", out error);
-                values[entry.Name] = value;
+                index++;
+                if (!TryDecode(() => entry.Name, out var name))
+                {
+                    dropped.Add($"the key of value {index} is not valid UTF-8");
+                    continue;
+                }
+                if (!TryReadValue(entry.Value, out var value)) dropped.Add($"'{Preview(name)}'");
+                else values[name] = value;
             }
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
         {
-            return Fail(e.Message, out error);
-        }
-        catch (ArgumentException e)
-        {
+            values.Clear();
             return Fail(e.Message, out error);
         }
     }
 
+    private static bool TryDecode(Func<string> read, out string text)
+    {
+        try
+        {
+            text = read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    /// <summary>A value as written, or as another kind where it converts exactly (an int written as "500" or 3.0).</summary>
     private static bool TryReadValue(JsonElement e, out PreferenceValue value)
     {
         value = default;
-        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("kind", out var kind) ||
-            kind.ValueKind != JsonValueKind.String || !e.TryGetProperty("value", out var v)) return false;
-        switch (kind.GetString())
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("kind", out var kindElement) ||
+            !TryDecode(() => kindElement.GetString() ?? "", out var kind) || !e.TryGetProperty("value", out var v)) return false;
+        PreferenceValue written;
+        if (v.ValueKind == JsonValueKind.String)
         {
-            case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
-                value = PreferenceValue.FromInt(i);
+            if (!TryDecode(() => v.GetString()!, out var text)) return false;
+            written = PreferenceValue.FromString(text);
+        }
+        else if (v.ValueKind == JsonValueKind.Number)
+        {
+            // A float first, so that -0 keeps its sign.
+            if (kind == "float" && v.TryGetSingle(out float f) && float.IsFinite(f)) written = PreferenceValue.FromFloat(f);
+            else if (v.TryGetInt32(out int i)) written = PreferenceValue.FromInt(i);
+            else if (v.TryGetDouble(out double d) && double.IsFinite(d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue)
+                written = PreferenceValue.FromInt((int)d);
+            else return false;
+        }
+        else return false;
+        switch (kind)
+        {
+            case "int" when written.TryGetInt(out var n):
+                value = PreferenceValue.FromInt(n);
                 return true;
-            case "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
-                value = PreferenceValue.FromFloat(f);
-                return true;
-            case "float" when v.ValueKind == JsonValueKind.String && TryParseNonFinite(v.GetString(), out float nf):
+            case "float" when written.Kind == PreferenceKind.String && TryParseNonFinite(written.Text, out float nf):
                 value = PreferenceValue.FromFloat(nf);
                 return true;
-            case "text" when v.ValueKind == JsonValueKind.String:
-                value = PreferenceValue.FromString(v.GetString()!);
+            case "float" when written.TryGetFloat(out var f2):
+                value = PreferenceValue.FromFloat(f2);
+                return true;
+            case "text" when written.TryGetString(out var t):
+                value = PreferenceValue.FromString(t);
                 return true;
             default:
                 return false;
         }
     }
+
+    private static string Preview(string text) => Logging.LogText.Preview(text, 40);
 
     private static bool TryParseNonFinite(string? s, out float f)
     {

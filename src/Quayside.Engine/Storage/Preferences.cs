@@ -3,8 +3,8 @@ using Quayside.Engine.Logging;
 namespace Quayside.Engine.Storage;
 
 /// <summary>
-/// Stored player preferences: integers, floats and texts by key. Reading a key stored as another kind answers the
-/// default, as does a missing key. Opened on a data folder, they are kept in one file there (see
+/// Stored player preferences: integers, floats and texts by key. A key stored as another kind is read as the kind
+/// asked for where it converts exactly; otherwise, as for a missing key, the default is answered. Opened on a data folder, they are kept in one file there (see
 /// <see cref="PreferenceFile"/>), written whole at the end of any frame that changed them, so a crash loses nothing.
 /// </summary>
 public sealed class Preferences
@@ -12,6 +12,10 @@ public sealed class Preferences
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private bool _writeFailed;
     private bool _writeDisabled;
+    // The file as it was read, until a copy of it has been kept aside.
+    private byte[]? _loaded;
+    private bool _copyKept;
+    private readonly HashSet<string> _warnedKeys = new(StringComparer.Ordinal);
 
     /// <summary>Preferences kept in memory only (headless runs and tests with no data folder).</summary>
     public Preferences() { }
@@ -44,14 +48,16 @@ public sealed class Preferences
         return prefs;
     }
 
+    // A value stored as another kind is read as the one asked for where it converts exactly (coins stored as the
+    // text "500"); one that does not is kept in a copy of the file before the game can overwrite it.
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+        _values.TryGetValue(key, out var v) ? v.TryGetInt(out var n) ? n : Unconvertible(key, v, "a whole number", defaultValue) : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+        _values.TryGetValue(key, out var v) ? v.TryGetFloat(out var f) ? f : Unconvertible(key, v, "a number", defaultValue) : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
+        _values.TryGetValue(key, out var v) && v.TryGetString(out var t) ? t : defaultValue;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -112,9 +118,13 @@ public sealed class Preferences
             Log.Warning($"Stored preferences couldn't be read from {path} ({e.Message}); playing from defaults without saving.");
             return;
         }
-        if (PreferenceFile.TryParse(bytes, out var values, out var error))
+        if (PreferenceFile.TryParse(bytes, out var values, out var error, out var dropped))
         {
             foreach (var (k, v) in values) _values[k] = v;
+            _loaded = bytes;
+            if (dropped.Count > 0)
+                Log.Warning($"Stored preferences in {path}: {string.Join(", ", dropped.Take(5))}{(dropped.Count > 5 ? $" and {dropped.Count - 5} more" : "")} "
+                    + $"could not be read; {KeepCopy()}, playing on with the other values.");
             return;
         }
         var aside = MoveAside(path);
@@ -123,11 +133,44 @@ public sealed class Preferences
             : $"Stored preferences in {path} are unreadable ({error}); moved them to {aside} and playing from defaults.");
     }
 
-    private static string? MoveAside(string path)
+    private T Unconvertible<T>(string key, PreferenceValue stored, string wanted, T defaultValue)
+    {
+        if (_warnedKeys.Add(key))
+            Log.Warning($"Stored value '{Logging.LogText.Preview(key, 40)}' is {Logging.LogText.Preview(stored.ToString(), 40)} ({stored.Kind}), not {wanted}; "
+                + $"{KeepCopy()}, using the default.");
+        return defaultValue;
+    }
+
+    /// <summary>Writes the file as it was read next to it, once, so nothing the player had is lost when the game overwrites a value.</summary>
+    private string KeepCopy()
+    {
+        if (FilePath is null) return "nothing was read from a file";
+        if (_loaded is null) return _copyKept ? "a copy of the file was kept earlier" : "no file was read";
+        var aside = AsideName(FilePath);
+        try
+        {
+            File.WriteAllBytes(aside, _loaded);
+            _loaded = null;
+            _copyKept = true;
+            return "kept a copy of the file at " + aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"couldn't keep a copy of the file ({e.Message})";
+        }
+    }
+
+    private static string AsideName(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = path + PreferenceFile.CorruptSuffix + stamp;
         for (int n = 1; File.Exists(aside); n++) aside = path + PreferenceFile.CorruptSuffix + stamp + "-" + n;
+        return aside;
+    }
+
+    private static string? MoveAside(string path)
+    {
+        var aside = AsideName(path);
         try
         {
             File.Move(path, aside);

@@ -23,7 +23,7 @@ public partial class CrowdController : MoverController
 
     /// <summary>The sign over an airplane crowd, with the departures left written on it.</summary>
     public SpriteRenderer? airPlaneSign;
-    public Text? airPlaneCount;
+    public TextLabel? airPlaneCount;
 
     internal readonly Tween?[] _rotateTweens = new Tween?[PeopleCount];
 

@@ -118,7 +118,7 @@ public abstract partial class MoverController
     }
 
     /// <summary>A setter that turns the node about world Z by the change of an angle since the last call.</summary>
-    private static Action<float> SpinBy(SceneNode node)
+    internal static Action<float> SpinBy(SceneNode node)
     {
         float applied = 0f;
         return angle =>

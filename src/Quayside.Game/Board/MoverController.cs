@@ -62,6 +62,13 @@ public abstract partial class MoverController : ItemController
         TargetIndicator?.Node.SetParent(Node.Parent, true);
     }
 
+    /// <summary>A mover that starts the level on a floor button stands on it: its first command releases it.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        if (PathAndGrid.UseColliders) Button ??= TrySetButtonController();
+    }
+
     public FakeMover GetFakeMover() => new() { MoverController = this, PointInitial = Cells[0], Point = Cells[0] };
 
     /// <summary>Whether the mover accepts the item it would reach; shows the refusal bubble at execution.</summary>
@@ -162,6 +169,9 @@ public abstract partial class MoverController : ItemController
         var button = hit.Node?.SceneObject.GetComponent<ButtonController>();
         return button is { IsRemoved: false } ? button : null;
     }
+
+    /// <summary>The mover whose trigger collider this is (the collider's parent carries it), or none.</summary>
+    internal static MoverController? OfTrigger(Collider other) => other.SceneObject.Node.Parent?.SceneObject.GetComponent<MoverController>();
 
     /// <summary>Facing down the screen, as people stand when they wait.</summary>
     internal static Quaternion RestFacing => Engine.Core.Rotations.LookRotation(new Vector3(0, -1, 0), new Vector3(0, 0, -1));

@@ -1,15 +1,360 @@
+using Quayside.Engine.Logging;
+using Quayside.Game.Deadlock;
+using Quayside.Game.Level;
+using Quayside.Game.Mechanics;
 using Quayside.Game.Offers;
+using Quayside.Game.Solving;
 
 namespace Quayside.Game.Board;
 
-/// <summary>The deadlock analysis. Minimal for now: the board is never judged stuck.</summary>
+/// <summary>
+/// The deadlock analysis: after every executed command, whether no sequence of moves can bring a passenger into a
+/// vehicle any more. It reasons per zone of the model (can some mover, with the others shoved aside, reach a free
+/// place beside a vehicle of its colour?) and is cautious one way only: any sign of a helpful move means no deadlock.
+/// </summary>
 public sealed partial class PathAndGrid
 {
-    /// <summary>Whether no sequence of moves can bring a passenger into a vehicle any more, with the rescue to offer.</summary>
-    public bool CheckDeadlockFail(out FailOfferBase? offer)
+    /// <summary>The simulation gives up on a mover and target after this many passes.</summary>
+    public const int MaxReachPasses = 10;
+
+    internal DeadlockReport? _deadlockReport;
+    internal bool[,] _lastIterationMap = new bool[0, 0];
+    private FreeRegions? _liveRegions;
+
+    /// <summary>The report of the analysis that runs or ran last.</summary>
+    public DeadlockReport? DeadlockReport => _deadlockReport;
+
+    // Boards of the current level on which the analysis and the search disagreed, each logged once.
+    private readonly HashSet<string> _disagreements = new();
+    private LevelController? _disagreementsLevel;
+
+    /// <summary>Whether the board is deadlocked, with the rescue to offer (null when none can be planned).</summary>
+    public bool CheckDeadlockFail(out FailOfferBase? solutionOffer)
     {
         _isDeadlockCheckRequired = false;
-        offer = null;
+        var decision = DecideDeadlock();
+        solutionOffer = decision.Offer;
+        return decision.IsDeadlock;
+    }
+
+    /// <summary>
+    /// The deadlock decision. The analysis' "deadlock" is confirmed by the exact search first: the board is lost only
+    /// when the search proves that no sequence of moves brings a passenger into a vehicle; a found sequence or the
+    /// search's bound lets play go on. Then, as the analysis wants, every button is tried as open, and the first
+    /// report plans the rescue.
+    /// </summary>
+    public DeadlockDecision DecideDeadlock()
+    {
+        var report = new DeadlockReport();
+        if (!CheckDeadlock(ref report, null)) return new DeadlockDecision(false, null, report, null);
+        var confirmation = ConfirmDeadlock();
+        if (confirmation.Verdict != BoardingVerdict.Stuck) return new DeadlockDecision(true, confirmation, report, null);
+        foreach (var button in AllButtons.ToList())
+        {
+            var discarded = new DeadlockReport();
+            if (!CheckDeadlock(ref discarded, button)) report.ProblematicButtons.Add(button);
+        }
+        Log.Info(report.ToString());
+        return new DeadlockDecision(true, confirmation, report, report.GetSolutionOffer());
+    }
+
+    /// <summary>Runs the exact search on a board the analysis calls stuck; logs the board once per level when they disagree.</summary>
+    private DeadlockConfirmation.Result ConfirmDeadlock()
+    {
+        var result = DeadlockConfirmation.Confirm(this, DeckController.Instance);
+        if (result.Verdict == BoardingVerdict.Stuck) return result;
+        var level = _activeLevelController ?? LevelController.Instance;
+        if (!ReferenceEquals(level, _disagreementsLevel))
+        {
+            _disagreements.Clear();
+            _disagreementsLevel = level;
+        }
+        var board = BoardText.Describe(this, DeckController.Instance);
+        if (_disagreements.Add(board)) Log.Warning(DisagreementText(result) + " " + board);
+        return result;
+    }
+
+    private static string DisagreementText(DeadlockConfirmation.Result result) => result.Verdict switch
+    {
+        BoardingVerdict.Moves => $"Deadlock analysis found no move, but a passenger boards after {result.Search!.Moves.Count - 1} other moves ({string.Join(", ", result.Search.Moves.Select(m => $"{m.From}->{m.To}"))}); play goes on:",
+        BoardingVerdict.BoundReached => $"Deadlock analysis found no move; the search stopped at its bound of {result.Search!.States} positions without a proof; play goes on:",
+        _ => $"Deadlock analysis found no move; the search does not play {result.Reason}, so nothing is proven; play goes on:",
+    };
+
+    /// <summary>The analysis proper: true = deadlock. The new report comes back through <paramref name="deadlockReport"/> whatever the result.</summary>
+    public bool CheckDeadlock(ref DeadlockReport deadlockReport, ButtonController? discardedButton)
+    {
+        var emptyMap = new bool[MapWidth, MapHeight];
+        var ignoredGates = discardedButton is null ? new HashSet<GateController>() : new HashSet<GateController>(discardedButton.ConnectedGates);
+        if (AllButtons.Count > 0) OpenGatesMoversCanReach(ignoredGates, discardedButton);
+
+        _liveRegions = null;
+        var report = new DeadlockReport();
+        foreach (var mover in AllCrowdsAndAstronauts)
+            if (mover is CrowdController crowd) report.AllCrowds.Add(crowd);
+        _deadlockReport = report;
+        deadlockReport = report;
+
+        var allCellsByPoints = new Dictionary<Cell, FakeCell>();
+        var zones = new List<ZoneData>();
+        GetAllCellsByPoints(emptyMap, ref allCellsByPoints, ignoredGates);
+        GetZones(allCellsByPoints, emptyMap, ref zones);
+
+        foreach (var zone in zones)
+        foreach (var mover in zone.MoverControllers)
+            if (mover.IsNeighbourToTarget(this)) return false;
+
+        foreach (var zone in zones)
+        foreach (var button in AllButtons)
+        {
+            if (!zone.CellsByPoints.ContainsKey(button.Cell)) continue;
+            var fake = new FakeButton(button, zone);
+            // Two buttons of one colour in a zone: the first keeps the colour entry, both are kept by cell.
+            zone.ButtonsByColors.TryAdd(button.Color, fake);
+            zone.ButtonsByPoints.TryAdd(button.Cell, fake);
+        }
+        report.Zones = zones;
+
+        var fillable = new List<CarrierController>();
+        foreach (var carrier in AllCarriers)
+        {
+            if (!carrier.HasAnyCapacity()) continue;
+            fillable.Add(carrier);
+            foreach (var cell in carrier.Cells)
+            foreach (var d in Directions)
+            {
+                var n = cell + d;
+                if (IsCellValid(n) && emptyMap[n.X, n.Y]) carrier.NeighbourCells.Add(n);
+            }
+        }
+        foreach (var carrier in fillable)
+            if (carrier is BusController bus && bus.NeighbourCells.Count > 0) report.AllFillableBusses.Add(bus);
+        foreach (var zone in zones)
+        {
+            ProvideReachableBuses(zone, fillable);
+            if (zone.EmptyCellCount == 0) MarkCrowdsProblematic(zone.MoverControllers);
+        }
+
+        foreach (var zone in zones)
+            if (IsZoneMightHaveSolutionBecauseOfSpawners(zone)) return false;
+
+        foreach (var carrier in AllCarriers)
+            if (!carrier.HasAnyCapacity() && carrier is BusController bus && CanFullBusClearItsWay(bus, zones, ignoredGates)) return false;
+
+        foreach (var zone in zones)
+        {
+            var carriers = fillable.Where(c => zone.MoverControllers.Any(m => m.Color == c.Color && m.Concept == c.Concept)).ToList();
+            if (carriers.Count == 0)
+            {
+                MarkCrowdsProblematic(zone.MoverControllers);
+                continue;
+            }
+            var targets = new List<FakeItem>();
+            foreach (var carrier in carriers)
+            foreach (var cell in carrier.NeighbourCells)
+                if (zone.CellsByPoints.ContainsKey(cell)) targets.Add(new FakeItem(cell, carrier.Color, carrier.Concept));
+            if (targets.Count == 0)
+            {
+                MarkCrowdsProblematic(zone.MoverControllers);
+                continue;
+            }
+            zone.TargetItems = targets;
+            if (!IsZoneInDeadlock(zone, emptyMap)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Gates of buttons that a still unassigned mover can walk to count as open; each such button takes its mover,
+    /// and the repetitions let gates opened in one make further buttons reachable in the next.
+    /// </summary>
+    private void OpenGatesMoversCanReach(HashSet<GateController> ignoredGates, ButtonController? discardedButton)
+    {
+        var movers = new List<MoverController>(AllCrowdsAndAstronauts);
+        var map = CaptureFakeMap(GameMap);
+        foreach (var mover in movers) SetCellWalkable(mover.Cells[0], map);
+        foreach (var gate in ignoredGates) SetCellWalkable(gate.Cells[0], map);
+        int count = AllButtons.Count(b => b != discardedButton);
+        for (int repetition = 0; repetition < count; repetition++)
+        {
+            foreach (var button in AllButtons)
+            {
+                if (movers.Count == 0) break;
+                if (!IsButtonControllerToggleableByAnyMover(button, movers, map)) continue;
+                foreach (var gate in button.ConnectedGates)
+                {
+                    ignoredGates.Add(gate);
+                    SetCellWalkable(gate.Cells[0], map);
+                }
+            }
+        }
+    }
+
+    /// <summary>The first mover that can walk to the button takes it for itself.</summary>
+    public bool IsButtonControllerToggleableByAnyMover(ButtonController buttonController, List<MoverController> movers, bool[,] map)
+    {
+        for (int i = 0; i < movers.Count; i++)
+        {
+            if (!HasPath(movers[i].Cells[0], buttonController.Cell, map)) continue;
+            movers.RemoveAt(i);
+            return true;
+        }
         return false;
+    }
+
+    /// <summary>For each bus with room, the zone's bus crowds that can walk on the live board to one of its free neighbour cells.</summary>
+    public void ProvideReachableBuses(ZoneData zone, List<CarrierController> allFillableCarriers)
+    {
+        var report = _deadlockReport!;
+        var crowds = zone.MoverControllers.OfType<CrowdController>().Where(c => c.Concept == ItemConcept.BusTransport).ToList();
+        if (crowds.Count == 0) return;
+        // The live map does not change during the analysis: its free regions answer every path question here.
+        var live = _liveRegions ??= new FreeRegions(GameMap);
+        foreach (var carrier in allFillableCarriers)
+        {
+            if (carrier is not BusController bus) continue;
+            foreach (var cell in bus.NeighbourCells)
+            {
+                if (!zone.CellsByPoints.ContainsKey(cell)) continue;
+                foreach (var crowd in crowds)
+                {
+                    if (!live.HasPath(crowd.Cells[0], cell)) continue;
+                    if (!report.ReachableBuses.TryGetValue(bus, out var set)) report.ReachableBuses[bus] = set = new HashSet<CrowdController>();
+                    set.Add(crowd);
+                }
+            }
+        }
+    }
+
+    /// <summary>Bus crowds of the list are stuck; astronauts and other crowds are never marked.</summary>
+    public void MarkCrowdsProblematic(List<MoverController> moverControllers)
+    {
+        foreach (var mover in moverControllers)
+            if (mover is CrowdController { Concept: ItemConcept.BusTransport } crowd) _deadlockReport!.ProblematicCrowds.Add(crowd);
+    }
+
+    /// <summary>A spawner with items that the zone has room to clear the exit for may still release a solution.</summary>
+    public bool IsZoneMightHaveSolutionBecauseOfSpawners(ZoneData zoneData)
+    {
+        var spawners = AllSpawners.Where(s => !s.IsRemoved && s.SpawnCells.Any(zoneData.CellsByPoints.ContainsKey)).ToList();
+        if (spawners.Count == 0) return false;
+        foreach (var spawner in spawners)
+        {
+            if (spawner is not ElevatorController || spawner.SpawnCells.Length == 0) continue;
+            if (TryGetItem(spawner.SpawnCells[0], out var item) && item is MoverController && zoneData.EmptyCellCount >= spawner.SpawnCells.Length) return true;
+        }
+        foreach (var spawner in spawners)
+        {
+            if (spawner is not GarageController) continue;
+            bool exitHoldsCarrier = spawner.SpawnCells.Any(c => TryGetItem(c, out var item) && item is CarrierController);
+            if (!exitHoldsCarrier && zoneData.EmptyCellCount >= spawner.SpawnCells.Length) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A full bus whose way off the board holds only movers, gates treated as open and gates some zone's mover can
+    /// work, with room in the zone in front of it for the movers to clear the way.
+    /// </summary>
+    private bool CanFullBusClearItsWay(BusController bus, List<ZoneData> zones, HashSet<GateController> ignoredGates)
+    {
+        GetBusForwardCells(bus, out var busMovePath);
+        // A bus at the edge facing out has nothing to clear; it departs in the execution pass.
+        if (busMovePath.Count == 0) return false;
+        bool canLeave = true;
+        foreach (var cell in busMovePath)
+        {
+            if (!_elementMap.TryGetValue(cell, out var item)) continue;
+            if (item is MoverController) continue;
+            if (item is GateController gate)
+            {
+                if (ignoredGates.Contains(gate)) continue;
+                var zone = zones.FirstOrDefault(z => z.ButtonsByColors.ContainsKey(gate.Color));
+                if (zone is null) continue;
+                var button = zone.ButtonsByColors[gate.Color];
+                if (button.IsToggleableByAnyMover()) continue;
+                _deadlockReport!.ProblematicButtons.Add(button.ButtonController);
+            }
+            canLeave = false;
+        }
+        if (!canLeave) return false;
+        var front = zones.FirstOrDefault(z => z.CellsByPoints.ContainsKey(busMovePath[0]));
+        return front is not null && front.EmptyCellCount >= busMovePath.Count;
+    }
+
+    /// <summary>Whether no mover of the zone that matches one of its targets can reach one, with the others shoved aside.</summary>
+    public bool IsZoneInDeadlock(ZoneData zoneData, bool[,] emptyMap)
+    {
+        zoneData.Reset();
+        var candidates = zoneData.Movers
+            .Where(m => zoneData.TargetItems.Any(t => t.Matches(m)))
+            .OrderByDescending(m => OpenSides(m.Point, GameMap))
+            .ToList();
+        foreach (var candidate in candidates)
+            if (CheckMoverCanReachAnyTarget(candidate, zoneData, emptyMap)) return false;
+        MarkCrowdsProblematic(zoneData.MoverControllers);
+        return true;
+    }
+
+    public bool CheckMoverCanReachAnyTarget(FakeMover mover, ZoneData zoneData, bool[,] emptyMap)
+    {
+        zoneData.Reset();
+        var paths = new List<FakePath>();
+        foreach (var target in zoneData.TargetItems)
+        {
+            if (!target.Matches(mover)) continue;
+            var path = GetFakePath(mover.Point, target.Point, emptyMap);
+            if (!zoneData.TargetsByPoints.ContainsKey(target.Point))
+                zoneData.TargetsByPoints.Add(target.Point, BuildFakeTarget(zoneData, target.Point, emptyMap));
+            if (path.PathPoints.Count > 0) paths.Add(path);
+        }
+        foreach (var path in paths.OrderBy(p => p.Distance))
+            if (CheckMoverCanReachTarget(path.End, mover, zoneData, emptyMap)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The bounded simulation: pack the other movers away from the target, push the mover to the far end of the hot
+    /// lane and along its way, until it reaches the target, nothing moves in a pass, or the passes run out.
+    /// </summary>
+    public bool CheckMoverCanReachTarget(Cell targetPoint, FakeMover mover, ZoneData zoneData, bool[,] emptyMap)
+    {
+        zoneData.Reset();
+        var map = CaptureFakeMap(GameMap);
+        var hot = zoneData.TargetsByPoints[targetPoint].HotPath;
+        for (int pass = 0; ;)
+        {
+            _lastIterationMap = CaptureFakeMap(map);
+            SplitAndPack(mover, zoneData, targetPoint, map);
+            if (HasPath(mover.Point, targetPoint, map) && !IsMoverHasAButtonDeadlock(mover, targetPoint, zoneData, emptyMap)) return true;
+            zoneData.TryPushAlongPath(mover, GetFakePath(mover.Point, hot.Start, emptyMap), hot, true, map);
+            if (HasPath(mover.Point, targetPoint, map) && !IsMoverHasAButtonDeadlock(mover, targetPoint, zoneData, emptyMap)) return true;
+            SplitAndPack(mover, zoneData, targetPoint, map);
+            if (zoneData.TryPushAlongPath(mover, GetFakePath(mover.Point, targetPoint, emptyMap), hot, true, map) &&
+                !IsMoverHasAButtonDeadlock(mover, targetPoint, zoneData, emptyMap)) return true;
+            if (IsMapsEqual(map, _lastIterationMap)) return false;
+            if (++pass == MaxReachPasses) return false;
+        }
+    }
+
+    private static void SplitAndPack(FakeMover mover, ZoneData zoneData, Cell targetPoint, bool[,] map)
+    {
+        foreach (var subZone in zoneData.SplitZoneByPoint(mover.Point)) subZone.TryMoveItemsDistant(map, zoneData, targetPoint);
+    }
+
+    /// <summary>Whether leaving the button the mover stands on flips a gate that shuts the mover's own way; the button is then problematic.</summary>
+    public bool IsMoverHasAButtonDeadlock(FakeMover mover, Cell targetPoint, ZoneData zoneData, bool[,] emptyMap)
+    {
+        if (!zoneData.ButtonsByPoints.TryGetValue(mover.PointInitial, out var button)) return false;
+        var gateMap = CaptureFakeMap(emptyMap);
+        foreach (var gate in button.ButtonController.ConnectedGates)
+        {
+            if (gate.Cells.Length == 0) continue;
+            if (gate.isDown) SetCellFull(gate.Cells[0], gateMap);
+            else SetCellWalkable(gate.Cells[0], gateMap);
+        }
+        if (HasPath(mover.PointInitial, targetPoint, gateMap)) return false;
+        _deadlockReport!.ProblematicButtons.Add(button.ButtonController);
+        return true;
     }
 }

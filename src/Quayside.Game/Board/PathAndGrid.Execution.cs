@@ -27,8 +27,8 @@ public sealed partial class PathAndGrid
 
     public const string SkipKeyPrefix = "Skip";
 
-    /// <summary>The move or time counter, created once and shared by every board of the run.</summary>
-    internal static SceneObject? _challengeModeObject;
+    /// <summary>The move or time counter, created once and shared by every board of the game.</summary>
+    internal static SceneObject? _challengeModeObject { get => State.ChallengeModeObject; set => State.ChallengeModeObject = value; }
 
     /// <summary>Templates of the challenge counters, indexed by <see cref="Zelkworks.ChallengeMode"/>.</summary>
     public ObjectTemplate?[] ChallengeModeTemplates = new ObjectTemplate?[3];

@@ -5,6 +5,7 @@ using Quayside.Engine.Physics;
 using Quayside.Engine.Scene;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Game.Board;
 
@@ -34,7 +35,9 @@ public sealed partial class PathAndGrid : Component
 
     public bool[,] GameMap = new bool[0, 0];
 
-    public static PathAndGrid? Instance { get; internal set; }
+    public static PathAndGrid? Instance { get => State.Instance; internal set => State.Instance = value; }
+
+    private static BoardState State => GameContext.Current.Board;
 
     public bool IsLevelFinished;
 
@@ -70,10 +73,10 @@ public sealed partial class PathAndGrid : Component
     internal bool _isInExecution;
 
     /// <summary>Called once for every executed move.</summary>
-    public static Action? OnMoved;
+    public static Action? OnMoved { get => State.OnMoved; set => State.OnMoved = value; }
 
-    internal static bool _levelHasAirPlane;
-    public static Cell AirPlaneCell;
+    internal static bool _levelHasAirPlane { get => State.LevelHasAirPlane; set => State.LevelHasAirPlane = value; }
+    public static Cell AirPlaneCell { get => State.AirPlaneCell; set => State.AirPlaneCell = value; }
 
     /// <summary>Physics layer mask of the airplane's collider.</summary>
     public int AirPlaneLayer;
@@ -81,12 +84,12 @@ public sealed partial class PathAndGrid : Component
     public SceneObject? colliderObj;
 
     /// <summary>The level has floor buttons, so items switch their trigger colliders on.</summary>
-    public static bool UseColliders;
+    public static bool UseColliders { get => State.UseColliders; set => State.UseColliders = value; }
 
     internal LevelController? _activeLevelController;
 
-    public static int MapWidth;
-    public static int MapHeight;
+    public static int MapWidth { get => State.MapWidth; set => State.MapWidth = value; }
+    public static int MapHeight { get => State.MapHeight; set => State.MapHeight = value; }
 
     internal bool _isDeadlockCheckRequired;
 
@@ -138,7 +141,12 @@ public sealed partial class PathAndGrid : Component
         CreateCellIndicators();
     }
 
-    private void HandleLevelCompleted() => IsAnyMoverMoved = false;
+    private void HandleLevelCompleted()
+    {
+        IsAnyMoverMoved = false;
+        // A won level is over: no later pass may fail it (an airplane whose count ran out on the winning move).
+        IsLevelFinished = true;
+    }
 
     /// <summary>Measures the grid and registers every item of the level's layout.</summary>
     public void Initialize(LevelController? levelController)

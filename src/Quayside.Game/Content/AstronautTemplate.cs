@@ -25,9 +25,11 @@ public static class AstronautTemplate
         person.Animator.Node.LocalScale = new Vector3(1.25f);
         astronaut.Animator = person.Animator;
         astronaut.FaceRenderer = person.Face;
+        astronaut.JetpackSlot.Add(PersonModel.JetpackAnchor(scene, person.Animator.Node));
 
         astronaut.SelectionIndicator = MarkerModel.SelectionRing(scene, root.Node);
         astronaut.TargetIndicator = MarkerModel.Target(scene, root.Node);
         astronaut.PathTimerFeedBack = MarkerModel.Waiting(scene, root.Node);
+        MoverTrigger.Attach(scene, astronaut);
     });
 }

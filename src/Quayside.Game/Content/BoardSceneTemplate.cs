@@ -24,6 +24,8 @@ public static class BoardSceneTemplate
         var (width, height) = ContentSettings.BoardCells(size);
         var board = root.AddComponent<PathAndGrid>();
         board.Size = size;
+        board.ChallengeModeTemplates = ChallengeCounterTemplate.ByMode;
+        board.AirPlaneLayer = Engine.Physics.LayerMask.Of(AirPlaneTemplate.Layer);
 
         var grid = scene.CreateObject("Grid", root.Node);
         // The marker's depth sets the height of cell centres: 0.1 puts them at Z -0.05, the floor height at which
@@ -52,6 +54,14 @@ public static class BoardSceneTemplate
             plane.Size = new Vector3(0.96f, 0.96f, 1f);
             plane.SharedMaterials = [(x + y) % 2 == 0 ? CheckerLight : CheckerDark];
             plane.CastShadows = false;
+        }
+
+        // The board's corners are content the camera keeps in view.
+        foreach (var (cx, cy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            var corner = scene.CreateObject("BoardFitter", root.Node);
+            corner.Tag = AutoCameraController.ContentFitterTag;
+            corner.Node.LocalPosition = new Vector3(cx * width * 0.5f, cy * height * 0.5f, 0f);
         }
 
         board.XSign = MarkerModel.Sprite(scene, root.Node, "XSign", SpriteShape.Cross, 0.8f, -0.05f, new CoreColor(0.86f, 0.2f, 0.2f)).SceneObject;

@@ -1,5 +1,6 @@
 using Quayside.Engine.Rendering;
 using Quayside.Game.Board;
+using Quayside.Game.Scenes;
 using CoreColor = Quayside.Engine.Core.Color;
 
 namespace Quayside.Game.Content;
@@ -27,8 +28,7 @@ public static class ColorTable
     public static IEnumerable<ItemColor> AllColors => Looks.Keys;
 
     /// <summary>The colour configuration every board item of the game shares.</summary>
-    public static GameConfigSO GameConfig => _gameConfig ??= CreateGameConfig();
-    private static GameConfigSO? _gameConfig;
+    public static GameConfigSO GameConfig => GameContext.Current.Content.GameConfig ??= CreateGameConfig();
 
     public static CoreColor ColorOf(ItemColor color)
     {
@@ -68,6 +68,9 @@ public static class ColorTable
         }
         return config;
     }
+
+    /// <summary>The material sets every gate, button and spawner of the game shares.</summary>
+    public static ObjectColorsSO ObjectColors => GameContext.Current.Content.ObjectColors ??= CreateObjectColors();
 
     /// <summary>Material sets of gates, buttons and spawners: frame, lowered or pressed, raised.</summary>
     public static ObjectColorsSO CreateObjectColors()

@@ -35,16 +35,23 @@ public static class CrowdTemplate
             crowd.Animators.Add(person.Animator);
             crowd.MeshRenderers.Add(person.Body);
             crowd.FaceRenderers.Add(person.Face);
+            crowd.JetpackSlot.Add(PersonModel.JetpackAnchor(scene, person.Animator.Node));
         }
 
         crowd.SelectionIndicator = MarkerModel.SelectionRing(scene, root.Node);
         crowd.TargetIndicator = MarkerModel.Target(scene, root.Node);
         crowd.PathTimerFeedBack = MarkerModel.Waiting(scene, root.Node);
+        MoverTrigger.Attach(scene, crowd);
 
-        var sign = MarkerModel.Sprite(scene, root.Node, "AirPlaneSign", SpriteShape.RoundedSquare, 0.42f, -1.1f, CoreColor.White);
+        var sign = MarkerModel.Sprite(scene, root.Node, "AirPlaneSign", SpriteShape.RoundedSquare, 0.5f, -1.1f, CoreColor.White);
         sign.SortingOrder = 4;
-        var count = scene.CreateObject("Count", sign.Node).AddComponent<Text>();
-        count.FontSize = 28f;
+        // A departures board: the white sign frames a dark face on which the count stands out.
+        var face = MarkerModel.Sprite(scene, sign.Node, "Face", SpriteShape.RoundedSquare, 0.42f, -0.002f, new CoreColor(0.12f, 0.16f, 0.26f));
+        face.SortingOrder = 5;
+        var countObj = scene.CreateObject("Count", sign.Node);
+        countObj.Node.LocalPosition = new Vector3(0, 0, -0.01f);
+        var count = countObj.AddComponent<TextLabel>();
+        count.Height = 0.32f;
         count.Color = CoreColor.White;
         crowd.airPlaneSign = sign;
         crowd.airPlaneCount = count;

@@ -41,6 +41,12 @@ public static class DeckTemplate
         var fitterLow = scene.CreateObject("DeckFitter", root.Node);
         fitterLow.Tag = "ContentFitter";
         fitterLow.Node.LocalPosition = new Vector3(0, -1.8f, 0);
+        foreach (float side in new[] { -0.5f, 0.5f })
+        {
+            var end = scene.CreateObject("DeckEndFitter", root.Node);
+            end.Tag = "ContentFitter";
+            end.Node.LocalPosition = new Vector3(side * width, 0, 0);
+        }
 
         var slots = scene.CreateObject("Slots", root.Node);
         DeckSlot? first = null, last = null;

@@ -83,8 +83,11 @@ public static class FerryTemplate
         wake.CastShadows = false;
     });
 
-    /// <summary>One template per garage count, 1 to 4.</summary>
-    public static List<ObjectTemplate> CreateAll() => [Create(1), Create(2), Create(3), Create(4)];
+    /// <summary>The most garages a ferry model has.</summary>
+    public const int MaxGarages = 4;
+
+    /// <summary>One template per garage count, 1 to <see cref="MaxGarages"/>.</summary>
+    public static List<ObjectTemplate> CreateAll() => [.. Enumerable.Range(1, MaxGarages).Select(Create)];
 
     internal static MeshRenderer Box(GameScene scene, SceneNode parent, string name, Vector3 size, Vector3 offset, float radius, params Material[] materials)
     {

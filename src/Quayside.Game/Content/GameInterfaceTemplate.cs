@@ -56,6 +56,9 @@ public static class GameInterfaceTemplate
             var coinCanvas = Canvas(scene, root, "Coins", 40);
             var currency = BuildCoinCounter(coinCanvas);
 
+            // The booster bar with its refill panel.
+            BoosterBarTemplate.Build(scene, root);
+
             gsm = root.AddComponent<GameStateManager>();
             gsm.levelManager = levelManager;
             gsm.pregame = pregame;
@@ -67,9 +70,11 @@ public static class GameInterfaceTemplate
             gsm.WinCoinIcon = winIcon;
             gsm.FailScreen = fail;
             _ = currency;
+            var lives = LivesTemplate.Build(scene, root, gsm);
+            CoinMultiplierTemplate.Build(win, gsm, winIcon, continueButton);
 
             var manager = gsm;
-            restart.OnClick.AddListener(manager.ManualRestartLevel);
+            restart.OnClick.AddListener(lives.OnRestartButtonPressed);
             play.OnClick.AddListener(manager.StartLevel);
             continueButton.OnClick.AddListener(manager.OnWinLevelContinuePressed);
         });
@@ -97,16 +102,16 @@ public static class GameInterfaceTemplate
         title.SceneObject.AddComponent<LevelLabelMirror>().levelManager = levelManager;
         var hint = Label(Rect(card.SceneObject, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -88), new Vector2(310, 26)).SceneObject,
             "Text", "Tap a crowd, then a bus of its colour", 18f, Hex("#5A6275"), bold: false);
-        _ = hint;
         play = WideButton(card.SceneObject, "Play", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(250, 78), Go, "PLAY", 42f);
+        PanelJuiceController.Attach(card.SceneObject, title.Node.Parent, null, hint.Node.Parent, play, null, ZelkAudio.lib.PanelPop);
         pregame.SceneObject.SetActive(false);
         return pregame;
     }
 
     private static RectTransform BuildWin(SceneObject panels, out Text title, out Text earn, out Image coin, out Button next)
     {
-        var win = Rect(panels, "Win", new Vector2(0.5f), new Vector2(0, -10), new Vector2(540, 430));
-        win.SceneObject.AddComponent<PanelJuiceController>();
+        // Tall enough for the coin multiplier's dial between the reward and the continue button.
+        var win = Rect(panels, "Win", new Vector2(0.5f), new Vector2(0, -30), new Vector2(540, 560));
         var card = Stretched(win.SceneObject, "Card").SceneObject.AddComponent<Image>();
         card.Color = Sand;
         card.CornerRadius = 40f;
@@ -121,23 +126,25 @@ public static class GameInterfaceTemplate
         title.OutlineColor = new CoreColor(0.6f, 0.35f, 0f, 0.7f);
         for (int i = -1; i <= 1; i++)
         {
-            var star = Rect(win.SceneObject, "Star", new Vector2(0.5f, 1f), new Vector2(i * 92, i == 0 ? 78 : 62), new Vector2(i == 0 ? 96 : 76, i == 0 ? 96 : 76)).SceneObject.AddComponent<Image>();
+            var star = Rect(win.SceneObject, "Star", new Vector2(0.5f, 1f), new Vector2(i * 92, i == 0 ? 50 : 38), new Vector2(i == 0 ? 96 : 76, i == 0 ? 96 : 76)).SceneObject.AddComponent<Image>();
             star.Shape = ImageShape.Sprite;
             star.Sprite = Sprite.FromShape(SpriteShape.Star);
             star.Color = Gold;
             star.RaycastTarget = false;
         }
 
-        var reward = Panel(win.SceneObject, "Reward", new Vector2(0.5f), new Vector2(0, 20), new Vector2(330, 130), Hex("#FFE9B8"), radius: 30f, shadow: false);
-        coin = Rect(reward.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(100, 100)).SceneObject.AddComponent<Image>();
+        var reward = Panel(win.SceneObject, "Reward", new Vector2(0.5f), new Vector2(0, 150), new Vector2(330, 110), Hex("#FFE9B8"), radius: 30f, shadow: false);
+        coin = Rect(reward.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(84, 84)).SceneObject.AddComponent<Image>();
         coin.Shape = ImageShape.Circle;
         coin.Color = CoreColor.Clear;
         coin.RaycastTarget = false;
-        CoinIcon(coin.SceneObject, 100f);
-        earn = Label(Rect(reward.SceneObject, "Amount", new Vector2(1f, 0.5f), new Vector2(-105, 0), new Vector2(190, 110)).SceneObject,
-            "Text", "0", 84f, GoldDark);
+        CoinIcon(coin.SceneObject, 84f);
+        earn = Label(Rect(reward.SceneObject, "Amount", new Vector2(1f, 0.5f), new Vector2(-105, 0), new Vector2(190, 100)).SceneObject,
+            "Text", "0", 72f, GoldDark);
         earn.OutlineWidth = 0f;
-        next = WideButton(win.SceneObject, "Continue", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 90), Go, "CONTINUE", 44f);
+        next = WideButton(win.SceneObject, "Continue", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(300, 80), Go, "CONTINUE", 42f);
+        var stars = win.Node.Children.Where(c => c.SceneObject.Name == "Star").ToList();
+        PanelJuiceController.Attach(win.SceneObject, ribbon.Node, stars[1], reward.Node, next, null, ZelkAudio.lib.Win, ZelkAudio.lib.PanelPop);
         win.SceneObject.SetActive(false);
         return win;
     }
@@ -147,7 +154,8 @@ public static class GameInterfaceTemplate
         var screen = canvasObject.AddComponent<FailScreen>();
         screen.Canvas = canvasObject.GetComponent<Canvas>();
 
-        var bar = Rect(canvasObject, "LevelFailedBar", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(600, 96));
+        // Just above the panel, so a tall window keeps it clear of the counters at the top.
+        var bar = Rect(canvasObject, "LevelFailedBar", new Vector2(0.5f), new Vector2(0, 268), new Vector2(600, 96));
         screen.LevelFailedBarCanvas = bar.SceneObject.AddComponent<CanvasGroup>();
         var barImage = Stretched(bar.SceneObject, "Banner").SceneObject.AddComponent<Image>();
         barImage.Color = Danger;
@@ -156,7 +164,7 @@ public static class GameInterfaceTemplate
         var barText = Label(bar.SceneObject, "Text", "LEVEL FAILED", 52f, CoreColor.White);
         barText.OutlineWidth = 3f;
 
-        var panel = Rect(canvasObject, "FailPanel", new Vector2(0.5f), new Vector2(0, -40), new Vector2(540, 380));
+        var panel = Rect(canvasObject, "FailPanel", new Vector2(0.5f), new Vector2(0, -60), new Vector2(540, 440));
         screen.FailPanelTransform = panel.Node;
         var card = Stretched(panel.SceneObject, "Card").SceneObject.AddComponent<Image>();
         card.Color = Sand;
@@ -170,20 +178,28 @@ public static class GameInterfaceTemplate
         screen.EmojiTransform = emoji.Node;
         UpsetFace(emoji.SceneObject);
 
-        screen.FailText = Label(Rect(panel.SceneObject, "FailText", new Vector2(0.5f), new Vector2(0, 20), new Vector2(480, 110)).SceneObject,
+        screen.FailText = Label(Rect(panel.SceneObject, "FailText", new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(480, 100)).SceneObject,
             "Text", "", 40f, Night);
         screen.FailText.WrapWidth = true;
 
-        var offer = Rect(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(360, 80));
-        screen.OfferButtonParent = offer.SceneObject;
-        var offerBack = Stretched(offer.SceneObject, "Back").SceneObject.AddComponent<Image>();
-        offerBack.Color = Go;
-        offerBack.CornerRadius = 40f;
-        screen.OfferText = Label(offer.SceneObject, "OfferText", "", 32f, CoreColor.White);
-        screen.CostText = Label(Rect(offer.SceneObject, "Cost", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(80, 60)).SceneObject, "Text", "", 30f, CoreColor.White);
-        offer.SceneObject.SetActive(false);
+        // The rescue: what it does on the left, its price in coins on the right.
+        var offerButton = WideButton(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 176), new Vector2(420, 92), Go, "", 34f);
+        var offer = offerButton.SceneObject;
+        screen.OfferButtonParent = offer;
+        screen.OfferText = offer.Node.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        var label = screen.OfferText.SceneObject.GetComponent<RectTransform>()!;
+        label.Anchor = new Vector2(0f, 0.5f);
+        label.Pivot = new Vector2(0f, 0.5f);
+        label.AnchoredPosition = new Vector2(26, 0);
+        label.SizeDelta = new Vector2(262, 80);
+        var price = Panel(offer, "Price", new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(118, 64), Hex("#1F8A47"), radius: 32f, shadow: false);
+        var priceCoin = Rect(price.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(40, 40)).SceneObject;
+        CoinIcon(priceCoin, 40f);
+        screen.CostText = Label(Rect(price.SceneObject, "Cost", new Vector2(1f, 0.5f), new Vector2(-38, 0), new Vector2(72, 56)).SceneObject, "Text", "", 30f, CoreColor.White);
+        offerButton.OnClick.AddListener(screen.OnOfferPressed);
+        offer.SetActive(false);
 
-        var retry = WideButton(panel.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 90), Accent, "RETRY", 46f);
+        var retry = WideButton(panel.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(320, 90), Accent, "RETRY", 46f);
         retry.OnClick.AddListener(screen.OnRetryPressed);
         return screen;
     }
@@ -203,10 +219,10 @@ public static class GameInterfaceTemplate
 
         var currency = coinCanvas.AddComponent<ZelkCurrency>();
         currency.currencyTexts = [count];
-        currency.currencyEarnSfxs = [new ZelkSoundClip("CoinEarn"), new ZelkSoundClip("GemEarn")];
-        currency.currencySpendSfxs = [new ZelkSoundClip("CoinSpend"), new ZelkSoundClip("GemSpend")];
-        currency.currencyNotEnoughSfx = new ZelkSoundClip("NotEnough");
-        currency.currencyFlySfx = new ZelkSoundClip("CoinFly");
+        currency.currencyEarnSfxs = [ZelkAudio.lib.CoinEarn, ZelkAudio.lib.GemEarn];
+        currency.currencySpendSfxs = [ZelkAudio.lib.CoinSpend, ZelkAudio.lib.GemSpend];
+        currency.currencyNotEnoughSfx = ZelkAudio.lib.NotEnough;
+        currency.currencyFlySfx = ZelkAudio.lib.CoinFly;
         currency.currencyIcon = icon;
         currency.currencyIconTemplate = CoinTemplate;
         return currency;
@@ -273,31 +289,7 @@ public static class GameInterfaceTemplate
         head.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
     }
 
-    private static Button CircleButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, float size, CoreColor color)
-    {
-        var back = Panel(parent, name, anchor, at, new Vector2(size, size), color, shape: ImageShape.Circle);
-        back.RaycastTarget = true;
-        back.OutlineWidth = 4f;
-        back.OutlineColor = CoreColor.White;
-        var button = back.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        return button;
-    }
-
-    private static Button WideButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, CoreColor color, string label, float fontSize)
-    {
-        var back = Panel(parent, name, anchor, at, size, color, radius: size.Y * 0.5f);
-        back.RaycastTarget = true;
-        back.ShadowOffset = 7f;
-        var button = back.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        var text = Label(back.SceneObject, "Label", label, fontSize, CoreColor.White);
-        text.OutlineWidth = 2.5f;
-        text.OutlineColor = new CoreColor(0f, 0f, 0f, 0.25f);
-        return button;
-    }
-
-    private static SceneObject Canvas(GameScene scene, SceneObject root, string name, int order)
+    internal static SceneObject Canvas(GameScene scene, SceneObject root, string name, int order)
     {
         var obj = scene.CreateObject(name, root.Node);
         obj.AddComponent<Canvas>().SortingOrder = order;

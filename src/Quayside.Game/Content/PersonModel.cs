@@ -64,4 +64,12 @@ public static class PersonModel
         poseController.Pose = pose.Node;
         return new Parts(animator, bodyRenderer, face);
     }
+
+    /// <summary>Where the jetpack booster straps its model: on the person's back, between the shoulders.</summary>
+    public static SceneNode JetpackAnchor(GameScene scene, SceneNode person)
+    {
+        var anchor = scene.CreateObject("JetpackSlot", person);
+        anchor.Node.LocalPosition = new Vector3(0f, ContentSettings.PersonHeight * 0.62f, -ContentSettings.PersonWidth * 0.55f);
+        return anchor.Node;
+    }
 }

@@ -2,10 +2,21 @@ using Quayside.Game.Board;
 
 namespace Quayside.Game.Deadlock;
 
-/// <summary>A mover as the deadlock analysis simulates it. Minimal for now: the mover and its cells.</summary>
+/// <summary>A mover as the deadlock analysis simulates it: where it stood on the board and where the simulation has put it.</summary>
 public sealed class FakeMover
 {
-    public MoverController? MoverController;
+    /// <summary>The mover's cell on the board when the model was built.</summary>
     public Cell PointInitial;
+
+    /// <summary>The mover's cell in the simulation.</summary>
     public Cell Point;
+
+    /// <summary>The live mover; its colour and concept are read from it.</summary>
+    public MoverController? MoverController;
+
+    public ItemColor Color => MoverController?.Color ?? ItemColor.NoColor;
+
+    public ItemConcept Concept => MoverController?.Concept ?? default;
+
+    public void Reset() => Point = PointInitial;
 }

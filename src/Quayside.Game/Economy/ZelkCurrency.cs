@@ -1,3 +1,4 @@
+using Quayside.Engine.Core;
 using System.Globalization;
 using System.Numerics;
 using Quayside.Engine.Content;
@@ -6,6 +7,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Level;
+using Quayside.Game.Scenes;
 using Zelkworks;
 
 namespace Quayside.Game.Economy;
@@ -23,7 +25,7 @@ public sealed class ZelkCurrency : Component
 
     public const int CoinCount = 10;
 
-    public static ZelkCurrency? instance;
+    public static ZelkCurrency? instance { get => GameContext.Current.Currency.Instance; set => GameContext.Current.Currency.Instance = value; }
 
     public Text[] currencyTexts = [];
     public ZelkSoundClip?[] currencyEarnSfxs = [];
@@ -74,7 +76,7 @@ public sealed class ZelkCurrency : Component
     public static void Add(int amount, CurrencyType type)
     {
         if (amount <= 0 || instance is not { } c) return;
-        c.Set(Get(type) + amount, type);
+        c.Set(Saturating.Add(Get(type), amount), type);
         ZelkAudio.Play(c.Clip(c.currencyEarnSfxs, type));
     }
 
@@ -83,7 +85,7 @@ public sealed class ZelkCurrency : Component
         if (instance is not { } c) return false;
         if (amount <= 0) return true;
         int balance = Get(type);
-        if (balance - amount < 0)
+        if ((long)balance - amount < 0)
         {
             ZelkAudio.Play(c.currencyNotEnoughSfx);
             if (!ZelkSDK.IsDeveloperMode) return false;
@@ -96,13 +98,15 @@ public sealed class ZelkCurrency : Component
         return true;
     }
 
-    /// <summary>Credits coins to the stored balance only; the next fly animation counts the counter up from the old balance.</summary>
+    /// <summary>Credits coins to the stored balance only; the next fly animation counts the counter up from the old balance.
+    /// A credit never takes coins away.</summary>
     public void SetSilent(int amount, CurrencyType type)
     {
         string key = KeyOf(type);
         _lastCurrency = Prefs.GetInt(key, 0);
-        Prefs.SetInt(key, _lastCurrency + amount);
-        if ((int)type < _currencyLastAmount.Length) _currencyLastAmount[(int)type] = _lastCurrency + amount;
+        int balance = Saturating.Add(_lastCurrency, Math.Max(0, amount));
+        Prefs.SetInt(key, balance);
+        if ((int)type < _currencyLastAmount.Length) _currencyLastAmount[(int)type] = balance;
     }
 
     /// <summary>Ten coins burst around <paramref name="generationPosition"/> and fly into the counter, counting it up.
@@ -131,7 +135,7 @@ public sealed class ZelkCurrency : Component
                 .OnUpdate(() => rect.AnchoredPosition = new Vector2(coin.Node.LocalPosition.X, coin.Node.LocalPosition.Y))
                 .OnComplete(() =>
                 {
-                    _lastCurrency += amount / CoinCount;
+                    _lastCurrency = Saturating.Add(_lastCurrency, amount / CoinCount);
                     WriteCounter(CurrencyType.SoftCurrency, _lastCurrency);
                     ZelkAudio.Play(Clip(currencyEarnSfxs, CurrencyType.SoftCurrency));
                     coin.Destroy();
@@ -205,6 +209,4 @@ public sealed class ZelkCurrency : Component
         float r = MathF.Sqrt(random.Range(0f, 1f));
         return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -5,6 +5,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Timing;
 using Quayside.Game.Economy;
 using Quayside.Game.Offers;
+using Quayside.Game.Scenes;
 using Zelkworks;
 
 namespace Quayside.Game.Level;
@@ -29,7 +30,7 @@ public class GameStateManager : Component
     internal string _defaultWinText = "";
     public FailScreen? FailScreen;
 
-    internal static GameStateManager? _instance;
+    internal static GameStateManager? _instance { get => GameContext.Current.Level.GameState; set => GameContext.Current.Level.GameState = value; }
 
     public static GameStateManager? Instance => _instance;
 
@@ -51,6 +52,7 @@ public class GameStateManager : Component
         FailScreen?.Initialize(this);
         EventManager.OnKeepPlaying += HideDarkBackground;
         pregame?.ShowAsBlocker();
+        PanelJuiceController.AnimateIn(pregame?.SceneObject);
         FailOfferBase.Costs = ZelkSDK.GameEconomy.CoinEconomy.ContinueCosts;
     }
 
@@ -170,6 +172,7 @@ public class GameStateManager : Component
             return;
         }
         pregame.ShowAsBlocker();
+        PlayJuice(pregame.SceneObject);
         if (buildLevelInPregame) levelManager.BuildLevel(null);
     }
 
@@ -191,9 +194,7 @@ public class GameStateManager : Component
         manager.StartLevel(false);
     }
 
-    public void PlayJuice(SceneObject panel) => panel.GetComponent<PanelJuiceController>()?.Animate();
+    public void PlayJuice(SceneObject panel) => PanelJuiceController.AnimateIn(panel);
 
     private void HideDarkBackground() => darkBG?.SceneObject.SetActive(false);
-
-    internal static void ResetStatics() => _instance = null;
 }

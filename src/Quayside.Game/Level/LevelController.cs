@@ -1,6 +1,7 @@
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
 using Quayside.Game.Mechanics;
+using Quayside.Game.Scenes;
 using Quayside.Game.Tutorials;
 using Zelkworks;
 
@@ -14,7 +15,9 @@ public class LevelController : Component
 {
     public const string LevelDesignName = "LevelDesign";
 
-    public static LevelController? Instance { get; internal set; }
+    public static LevelController? Instance { get => State.Controller; internal set => State.Controller = value; }
+
+    private static LevelState State => GameContext.Current.Level;
 
     /// <summary>The ferries of the level's quay, in docking order.</summary>
     public List<FerryType> ferries = new();
@@ -38,7 +41,7 @@ public class LevelController : Component
     public Size Size;
 
     /// <summary>The size configuration of the current level; scales the walking speed.</summary>
-    public static LevelSizeConfig? LevelConfig;
+    public static LevelSizeConfig? LevelConfig { get => State.LevelConfig; set => State.LevelConfig = value; }
 
     public bool IsTutorial => GetComponentInChildren<ZelkGuide>() is not null;
 

@@ -1,3 +1,4 @@
+using Quayside.Engine.Core;
 using System.Collections;
 using Quayside.Engine.Content;
 using Quayside.Engine.Interface;
@@ -6,6 +7,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Economy;
+using Quayside.Game.Scenes;
 using Quayside.Game.Tutorials;
 using Zelkworks;
 
@@ -28,9 +30,9 @@ public sealed class LevelManager : Component
 
     public LevelCollection? LevelCollection;
 
-    internal static string[] _levelNames = [];
+    internal static string[] _levelNames { get => State.LevelNames; set => State.LevelNames = value; }
 
-    internal static int _loopIndex;
+    internal static int _loopIndex { get => State.LoopIndex; set => State.LoopIndex = value; }
 
     public const string _levelPathFormat = "Levels/{0}";
     public const string _levelIndexKey = "level";
@@ -43,12 +45,14 @@ public sealed class LevelManager : Component
     private string _levelTextFormat = "Level {0}";
 
     /// <summary>Always false in play.</summary>
-    public static bool IsTestMode;
+    public static bool IsTestMode { get => State.IsTestMode; set => State.IsTestMode = value; }
 
     /// <summary>The name of the last loaded level template.</summary>
-    public static string CurrentLevelName = "?";
+    public static string CurrentLevelName { get => State.CurrentLevelName; set => State.CurrentLevelName = value; }
 
-    internal static LevelManager? _instance;
+    internal static LevelManager? _instance { get => State.Manager; set => State.Manager = value; }
+
+    private static LevelState State => GameContext.Current.Level;
 
     public static LevelManager? Instance => _instance;
 
@@ -79,7 +83,7 @@ public sealed class LevelManager : Component
     public string LevelLabel { get; private set; } = "";
 
     /// <summary>A level id ("5" or "_5") the command line asked to start at; used once, by the next catalogue made.</summary>
-    public static string? RequestedStartLevel { get; set; }
+    public static string? RequestedStartLevel { get => State.RequestedStartLevel; set => State.RequestedStartLevel = value; }
 
     protected override void Awake()
     {
@@ -88,7 +92,7 @@ public sealed class LevelManager : Component
         var order = ZelkRemote.Get(RemoteTexts.LEVELS, fallback);
         if (!TryParseOrder(order, out var names, out var loop))
         {
-            Log.Error($"Level order \"{order}\" names no level; the built-in order is used.");
+            Log.Error($"Level order \"{LogText.Preview(order ?? "")}\" names no level; the built-in order is used.");
             TryParseOrder(fallback, out names, out loop);
         }
         _levelNames = names;
@@ -120,33 +124,41 @@ public sealed class LevelManager : Component
     /// Reads an order text such as 1.LOOP.2.3. Empty tokens are dropped, a missing LOOP loops over everything and a
     /// second LOOP is ignored, each with a warning; false when no level name is left.
     /// </summary>
-    public static bool TryParseOrder(string? text, out string[] names, out int loopIndex)
+    public static bool TryParseOrder(string? text, out string[] names, out int loopIndex, bool warn = true)
     {
         var list = new List<string>();
         int? loop = null;
+        int empty = 0, extraLoops = 0;
+        // An order can be megabytes long: warnings quote its start and come once each.
+        var quoted = LogText.Preview(text ?? "");
         foreach (var raw in (text ?? "").Trim().Split('.'))
         {
             var token = raw.Trim();
             if (token.Length == 0)
             {
-                if (text?.Trim().Length > 0) Log.Warning($"Level order \"{text}\" has an empty entry; skipped.");
+                if (text?.Trim().Length > 0) empty++;
                 continue;
             }
             if (token == LoopToken)
             {
                 if (loop is null) loop = list.Count;
-                else Log.Warning($"Level order \"{text}\" has more than one {LoopToken}; the first is used.");
+                else extraLoops++;
                 continue;
             }
             list.Add("_" + token);
         }
+        if (warn && empty > 0) Log.Warning(empty == 1 ? $"Level order \"{quoted}\" has an empty entry; skipped." : $"Level order \"{quoted}\" has {empty:N0} empty entries; skipped.");
+        if (warn && extraLoops > 0) Log.Warning($"Level order \"{quoted}\" has more than one {LoopToken}; the first is used.");
         names = list.ToArray();
         loopIndex = loop ?? 0;
         if (names.Length == 0) return false;
-        if (loop is null) Log.Warning($"Level order \"{text}\" has no {LoopToken}; the whole order repeats.");
+        if (loop is null)
+        {
+            if (warn) Log.Warning($"Level order \"{quoted}\" has no {LoopToken}; the whole order repeats.");
+        }
         else if (loopIndex >= names.Length)
         {
-            Log.Warning($"Level order \"{text}\" has no level after {LoopToken}; the whole order repeats.");
+            if (warn) Log.Warning($"Level order \"{quoted}\" has no level after {LoopToken}; the whole order repeats.");
             loopIndex = 0;
         }
         return true;
@@ -157,7 +169,7 @@ public sealed class LevelManager : Component
 
     public static void IncreaseLevelIndex(bool allowSkipping)
     {
-        InfiniteLevelNumber += 1;
+        InfiniteLevelNumber = Saturating.Add(InfiniteLevelNumber, 1);
         StepForward();
         if (!allowSkipping) return;
         // One full pass at most: when every level is marked, the search stops where it began.
@@ -166,7 +178,7 @@ public sealed class LevelManager : Component
 
     public static void DecreaseLevelIndex(bool allowSkipping)
     {
-        InfiniteLevelNumber -= 1;
+        InfiniteLevelNumber = Saturating.Add(InfiniteLevelNumber, -1);
         StepBack();
         if (!allowSkipping) return;
         for (int pass = 0; pass < _levelNames.Length && HasSkipMark(LevelIndex); pass++) StepBack();
@@ -286,7 +298,7 @@ public sealed class LevelManager : Component
             return;
         }
         level.SceneObject.SetActive(false);
-        if (ZelkTween.instance is not null) ZelkTween.Refresh();
+        ZelkTween.instance?.Refresh();
         level.SceneObject.Destroy();
         _currentLevel = null;
         EventManager.RaiseOnLevelDestroyed();

@@ -1,6 +1,7 @@
 using Quayside.Engine.Logging;
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Game.Level;
 
@@ -9,7 +10,11 @@ public sealed class LevelSceneController : Component
 {
     public List<SceneDefinition> Scenes = new();
 
-    public static float SceneSizeMultiplier = 1f;
+    public static float SceneSizeMultiplier
+    {
+        get => GameContext.Current.Level.SceneSizeMultiplier;
+        set => GameContext.Current.Level.SceneSizeMultiplier = value;
+    }
 
     /// <summary>Activates the board scene of <paramref name="size"/> alone and gives its board.</summary>
     public PathAndGrid? GetScene(Size size)

@@ -1,6 +1,7 @@
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
+using Quayside.Game.Scenes;
 using Zelkworks;
 using CoreColor = Quayside.Engine.Core.Color;
 
@@ -15,7 +16,11 @@ public sealed class BusEffectsController : Component
 
     internal MeshRenderer[] _meshRenderers = [];
 
-    internal static MaterialPropertyBlock matProp = new();
+    internal static MaterialPropertyBlock matProp
+    {
+        get => GameContext.Current.Mechanics.GlowBlock;
+        set => GameContext.Current.Mechanics.GlowBlock = value;
+    }
 
     private readonly List<Tween> _tweens = new();
 

@@ -7,6 +7,7 @@ using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
+using Quayside.Game.Scenes;
 using Zelkworks;
 
 namespace Quayside.Game.Mechanics;
@@ -24,7 +25,7 @@ public class DeckController : Component
     public const int BaseSlotLimit = 4;
     public const int ExtraSlotLimit = 6;
 
-    public static DeckController? Instance { get; internal set; }
+    public static DeckController? Instance { get => GameContext.Current.Mechanics.Deck; internal set => GameContext.Current.Mechanics.Deck = value; }
 
     internal List<DeckSlot> _deckSlots = new();
     internal List<FerryType> _spawnList = new();

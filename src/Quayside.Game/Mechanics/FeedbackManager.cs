@@ -4,6 +4,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
 using Quayside.Game.Level;
+using Quayside.Game.Scenes;
 using Zelkworks;
 
 namespace Quayside.Game.Mechanics;
@@ -14,7 +15,7 @@ namespace Quayside.Game.Mechanics;
 /// </summary>
 public sealed class FeedbackManager : Component
 {
-    internal static FeedbackManager? _instance;
+    internal static FeedbackManager? _instance { get => GameContext.Current.Mechanics.Feedback; set => GameContext.Current.Mechanics.Feedback = value; }
 
     /// <summary>The bubble; hidden by scale 0.</summary>
     public SceneNode? Container;

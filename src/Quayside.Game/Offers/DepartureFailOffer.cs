@@ -3,7 +3,7 @@ using Zelkworks;
 
 namespace Quayside.Game.Offers;
 
-/// <summary>Recall the airplane after its departures ran out. Its effect comes with the rescue offers.</summary>
+/// <summary>Recall the airplane after its departures ran out.</summary>
 public sealed class DepartureFailOffer : FailOfferBase
 {
     public AirPlaneController? AirPlane;
@@ -14,5 +14,9 @@ public sealed class DepartureFailOffer : FailOfferBase
     public override string OfferText => $"CALL AIRPLANE ({ExtraDepartures})";
     public override string EventData => "out_of_departure";
 
-    protected override void ExecuteOffer(Action? onOfferExecutionCompleted) => onOfferExecutionCompleted?.Invoke();
+    protected override void ExecuteOffer(Action? onOfferExecutionCompleted)
+    {
+        if (AirPlane is { } provider) provider.UseOffer(this, onOfferExecutionCompleted);
+        else onOfferExecutionCompleted?.Invoke();
+    }
 }

@@ -1,4 +1,7 @@
+using Quayside.Engine.Logging;
 using Quayside.Engine.Storage;
+using Quayside.Game.Board;
+using Quayside.Game.Scenes;
 
 namespace Quayside.Game.Offers;
 
@@ -11,7 +14,7 @@ public abstract class FailOfferBase
     public const string usageCountFormat = "Count_{0}";
 
     /// <summary>The price ladder in coins, installed by the game-state flow from the economy configuration.</summary>
-    public static int[] Costs = [];
+    public static int[] Costs { get => GameContext.Current.Offers.Costs; set => GameContext.Current.Offers.Costs = value; }
 
     public abstract string FailText { get; }
     public abstract string OfferText { get; }
@@ -25,19 +28,35 @@ public abstract class FailOfferBase
     {
         AddUsageCount(this);
         ExecuteOffer(onOfferExecutionCompleted);
+        // Every rescue also tops up the other limits, so the level does not fail again at once.
+        ZelkMoves.Instance?.PreventFail();
+        ZelkTimer.Instance?.PreventFail();
+        if (PathAndGrid.Instance?.AirPlane is { } plane && plane.SceneObject.ActiveInHierarchy) plane.PreventFail();
     }
 
     public static int GetCost(string offerName)
     {
         if (Costs.Length == 0) return 0;
-        int n = Prefs.GetInt(string.Format(usageCountFormat, offerName), 0);
-        return Costs[Math.Clamp(n, 0, Costs.Length - 1)];
+        int n = GetUsageCount(offerName);
+        return Costs[Math.Min(n, Costs.Length - 1)];
     }
 
     public static void AddUsageCount(FailOfferBase offer)
     {
-        string key = string.Format(usageCountFormat, offer.GetType().Name);
-        Prefs.SetInt(key, Prefs.GetInt(key, 0) + 1);
+        string name = offer.GetType().Name;
+        int n = GetUsageCount(name);
+        Prefs.SetInt(string.Format(usageCountFormat, name), n == int.MaxValue ? n : n + 1);
+    }
+
+    /// <summary>The stored uses of one kind of offer; a stored value that is no use count counts as none.</summary>
+    public static int GetUsageCount(string offerName)
+    {
+        string key = string.Format(usageCountFormat, offerName);
+        if (!Prefs.HasKey(key)) return 0;
+        int n = Prefs.GetInt(key, -1);
+        if (n >= 0) return n;
+        Log.Warning($"The stored offer count {key} is not a use count; the offer is priced as unused.");
+        return 0;
     }
 
     /// <summary>Every kind but the parking offer starts each level at the bottom of the ladder.</summary>

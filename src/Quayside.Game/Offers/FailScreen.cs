@@ -1,6 +1,11 @@
+using System.Globalization;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
+using Quayside.Engine.Storage;
 using Quayside.Engine.Tweening;
+using Quayside.Game.Boosters;
+using Quayside.Game.Content;
+using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Zelkworks;
 using System.Numerics;
@@ -8,8 +13,9 @@ using System.Numerics;
 namespace Quayside.Game.Offers;
 
 /// <summary>
-/// The fail screen: the failure line and the retry button. The rescue offer's button stays hidden until the rescue
-/// offers can be bought; until then a fail with an offer shows the offer's failure line and retry restarts the level.
+/// The fail screen: what went wrong, the rescue offer's button with its price when the failure has one, and the retry
+/// button. Buying spends the coins, hides the screen and lets the offer carry itself out; the level goes on when it is
+/// done. Giving up plays the level again through the lives.
 /// </summary>
 public sealed class FailScreen : Component
 {
@@ -44,8 +50,8 @@ public sealed class FailScreen : Component
         _failOffer = failOffer;
         if (FailText is not null) FailText.Content = failOffer.FailText;
         if (OfferText is not null) OfferText.Content = failOffer.OfferText;
-        if (CostText is not null) CostText.Content = failOffer.Cost.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        OfferButtonParent?.SetActive(false);
+        if (CostText is not null) CostText.Content = failOffer.Cost.ToString(CultureInfo.InvariantCulture);
+        OfferButtonParent?.SetActive(true);
     }
 
     public void Set(string failText)
@@ -85,9 +91,53 @@ public sealed class FailScreen : Component
         PanelTweens = null;
     }
 
-    /// <summary>Buying a rescue comes with the rescue offers.</summary>
-    public void OnOfferPressed() { }
+    /// <summary>The offer button: pay the price and carry the rescue out, or say the coins are not enough.</summary>
+    public void OnOfferPressed()
+    {
+        if (_failOffer is not { } offer || !IsShown) return;
+        ZelkSDK.CustomEvent(CustomEventType.KeepPlayingClicked, OfferParams(offer));
+        bool spent = ZelkCurrency.TrySpend(offer.Cost, CurrencyType.SoftCurrency);
+        var parameters = OfferParams(offer);
+        if (!spent)
+        {
+            ZelkSDK.CustomEvent(CustomEventType.KeepPlayingCannotAfford, parameters);
+            // The coin counter has played its not-enough sound; the offer stays for another try.
+            ZelkPopupExtension.RaisePopUp(BoosterRefillUI.NotEnoughCoins, false);
+            return;
+        }
+        ZelkSDK.CustomEvent(CustomEventType.KeepPlayingPurchased, parameters);
+        if (Canvas is { Enabled: true })
+        {
+            Canvas.Enabled = false;
+            ZelkRaycast.RemoveBlocker(Canvas);
+        }
+        _failOffer = null;
+        // A rescue that takes time (the shuffle, the buttons, the airplane) may end after the player restarted or
+        // left the level; the level that comes next must not be started by it.
+        var level = LevelController.Instance;
+        offer.UseOffer(() =>
+        {
+            if (LevelController.Instance == level && level is { IsAlive: true }) EventManager.RaiseOnKeepPlaying();
+        });
+    }
 
-    /// <summary>Gives up and plays the level again.</summary>
-    public void OnRetryPressed() => _gameStateManager?.ForceRestartLevel();
+    /// <summary>
+    /// The retry button: the player gives the rescue up. Playing again goes through the lives: their retry pop-up
+    /// takes a life (or offers a refill when none is left); a game without lives restarts at once.
+    /// </summary>
+    public void OnRetryPressed()
+    {
+        ZelkSDK.CustomEvent(CustomEventType.OfferGiveUp, ZelkParams.New().Add("health", CurrentLives()));
+        if (ZelkLives.Instance is { IsAlive: true } lives) lives.OpenRetryPopUp();
+        else _gameStateManager?.ForceRestartLevel();
+    }
+
+    private static ZelkParams OfferParams(FailOfferBase offer) => ZelkParams.New()
+        .Add("money", ZelkCurrency.Get(CurrencyType.SoftCurrency))
+        .Add("health", CurrentLives())
+        .Add("type", offer.EventData);
+
+    /// <summary>The player's lives; a board without the lives component reads the stored count (full for a new player).</summary>
+    private static int CurrentLives() =>
+        ZelkLives.Instance is { IsAlive: true } lives ? lives.GetCurrentLifeAmount() : Prefs.GetInt(ZelkLives.LifeAmountKey, LivesTemplate.MaxLive);
 }

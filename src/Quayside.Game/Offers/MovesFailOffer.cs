@@ -2,7 +2,7 @@ using Zelkworks;
 
 namespace Quayside.Game.Offers;
 
-/// <summary>Extra moves after the move limit ran out. Its effect comes with the rescue offers.</summary>
+/// <summary>Extra moves after the move limit ran out.</summary>
 public sealed class MovesFailOffer : FailOfferBase
 {
     public static int ExtraMoves => ZelkSDK.GameConfig.ChallengesConfig.ExtraMovesOffer;
@@ -11,5 +11,9 @@ public sealed class MovesFailOffer : FailOfferBase
     public override string OfferText => $"ADD {ExtraMoves} MOVES";
     public override string EventData => "out_of_moves";
 
-    protected override void ExecuteOffer(Action? onOfferExecutionCompleted) => onOfferExecutionCompleted?.Invoke();
+    protected override void ExecuteOffer(Action? onOfferExecutionCompleted)
+    {
+        if (ZelkMoves.Instance is { } provider) provider.UseOffer(this, onOfferExecutionCompleted);
+        else onOfferExecutionCompleted?.Invoke();
+    }
 }

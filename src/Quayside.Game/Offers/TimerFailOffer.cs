@@ -2,7 +2,7 @@ using Zelkworks;
 
 namespace Quayside.Game.Offers;
 
-/// <summary>Extra seconds after the time limit ran out. Its effect comes with the rescue offers.</summary>
+/// <summary>Extra seconds after the time limit ran out.</summary>
 public sealed class TimerFailOffer : FailOfferBase
 {
     public static int ExtraSeconds => ZelkSDK.GameConfig.ChallengesConfig.ExtraTimeOffer;
@@ -11,5 +11,9 @@ public sealed class TimerFailOffer : FailOfferBase
     public override string OfferText => $"ADD {ExtraSeconds} SECONDS";
     public override string EventData => "out_of_time";
 
-    protected override void ExecuteOffer(Action? onOfferExecutionCompleted) => onOfferExecutionCompleted?.Invoke();
+    protected override void ExecuteOffer(Action? onOfferExecutionCompleted)
+    {
+        if (ZelkTimer.Instance is { } provider) provider.UseOffer(this, onOfferExecutionCompleted);
+        else onOfferExecutionCompleted?.Invoke();
+    }
 }

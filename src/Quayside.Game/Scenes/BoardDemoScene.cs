@@ -28,9 +28,6 @@ public static class BoardDemoScene
 
     public static void Build(GameScene scene)
     {
-        EventManager.ClearAll();
-        ZelkRaycast.ResetStatics();
-
         scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
         FeedbackTemplate.Manager.Instantiate(scene);
         scene.Build("Deck", root => root.AddComponent<DeckController>());

@@ -30,10 +30,7 @@ public static class BootScene
         LoadingManager loading = null!;
         scene.Build("Loading", root =>
         {
-            var sdkObject = scene.CreateObject("ZelkSDK");
-            sdkObject.AddComponent<ZelkRemote>();
-            var sdk = sdkObject.AddComponent<ZelkSDK>();
-            sdk.CurrentSDK = new QuorbantSDKAdaptor();
+            var sdk = CreateSdkObject(scene);
             var services = root.AddComponent<ServicesInitializer>();
 
             var canvas = Canvas(scene, "Loading Canvas").SceneObject;
@@ -82,6 +79,24 @@ public static class BootScene
             loading.TitleSpawnRef = spawn;
             loading.LoadingText = loadingText;
         });
+    }
+
+    /// <summary>
+    /// The SDK's object: the remote values, the facade with the shipped adaptor and the publisher's advertisement
+    /// manager (our advert simulator, whose screens are drawn over the game). Whoever starts the game keeps it across
+    /// scene loads.
+    /// </summary>
+    public static ZelkSDK CreateSdkObject(GameScene scene)
+    {
+        ZelkSDK sdk = null!;
+        scene.Build("ZelkSDK", root =>
+        {
+            root.AddComponent<ZelkRemote>();
+            sdk = root.AddComponent<ZelkSDK>();
+            sdk.CurrentSDK = new QuorbantSDKAdaptor();
+            AdvertSimulatorTemplate.Build(root);
+        });
+        return sdk;
     }
 
     private static void Waves(SceneObject parent)

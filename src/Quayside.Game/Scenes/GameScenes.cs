@@ -5,18 +5,23 @@ using Quayside.Game.Platform;
 
 namespace Quayside.Game.Scenes;
 
-/// <summary>Registers the game's scenes and its level files with a host.</summary>
+/// <summary>Registers the game's scenes and its level files with a host, and makes the host's game (its context).</summary>
 public static class GameScenes
 {
     public static void Register(GameHost host, GameStartOptions? start = null)
     {
         start ??= new GameStartOptions();
+        // What follows reads and writes the game of this host.
+        host.MakeCurrent();
+        GameContext.Of(host);
         LevelFiles.Register(host.Content);
         if (RemoteValueStore.Instance is null || start.RemoteConfigPath is not null || start.DeveloperMode)
         {
             var store = RemoteValueStore.Open(start.RemoteConfigPath, host.Preferences.DataDirectory);
             if (start.DeveloperMode) RemoteValueStore.Instance = new DeveloperModeStore(store);
         }
+        PublisherAnalytics.Instance = new PublisherAnalytics(new AnalyticsLog(host.Preferences.DataDirectory));
+        if (start.AdvertOutcomes is not null) AdvertSimulator.CommandLineOutcomes = start.AdvertOutcomes;
         if (start.StartLevel is not null) LevelManager.RequestedStartLevel = start.StartLevel;
         host.Scenes.Register(BootScene.Name, BootScene.Build);
         host.Scenes.Register(GameplayScene.Name, GameplayScene.Build);

@@ -11,4 +11,7 @@ public sealed record GameStartOptions
 
     /// <summary>A level id of the order ("5" or "_5") to start at instead of the stored position.</summary>
     public string? StartLevel { get; init; }
+
+    /// <summary>What the advert simulator does with each kind of advert; null leaves it to the remote values.</summary>
+    public Platform.AdvertOutcomes? AdvertOutcomes { get; init; }
 }

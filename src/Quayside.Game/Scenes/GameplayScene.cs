@@ -26,17 +26,17 @@ public static class GameplayScene
     {
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
-        var forward = Vector3.Normalize(new Vector3(0f, 0.62f, 1f));
-        camera.Node.Rotation = Rotations.LookRotation(forward, -Vector3.UnitZ);
-        camera.Node.Position = new Vector3(0f, -0.2f, 0f) - forward * 16.5f;
+        camera.Node.LocalPosition = CameraSetups.Auto.LocalPosition;
+        camera.Node.LocalEulerAngles = CameraSetups.Auto.LocalRotation;
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 38f;
         cam.BackgroundColor = Background;
-        camera.AddComponent<AutoCameraController>();
+        var framing = camera.AddComponent<AutoCameraController>();
         // The configured base colour (remote VisualConfigs.BaseColor) tints the sea; the board has no roads, and its
         // light checker stays as drawn so the colours of the items read on it.
         scene.Build("Colors", root => root.AddComponent<ColorController>().BackgroundMat = new CameraBackgroundColor(cam));
         scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
+        scene.Build("ZelkTween", root => root.AddComponent<ZelkTween>());
 
         // The quay the boards stand on: a sand-coloured pier with a darker rim, in the sea.
         var quay = scene.CreateObject("Quay");
@@ -67,6 +67,7 @@ public static class GameplayScene
         labelPanel.OutlineWidth = 4f;
         labelPanel.OutlineColor = BootScene.Accent;
         var label = Label(labelPanel.SceneObject, "Text", "", 36f, BootScene.Night);
+        CameraSetups.Apply(framing, hud);
 
         LevelManager manager = null!;
         scene.Build("Level Manager", root =>
@@ -74,7 +75,16 @@ public static class GameplayScene
             manager = root.AddComponent<LevelManager>();
             manager.levelText = label;
         });
-        GameInterfaceTemplate.Build(scene, manager);
+        var states = GameInterfaceTemplate.Build(scene, manager);
+        scene.Build("Audio", root => root.AddComponent<ZelkAudio>());
+        SettingsPanelTemplate.Build(scene);
+        PopupTemplate.Build(scene);
+        var particles = ConfettiTemplate.Build(scene);
+        if (states.win?.GetComponent<PanelJuiceController>() is { } winJuice)
+        {
+            winJuice.Particle = particles.ParticleLibrary.WinParticle;
+            winJuice.ParticleDistance = ConfettiTemplate.Distance;
+        }
 
         scene.Build("Level Skip", root =>
         {

@@ -18,30 +18,85 @@ public sealed class Puzzle
 {
     public const byte Gone = 255;
 
-    /// <summary>Parked buses beyond which the deck overflows and the level fails (the rescue offer is not used).</summary>
-    public const int DeckLimit = DeckController.BaseSlotLimit;
+    /// <summary>A queued mover still inside its spawner.</summary>
+    public const byte Waiting = 254;
+
+    /// <summary>Parked buses beyond which the deck of a level overflows and the level fails (the rescue offer is not used).</summary>
+    public const int BaseDeckLimit = DeckController.BaseSlotLimit;
 
     /// <summary>Departure lines end at the board's edge or after this many cells, as the board's query does.</summary>
     public const int MaxWay = 15;
 
     private const int ColorCount = 10;
 
-    public Puzzle(LevelLayout layout)
+    public Puzzle(LevelLayout layout) : this(FromLayout(layout)) => Layout = layout;
+
+    /// <summary>
+    /// A position of a board: walls (row-major, true where nothing may stand or walk), movers, vehicles in the board's
+    /// list order, the ferry queue from the docked one on, gates (cell, colour, lowered at the start) and buttons
+    /// (cell, colour), spawners' queues (each queued mover among <paramref name="movers"/>, marked spawned, at its
+    /// spawner's exit), and what is aboard, docked and parked already.
+    /// </summary>
+    public Puzzle(string name, int width, int height, bool[] walls, IEnumerable<PuzzleMover> movers, IEnumerable<PuzzleVehicle> vehicles,
+        IEnumerable<FerryType> ferries, PuzzleStart? start = null,
+        IEnumerable<(int Cell, ItemColor Color, bool Down)>? gates = null, IEnumerable<(int Cell, ItemColor Color)>? buttons = null,
+        IEnumerable<PuzzleQueue>? spawners = null)
+        : this(new Parts(name, width, height, walls, movers.ToList(), vehicles.ToList(), ferries.ToList(), gates?.ToList() ?? [], buttons?.ToList() ?? [],
+            spawners?.ToList() ?? [], 0, start ?? PuzzleStart.Empty))
     {
-        Layout = layout;
-        Name = layout.Name;
-        (Width, Height) = ContentSettings.BoardCells(layout.Size);
-        Walls = new bool[Width * Height];
+    }
+
+    /// <summary>What a puzzle is made of, before the movers are grouped and the state laid out.</summary>
+    private sealed record Parts(string Name, int Width, int Height, bool[] Walls, List<PuzzleMover> Movers, List<PuzzleVehicle> Vehicles,
+        List<FerryType> Ferries, List<(int Cell, ItemColor Color, bool Down)> Gates, List<(int Cell, ItemColor Color)> Buttons,
+        List<PuzzleQueue> Spawners, int Departures, PuzzleStart Start);
+
+    private static Parts FromLayout(LevelLayout layout)
+    {
+        var (width, height) = ContentSettings.BoardCells(layout.Size);
+        int Index(Cell c) => c.Y * width + c.X;
+        var walls = new bool[width * height];
         var movers = new List<PuzzleMover>();
         var vehicles = new List<PuzzleVehicle>();
+        var gates = new List<(int Cell, ItemColor Color, bool Down)>();
+        var buttons = new List<(int Cell, ItemColor Color)>();
+        var spawners = new List<PuzzleQueue>();
         foreach (var item in layout.Items)
         {
             var kind = LevelItemKind.Find(item.Kind)!;
-            if (kind == LevelItemKind.Obstacle) Walls[Index(item.Cell)] = true;
-            else if (kind.Faces) vehicles.Add(MakeVehicle(item, kind));
+            if (kind == LevelItemKind.Obstacle) walls[Index(item.Cell)] = true;
+            else if (kind.IsVehicle) vehicles.Add(MakeVehicle(item.Index, item.Kind, item.Color, item.Concept, item.Cells, item.Facing, kind.Seats, kind.IsBus, width, height));
+            else if (kind == LevelItemKind.Gate) gates.Add((Index(item.Cell), item.Color, item.Down));
+            else if (kind == LevelItemKind.Button) buttons.Add((Index(item.Cell), item.Color));
+            else if (kind == LevelItemKind.Spawner)
+            {
+                // The spawner's building stands on its cell; its queue waits off the board until released at the exit.
+                walls[Index(item.Cell)] = true;
+                spawners.Add(new PuzzleQueue(item.Index, item.Exit, item.Queue, item.Concept, item.Spawns));
+                int people = item.Spawns == LevelItemKind.Astronaut.Name ? 1 : 4;
+                for (int q = 0; q < item.Queue.Count; q++)
+                    movers.Add(new PuzzleMover(item.Index, item.Spawns, item.Queue[q], item.Concept, people, item.Exit) { Spawned = true });
+            }
             else movers.Add(new PuzzleMover(item.Index, item.Kind, item.Color, item.Concept, kind == LevelItemKind.Astronaut ? 1 : 4, item.Cell));
         }
-        Movers = movers.OrderBy(m => m.Color).ThenBy(m => m.Concept).ThenBy(m => m.People).ThenBy(m => m.ItemIndex).ToArray();
+        // The airplane seats exactly the people of the crowds waiting for it when the level is built.
+        for (int v = 0; v < vehicles.Count; v++)
+            if (vehicles[v].Kind == LevelItemKind.AirPlane.Name)
+                vehicles[v] = vehicles[v] with { Seats = 4 * movers.Count(m => !m.Spawned && m.Color == vehicles[v].Color && m.Concept == ItemConcept.AirTransport) };
+        return new Parts(layout.Name, width, height, walls, movers, vehicles, layout.Ferries.ToList(), gates, buttons, spawners, layout.Departures, PuzzleStart.Empty);
+    }
+
+    private Puzzle(Parts parts)
+    {
+        Name = parts.Name;
+        (Width, Height) = (parts.Width, parts.Height);
+        Walls = parts.Walls;
+        Start = parts.Start;
+        DeckLimit = parts.Start.DeckLimit;
+        var movers = parts.Movers;
+        var vehicles = parts.Vehicles;
+        var spawners = parts.Spawners;
+        Movers = movers.OrderBy(m => m.Color).ThenBy(m => m.Concept).ThenBy(m => m.People).ThenBy(m => m.Spawned).ThenBy(m => m.ItemIndex).ToArray();
         var groups = new List<(int Start, int End)>();
         for (int i = 0; i < Movers.Length;)
         {
@@ -52,11 +107,22 @@ public sealed class Puzzle
         }
         Groups = groups.ToArray();
         Vehicles = vehicles.ToArray();
-        Ferries = layout.Ferries.ToArray();
+        Ferries = parts.Ferries.ToArray();
         VehicleOffset = Movers.Length;
         FerryOffset = VehicleOffset + Vehicles.Length;
         DeckOffset = FerryOffset + 2;
-        StateLength = DeckOffset + ColorCount;
+        SpawnerOffset = DeckOffset + ColorCount;
+        Spawners = spawners.Select(sp => new PuzzleSpawner(sp.ItemIndex, Index(sp.Exit),
+            sp.Queue.Select(c => Array.FindIndex(Movers, m => m.Spawned && m.Color == c && m.Concept == sp.Concept && m.Kind == sp.Spawns)).ToArray())).ToArray();
+        AirPlane = Array.FindIndex(Vehicles, v => v.Kind == LevelItemKind.AirPlane.Name);
+        Departures = AirPlane >= 0 ? parts.Departures : 0;
+        DepartureOffset = SpawnerOffset + Spawners.Length;
+        StateLength = DepartureOffset + (Departures > 0 ? 1 : 0);
+        Gates = parts.Gates.ToArray();
+        ButtonAt = new int[CellCount];
+        Array.Fill(ButtonAt, -1);
+        foreach (var (cell, color) in parts.Buttons) ButtonAt[cell] = (int)color;
+        HasDevices = Gates.Length > 0 || Spawners.Length > 0 || Vehicles.Any(v => !v.IsBus);
         Neighbours = new int[CellCount][];
         for (int i = 0; i < CellCount; i++)
         {
@@ -74,7 +140,14 @@ public sealed class Puzzle
         Sides = Vehicles.Select(v => v.CellIndices.SelectMany(c => Neighbours[c]).Where(n => !v.CellIndices.Contains(n)).Distinct().ToArray()).ToArray();
     }
 
-    public LevelLayout Layout { get; }
+    /// <summary>The level file, when the puzzle was made from one.</summary>
+    public LevelLayout? Layout { get; }
+
+    /// <summary>What is aboard, docked and parked when the search starts.</summary>
+    public PuzzleStart Start { get; }
+
+    /// <summary>Parked buses beyond which the deck overflows.</summary>
+    public int DeckLimit { get; }
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
@@ -87,7 +160,26 @@ public sealed class Puzzle
     public int VehicleOffset { get; }
     public int FerryOffset { get; }
     public int DeckOffset { get; }
+    public int SpawnerOffset { get; }
+    public int DepartureOffset { get; }
     public int StateLength { get; }
+
+    /// <summary>Gates by cell, colour and whether they start lowered.</summary>
+    public (int Cell, ItemColor Color, bool Down)[] Gates { get; }
+
+    /// <summary>The colour of the floor button on each cell, or −1.</summary>
+    public int[] ButtonAt { get; }
+
+    public PuzzleSpawner[] Spawners { get; }
+
+    /// <summary>The airplane's index in <see cref="Vehicles"/>, or −1.</summary>
+    public int AirPlane { get; }
+
+    /// <summary>Moves the airplane waits for; 0 when it has no limit.</summary>
+    public int Departures { get; }
+
+    /// <summary>Gates, spawners, the airplane or rockets: the rules need the full settling and the occupancy of each state afresh.</summary>
+    public bool HasDevices { get; }
 
     /// <summary>The 4-neighbours of each cell index that lie on the board.</summary>
     public int[][] Neighbours { get; }
@@ -110,23 +202,30 @@ public sealed class Puzzle
 
     private static bool SameGroup(PuzzleMover a, PuzzleMover b) => a.Color == b.Color && a.Concept == b.Concept && a.People == b.People;
 
-    private PuzzleVehicle MakeVehicle(LevelItem item, LevelItemKind kind)
+    /// <summary>A vehicle; a bus drives over the cells straight ahead of its front to leave, to the edge and at most <see cref="MaxWay"/>.</summary>
+    public static PuzzleVehicle MakeVehicle(int itemIndex, string kind, ItemColor color, ItemConcept concept, Cell[] cells, Cell facing, int seats, bool isBus, int width, int height)
     {
         var way = new List<int>();
-        for (int k = 1; k <= MaxWay; k++)
-        {
-            var c = item.Cell + item.Facing * k;
-            if (!Inside(c)) break;
-            way.Add(Index(c));
-        }
-        return new PuzzleVehicle(item.Index, item.Kind, item.Color, item.Concept, item.Cells, item.Facing, kind.Seats,
-            item.Cells.Select(Index).ToArray(), way.ToArray());
+        if (facing != default)
+            for (int k = 1; k <= MaxWay; k++)
+            {
+                var c = cells[0] + facing * k;
+                if (c.X < 0 || c.Y < 0 || c.X >= width || c.Y >= height) break;
+                way.Add(c.Y * width + c.X);
+            }
+        // Only buses drive off straight ahead; the airplane and rockets lift off where they stand.
+        return new PuzzleVehicle(itemIndex, kind, color, concept, cells, facing, seats,
+            cells.Select(c => c.Y * width + c.X).ToArray(), isBus ? way.ToArray() : []) { IsBus = isBus };
     }
 
     public byte[] InitialState()
     {
         var s = new byte[StateLength];
-        for (int i = 0; i < Movers.Length; i++) s[i] = (byte)Index(Movers[i].Start);
+        for (int i = 0; i < Movers.Length; i++) s[i] = Movers[i].Spawned ? Waiting : (byte)Index(Movers[i].Start);
+        if (Departures > 0) s[DepartureOffset] = (byte)Math.Min(Departures, Waiting);
+        for (int v = 0; v < Vehicles.Length && v < Start.Aboard.Count; v++) s[VehicleOffset + v] = (byte)Start.Aboard[v];
+        s[FerryOffset + 1] = (byte)Start.FerryTaken;
+        foreach (var (color, count) in Start.Parked) s[DeckOffset + (int)color] = (byte)count;
         Canonicalize(s);
         return s;
     }
@@ -162,15 +261,86 @@ public sealed class Puzzle
         return n;
     }
 
-    /// <summary>Marks every cell an obstacle, a vehicle still on the board or a waiting mover stands on.</summary>
-    public void FillOccupancy(ReadOnlySpan<byte> s, bool[] taken)
+    /// <summary>Marks every cell an obstacle, a vehicle still on the board, a waiting mover or a raised gate stands on.</summary>
+    public void FillOccupancy(ReadOnlySpan<byte> s, bool[] taken) => FillOccupancy(s, taken, -1);
+
+    /// <summary>The occupancy as the mover at <paramref name="lifted"/> sees it once it has stepped off its button.</summary>
+    public void FillOccupancy(ReadOnlySpan<byte> s, bool[] taken, int lifted)
     {
         Array.Copy(Walls, taken, Walls.Length);
         for (int i = 0; i < Movers.Length; i++)
-            if (s[i] != Gone) taken[s[i]] = true;
+            if (s[i] < Waiting) taken[s[i]] = true;
         for (int v = 0; v < Vehicles.Length; v++)
             if (s[VehicleOffset + v] != Gone)
                 foreach (var c in Vehicles[v].CellIndices) taken[c] = true;
+        if (Gates.Length > 0) RaiseGates(s, taken, lifted);
+    }
+
+    /// <summary>
+    /// Marks the cells of the raised gates. Every press and release of a button flips its colour's gates, and a
+    /// button is pressed exactly while a mover rests on it, so a gate is raised unless it started lowered or an odd
+    /// number of its colour's buttons is pressed (never both). A gate that should be raised while someone stands in
+    /// it is stuck until they leave: that cell is taken either way. <paramref name="lifted"/> is a mover's cell whose
+    /// button counts as released (the mover being sent off it), or −1.
+    /// </summary>
+    public void RaiseGates(ReadOnlySpan<byte> s, bool[] taken, int lifted)
+    {
+        int pressed = 0;
+        for (int i = 0; i < Movers.Length; i++)
+            if (s[i] < Waiting && s[i] != lifted && ButtonAt[s[i]] >= 0) pressed ^= 1 << ButtonAt[s[i]];
+        foreach (var (cell, color, down) in Gates)
+            if (down == ((pressed >> (int)color & 1) != 0)) taken[cell] = true;
+    }
+
+    /// <summary>Whether sending the mover at <paramref name="cell"/> off it releases a button that moves gates.</summary>
+    public bool LiftsGates(int cell)
+    {
+        if (ButtonAt[cell] < 0) return false;
+        foreach (var g in Gates)
+            if ((int)g.Color == ButtonAt[cell]) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The airplane has flown off with seats free: its departures ran out before its last passenger boarded. A state
+    /// that the rules then fail.
+    /// </summary>
+    public bool AirPlaneFailed(ReadOnlySpan<byte> s)
+    {
+        if (AirPlane < 0 || Departures == 0) return false;
+        int aboard = s[VehicleOffset + AirPlane];
+        return aboard != Gone && aboard < Vehicles[AirPlane].Seats && s[DepartureOffset] == 0;
+    }
+
+    /// <summary>One carried-out command counts down the airplane's departures.</summary>
+    public void CountMove(Span<byte> s)
+    {
+        if (Departures > 0 && s[DepartureOffset] > 0) s[DepartureOffset]--;
+    }
+
+    /// <summary>Each spawner with items left releases the next into its exit when nothing stands there; true when one emptied.</summary>
+    private bool Spawn(Span<byte> s, bool[] taken, List<string>? events)
+    {
+        bool emptied = false;
+        for (int k = 0; k < Spawners.Length; k++)
+        {
+            var spawner = Spawners[k];
+            int released = s[SpawnerOffset + k];
+            if (released >= spawner.Queue.Length || taken[spawner.Exit]) continue;
+            int group = GroupOf[spawner.Queue[released]];
+            var (start, end) = Groups[group];
+            int slot = -1;
+            for (int i = start; i < end; i++)
+                if (s[i] == Waiting) { slot = i; break; }
+            if (slot < 0) continue;
+            s[slot] = (byte)spawner.Exit;
+            SortGroup(s, group);
+            taken[spawner.Exit] = true;
+            s[SpawnerOffset + k] = (byte)(released + 1);
+            events?.Add($"the spawner of item {spawner.ItemIndex} releases a {Movers[slot].Color} {Movers[slot].Kind} at {CellOf(spawner.Exit)}");
+            if (released + 1 == spawner.Queue.Length) emptied = true;
+        }
+        return emptied;
     }
 
     /// <summary>
@@ -183,15 +353,22 @@ public sealed class Puzzle
         bool departed;
         do
         {
-            departed = false;
+            // A pass: spawners release first, then vehicles leave in list order; a pass that took anything off the
+            // board (a departure, an emptied spawner) is followed by another.
+            departed = Spawners.Length > 0 && Spawn(s, taken, events);
             for (int v = 0; v < Vehicles.Length; v++)
             {
                 int people = s[VehicleOffset + v];
                 var vehicle = Vehicles[v];
-                if (people == Gone || people < vehicle.Seats || !WayIsFree(vehicle, taken)) continue;
+                if (people == Gone || people < vehicle.Seats || (vehicle.IsBus && !WayIsFree(vehicle, taken))) continue;
                 s[VehicleOffset + v] = Gone;
                 foreach (var c in vehicle.CellIndices) taken[c] = false;
                 departed = true;
+                if (!vehicle.IsBus)
+                {
+                    events?.Add($"{Describe(vehicle)} {(vehicle.Concept == ItemConcept.AirTransport ? "takes off" : "lifts off")}");
+                    continue;
+                }
                 if (!HandOver(s, vehicle, events)) return false;
                 if (IsWon(s)) return true;
             }

@@ -6,4 +6,7 @@ namespace Quayside.Game.Solving;
 public sealed record PuzzleVehicle(int ItemIndex, string Kind, ItemColor Color, ItemConcept Concept, Cell[] Cells, Cell Facing, int Seats, int[] CellIndices, int[] Way)
 {
     public Cell Front => Cells[0];
+
+    /// <summary>A car or bus, handed to the ferries; the airplane and rockets only leave the board.</summary>
+    public bool IsBus { get; init; } = true;
 }

@@ -14,6 +14,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     private readonly int[] _queue = new int[puzzle.CellCount];
     private readonly int[] _fill = new int[puzzle.CellCount];
     private readonly int[] _component = new int[puzzle.CellCount];
+    private readonly bool[] _lifted = new bool[puzzle.CellCount];
     private int _stampValue;
     private int _sink; // keeps the read-ahead loads from being dropped as unused
 
@@ -40,7 +41,14 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         return last!;
     }
 
-    private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock)
+    /// <summary>
+    /// Searches for any sequence of commands (walks to free cells, with the departures, ferries and deck they set off)
+    /// after which a mover can board a vehicle, or the last ferry sails. Solved with the moves, the boarding last;
+    /// not solved when no such sequence exists or the search stopped at <see cref="SolverOptions.MaxStates"/>.
+    /// </summary>
+    public SolveResult FindBoarding() => Search(int.MaxValue, _options.MaxStates, 0, Stopwatch.StartNew(), boardingGoal: true);
+
+    private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock, bool boardingGoal = false)
     {
         bool walks = walkBudget > 0;
         var p = Puzzle;
@@ -60,6 +68,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         var batchWalks = new int[64];
         var batchEntry = new long[64];
         int batchCount = 0;
+        int boarding = -1; // the boarding move found, in the boarding search
 
         var start = p.InitialState();
         p.FillOccupancy(start, taken);
@@ -84,17 +93,19 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             table.CopyTo(node, state);
             p.FillOccupancy(state, taken);
             Expand(node, walks && walkCounts[node] < walkBudget);
+            if (boarding >= 0) return Done(node, boarding);
             int found = Commit(node);
             if (found >= 0) return Done(found);
             if (found == LimitReached) { hitLimit = true; break; }
         }
         return new SolveResult(false, [], statesBefore + table.Count, hitLimit, walks, clock.Elapsed);
 
-        SolveResult Done(int node)
+        SolveResult Done(int node, int lastMove = -1)
         {
             var path = new List<PuzzleMove>();
             for (int n = node; parents[n] >= 0; n = parents[n]) path.Add(Decode(moves[n]));
             path.Reverse();
+            if (lastMove >= 0) path.Add(Decode(lastMove));
             return new SolveResult(true, path, statesBefore + table.Count, false, walks, clock.Elapsed);
         }
 
@@ -118,14 +129,22 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         // Settles the child made in Next and keeps it in the batch unless the deck overflows.
         void Stage(Span<byte> child, int group, int from, int to, int boarded, int walkCount)
         {
-            if (p.MayDepart(child, from, boarded))
+            if (p.HasDevices)
+            {
+                // Presses move gates and an exit freed lets a spawner release: the occupancy is found afresh.
+                p.SortGroup(child, group);
+                p.CountMove(child);
+                p.FillOccupancy(child, after);
+                if (!p.Settle(child, after) || (!p.IsWon(child) && p.AirPlaneFailed(child))) return;
+            }
+            if (!p.HasDevices && p.MayDepart(child, from, boarded))
             {
                 Array.Copy(taken, after, taken.Length);
                 after[from] = false;
                 if (boarded < 0) after[to] = true;
                 if (!p.Settle(child, after)) return;
             }
-            p.SortGroup(child, group);
+            if (!p.HasDevices) p.SortGroup(child, group);
             batchHash[batchCount] = StateTable.Hash(child);
             batchMove[batchCount] = Encode(from, to, boarded);
             batchWalks[batchCount] = walkCount;
@@ -161,6 +180,38 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             return NotFound;
         }
 
+        // A mover on a button releases it before it sets off, which moves its colour's gates: its reach is a flood
+        // fill over the board as it is then.
+        void ExpandLifted(int i, int from, int people, int group, int walkCount, bool withWalks)
+        {
+            p.FillOccupancy(state, _lifted, from);
+            _lifted[from] = true;
+            int reached = Reach(from, _lifted);
+            foreach (int v in p.Boardable[i])
+            {
+                var vehicle = p.Vehicles[v];
+                int aboard = state[p.VehicleOffset + v];
+                if (aboard == Puzzle.Gone || aboard + people > vehicle.Seats || !Stamped(v, from)) continue;
+                if (boardingGoal)
+                {
+                    boarding = Encode(from, vehicle.CellIndices[0], v);
+                    return;
+                }
+                var child = Next();
+                child[i] = Puzzle.Gone;
+                child[p.VehicleOffset + v] = (byte)(aboard + people);
+                Stage(child, group, from, vehicle.CellIndices[0], v, walkCount);
+            }
+            if (!withWalks) return;
+            for (int q = 1; q < reached; q++)
+            {
+                int to = _queue[q];
+                var child = Next();
+                child[i] = (byte)to;
+                Stage(child, group, from, to, -1, walkCount + 1);
+            }
+        }
+
         void Expand(int node, bool withWalks)
         {
             var s = state;
@@ -169,8 +220,14 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             for (int i = 0; i < p.Movers.Length; i++)
             {
                 int from = s[i];
-                if (from == Puzzle.Gone) continue;
+                if (from >= Puzzle.Waiting) continue;
                 int people = p.Movers[i].People, group = p.GroupOf[i];
+                if (p.Gates.Length > 0 && p.LiftsGates(from))
+                {
+                    ExpandLifted(i, from, people, group, walkCount, withWalks);
+                    if (boarding >= 0) return;
+                    continue;
+                }
                 // The free regions the mover can walk into: one per free neighbour at most.
                 int c0 = -1, c1 = -1, c2 = -1, c3 = -1, k = 0;
                 foreach (int n in p.Neighbours[from])
@@ -185,6 +242,11 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                     var vehicle = p.Vehicles[v];
                     int aboard = s[p.VehicleOffset + v];
                     if (aboard == Puzzle.Gone || aboard + people > vehicle.Seats || !Touches(v, from, c0, c1, c2, c3)) continue;
+                    if (boardingGoal)
+                    {
+                        boarding = Encode(from, vehicle.CellIndices[0], v);
+                        return;
+                    }
                     var child = Next();
                     child[i] = Puzzle.Gone;
                     child[p.VehicleOffset + v] = (byte)(aboard + people);
@@ -268,6 +330,14 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             c = root[c];
         }
         return c;
+    }
+
+    /// <summary>Whether the last flood fill (<see cref="Reach"/>) from <paramref name="from"/> got beside the vehicle.</summary>
+    private bool Stamped(int vehicle, int from)
+    {
+        foreach (int side in Puzzle.Sides[vehicle])
+            if (side == from || _stamp[side] == _stampValue) return true;
+        return false;
     }
 
     /// <summary>Whether a mover at <paramref name="from"/>, beside the regions c0..c3, can reach a cell beside the vehicle (a walk may end on the vehicle's cell).</summary>

@@ -43,6 +43,25 @@ public class ButtonPressTests
     }
 
     [Fact]
+    public void A_canvas_inside_another_draws_and_takes_presses_in_its_own_order()
+    {
+        using var host = new GameHost();
+        var clicks = new List<string>();
+        var outer = RectLayoutTests.MakeCanvas(host, order: 10, "Outer");
+        var inner = RectLayoutTests.MakeCanvas(host, order: 1, "Inner");
+        inner.SceneObject.Node.SetParent(outer.SceneObject.Node, false);
+        var middle = RectLayoutTests.MakeCanvas(host, order: 5, "Middle");
+        var (low, _) = MakeButton(inner, "inner", new(640f, 360f), clicks);
+        MakeButton(middle, "middle", new(640f, 360f), clicks);
+
+        var drawn = new List<Graphic>();
+        host.Interface.CollectGraphics(drawn);
+        Assert.Single(drawn, g => g.SceneObject == low.SceneObject);
+        Tap(host, new(640f, 360f));
+        Assert.Equal(["middle"], clicks);
+    }
+
+    [Fact]
     public void Groups_and_release_elsewhere_decide_whether_a_press_clicks()
     {
         using var host = new GameHost();

@@ -78,4 +78,21 @@ public class RectLayoutTests
         Assert.Equal(0.5f, canvas.EffectiveScale, 5);
         Assert.Equal(new ScreenRect(50f, 260f, 100f, 50f), r.ScreenRect);
     }
+
+    [Fact]
+    public void A_scaled_panel_draws_its_children_at_the_product_of_the_scales()
+    {
+        using var host = new GameHost();
+        var canvas = MakeCanvas(host);
+        var panel = MakeRect(canvas.SceneObject, "Panel", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400, 200));
+        var text = MakeRect(panel.SceneObject, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        Assert.Equal(1f, text.DrawScale);
+        panel.Node.LocalScale = new Vector3(0.5f);
+        text.Node.LocalScale = new Vector3(0.8f, 0.6f, 1f);
+        // The smaller axis wins, so a squashed element never draws text wider than its rect.
+        Assert.Equal(0.3f, text.DrawScale, 4);
+        Assert.Equal(400f * 0.5f * 0.8f, text.ScreenRect.Width, 3);
+        panel.Node.LocalScale = Vector3.Zero;
+        Assert.Equal(0f, text.DrawScale);
+    }
 }

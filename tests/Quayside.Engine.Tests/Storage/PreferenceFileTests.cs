@@ -50,10 +50,8 @@ public class PreferenceFileTests
         Assert.Equal("empty key", q.GetString(""));
         Assert.Equal("unicode key", q.GetString("Skip_12 ключ"));
         Assert.False(q.HasKey("gone"));
-        // Kinds are kept: an int is not readable as a float or a text.
+        // Kinds are kept.
         Assert.Equal(PreferenceKind.Int, q.Values["level"].Kind);
-        Assert.Equal(-1f, q.GetFloat("level", -1f));
-        Assert.Equal("x", q.GetString("level", "x"));
         Assert.Equal(PreferenceKind.Float, q.Values["f0"].Kind);
         Assert.Equal(PreferenceKind.String, q.Values["t0"].Kind);
     }
@@ -117,10 +115,6 @@ public class PreferenceFileTests
         { "no version", "{\"values\": {}}" },
         { "a newer version", "{\"version\": 2, \"values\": {}}" },
         { "no values", "{\"version\": 1}" },
-        { "an unknown kind", "{\"version\": 1, \"values\": { \"a\": { \"kind\": \"bool\", \"value\": true } }}" },
-        { "a text as an int", "{\"version\": 1, \"values\": { \"a\": { \"kind\": \"int\", \"value\": \"3\" } }}" },
-        { "an int out of range", "{\"version\": 1, \"values\": { \"a\": { \"kind\": \"int\", \"value\": 3000000000 } }}" },
-        { "a fraction as an int", "{\"version\": 1, \"values\": { \"a\": { \"kind\": \"int\", \"value\": 1.5 } }}" },
         { "trailing garbage", "{\"version\": 1, \"values\": {}} {" },
     };
 
@@ -253,5 +247,102 @@ public class PreferenceFileTests
             new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
         var p = Preferences.Open(dir.Path);
         Assert.Equal(0, p.GetInt("music", 1));
+    }
+
+    private static string Entry(string key, string kind, string value) => $$"""
+        "{{key}}": { "kind": "{{kind}}", "value": {{value}} }
+        """;
+
+    /// <summary>A file of the given entries; '\u0001' in them becomes the byte 0xFF, which is never valid UTF-8.</summary>
+    private static byte[] FileOf(params string[] entries)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes($$"""{ "version": 1, "values": { {{string.Join(", ", entries)}} } }""");
+        for (int i = 0; i < bytes.Length; i++) if (bytes[i] == 1) bytes[i] = 0xFF;
+        return bytes;
+    }
+
+    public static TheoryData<string, string> BadValues => new()
+    {
+        { "invalid UTF-8 in a text", Entry("name", "text", "\"ab\u0001c\"") },
+        { "invalid UTF-8 in a key", Entry("na\u0001me", "int", "1") },
+        { "a float out of range", Entry("stored_time", "float", "1e39") },
+        { "an unknown kind", Entry("music", "bool", "true") },
+        { "an int out of range", Entry("big", "int", "3000000000") },
+        { "a fraction as an int", Entry("half", "int", "1.5") },
+        { "a value that is an object", Entry("obj", "int", "{}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void One_unreadable_value_costs_only_itself_and_a_copy_of_the_file_is_kept(string what, string entry)
+    {
+        using var dir = new TempFolder();
+        var original = FileOf(Entry("SoftCurrency", "int", "500"), entry, Entry("level", "int", "12"));
+        File.WriteAllBytes(dir.File("prefs.json"), original);
+        using var log = Log.Capture();
+
+        using var host = Host(dir);
+
+        Assert.Equal((500, 12), (host.Preferences.GetInt("SoftCurrency"), host.Preferences.GetInt("level")));
+        Assert.Equal(2, host.Preferences.Values.Count);
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        var copy = Assert.Single(dir.FileNames(), n => n.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+        Assert.Contains(copy, warning.Message);
+        Assert.Equal(original, File.ReadAllBytes(dir.File(copy)));
+        host.Preferences.SetInt("level", 13);
+        host.Step(1f / 60f);
+        Assert.Equal(13, Preferences.Open(dir.Path).GetInt("level"));
+        Assert.Equal(original, File.ReadAllBytes(dir.File(copy)));
+        Assert.True(what.Length > 0);
+    }
+
+    [Theory]
+    [InlineData("text", "\"500\"", 500)]
+    [InlineData("text", "\" -7\"", -7)]
+    [InlineData("float", "3.0", 3)]
+    [InlineData("float", "-2147483648", int.MinValue)]
+    public void A_value_of_another_kind_is_read_as_an_int_where_it_converts_exactly(string kind, string value, int expected)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllBytes(dir.File("prefs.json"), FileOf(Entry("SoftCurrency", kind, value)));
+        using var log = Log.Capture();
+        Assert.Equal(expected, Preferences.Open(dir.Path).GetInt("SoftCurrency", -1));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void Ints_and_floats_read_as_each_other_and_as_text_where_exact()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllBytes(dir.File("prefs.json"), FileOf(Entry("i", "int", "7"), Entry("f", "float", "0.25"), Entry("t", "text", "\"1.5\"")));
+        var p = Preferences.Open(dir.Path);
+        Assert.Equal((7f, "7"), (p.GetFloat("i"), p.GetString("i")));
+        Assert.Equal("0.25", p.GetString("f"));
+        Assert.Equal(1.5f, p.GetFloat("t"));
+    }
+
+    [Theory]
+    [InlineData("text", "\"500 coins\"")]
+    [InlineData("float", "2.5")]
+    [InlineData("float", "3e9")]
+    public void A_value_that_does_not_convert_warns_once_and_keeps_the_file_aside_before_the_game_overwrites_it(string kind, string value)
+    {
+        using var dir = new TempFolder();
+        var original = FileOf(Entry("SoftCurrency", kind, value), Entry("level", "int", "4"));
+        File.WriteAllBytes(dir.File("prefs.json"), original);
+        using var log = Log.Capture();
+        using var host = Host(dir);
+        var p = host.Preferences;
+
+        Assert.Equal(0, p.GetInt("SoftCurrency"));
+        Assert.Equal(0, p.GetInt("SoftCurrency"));
+        p.SetInt("SoftCurrency", 20);
+        host.Step(1f / 60f);
+
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("'SoftCurrency'", warning.Message);
+        var copy = Assert.Single(dir.FileNames(), n => n.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+        Assert.Equal(original, File.ReadAllBytes(dir.File(copy)));
+        Assert.Equal((20, 4), (Preferences.Open(dir.Path).GetInt("SoftCurrency"), p.GetInt("level")));
     }
 }

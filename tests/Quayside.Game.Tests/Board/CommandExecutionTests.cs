@@ -115,8 +115,11 @@ public class CommandExecutionTests
     [Fact]
     public void Command_whose_path_was_blocked_meanwhile_is_refused_with_the_no_path_bubble_and_uses_no_move()
     {
-        using var d = new BoardDriver(5, 1);
+        using var d = new BoardDriver(5, 2);
         var moves = d.Scene.Build("Moves", root => root.AddComponent<ZelkMoves>()).GetComponent<ZelkMoves>()!;
+        // A's car above it keeps the board playable (a board without a vehicle is a deadlock); walls close the top row.
+        d.Bus(ItemColor.Red, 1, new Cell(0, 1), new Cell(0, 1));
+        for (int x = 1; x < 5; x++) d.Obstacle(x, 1);
         var a = d.Crowd(0, 0, ItemColor.Red);
         var b = d.Crowd(4, 0, ItemColor.Blue);
         int moved = 0;

@@ -7,6 +7,7 @@ using Quayside.Engine.Storage;
 using Quayside.Game.Content;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
+using Quayside.Game.Scenes;
 using Zelkworks;
 
 namespace Quayside.Game.Tests.Economy;
@@ -21,12 +22,7 @@ public sealed class ZelkCurrencyTests : IDisposable
     public ZelkCurrencyTests()
     {
         Log.ConsoleLevel = null;
-        EventManager.ClearAll();
-        ZelkAudio.ResetStatics();
-        ZelkSDK.ResetForNewRun();
-        ZelkCurrency.ResetStatics();
         _host = new GameHost(new HostOptions { Seed = 3 });
-        _host.MakeCurrent();
         ZelkAudio.Played += c => _sounds.Add(c.Name);
         EventManager.OnMainCurrencyIncreased += () => _events.Add("up");
         EventManager.OnMainCurrencyDecreased += () => _events.Add("down");
@@ -35,13 +31,7 @@ public sealed class ZelkCurrencyTests : IDisposable
         _coins = ZelkCurrency.instance!;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        EventManager.ClearAll();
-        ZelkCurrency.ResetStatics();
-        ZelkSDK.ResetForNewRun();
-    }
+    public void Dispose() => _host.Dispose();
 
     private void Balance(int amount)
     {
@@ -58,7 +48,7 @@ public sealed class ZelkCurrencyTests : IDisposable
     public void Spending(int balance, int amount, bool developer, bool spent, int left, string sounds, string events, int used)
     {
         Balance(balance);
-        typeof(ZelkSDK).GetProperty(nameof(ZelkSDK.IsDeveloperMode))!.SetValue(null, developer);
+        GameContext.Of(_host).Sdk.IsDeveloperMode = developer;
         Assert.Equal(spent, ZelkCurrency.TrySpend(amount, CurrencyType.SoftCurrency));
         Assert.Equal(left, ZelkCurrency.Get(CurrencyType.SoftCurrency));
         Assert.Equal(left, Prefs.GetInt("SoftCurrency"));
@@ -76,7 +66,7 @@ public sealed class ZelkCurrencyTests : IDisposable
         Assert.Equal(10, ZelkCurrency.Get(CurrencyType.SoftCurrency));
         Assert.Empty(_sounds);
         Assert.Empty(_events);
-        ZelkCurrency.ResetStatics();
+        ZelkCurrency.instance = null;
         Assert.False(ZelkCurrency.TrySpend(1, CurrencyType.SoftCurrency));
     }
 

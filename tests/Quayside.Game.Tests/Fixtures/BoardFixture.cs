@@ -22,7 +22,6 @@ public sealed class BoardFixture : IDisposable
     public BoardFixture(int width, int height, int seed = 7)
     {
         Log.ConsoleLevel = null;
-        ResetStatics();
         Width = width;
         Height = height;
         Host = new GameHost(new HostOptions { Seed = seed });
@@ -128,11 +127,5 @@ public sealed class BoardFixture : IDisposable
         return map;
     }
 
-    private static void ResetStatics() => GameStatics.ResetForNewRun();
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => Host.Dispose();
 }

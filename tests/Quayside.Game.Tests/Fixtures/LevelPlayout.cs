@@ -26,7 +26,7 @@ public static class LevelPlayout
         var (width, height) = ContentSettings.BoardCells(layout.Size);
         var taken = new HashSet<Cell>(layout.Items.SelectMany(i => i.Cells));
         var crowds = layout.Items.Where(i => i.Kind == "crowd").ToList();
-        var vehicles = layout.Items.Where(i => LevelItemKind.Find(i.Kind)!.Faces).Select(i => new Vehicle(i)).ToList();
+        var vehicles = layout.Items.Where(i => LevelItemKind.Find(i.Kind)!.IsBus).Select(i => new Vehicle(i)).ToList();
         var ferries = new Queue<(ItemColor Color, int Free)>(layout.Ferries.Select(f => (f.color, f.garageCount)));
         var deck = new List<ItemColor>();
         var log = new List<string>();

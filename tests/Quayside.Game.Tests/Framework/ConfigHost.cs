@@ -17,8 +17,6 @@ internal sealed class ConfigHost : IDisposable
     {
         DataDirectory = Directory.CreateTempSubdirectory("quayside-config-").FullName;
         Clock = new ManualWallClock(FirstStart);
-        ZelkSDK.ResetForNewRun();
-        RemoteValueStore.Instance = null;
         Host = new GameHost(new HostOptions { DataDirectory = DataDirectory, WallClock = Clock });
     }
 
@@ -45,8 +43,6 @@ internal sealed class ConfigHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ZelkSDK.ResetForNewRun();
-        RemoteValueStore.Instance = null;
         try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
     }
 }

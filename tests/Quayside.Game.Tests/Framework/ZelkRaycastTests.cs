@@ -14,7 +14,6 @@ public sealed class ZelkRaycastTests : IDisposable
 
     public ZelkRaycastTests()
     {
-        ZelkRaycast.ResetStatics();
         var scene = _host.Scenes.ActiveScene;
         scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>().NonAllocArraySize = 3);
         _camera = scene.Build("Camera", root =>
@@ -26,11 +25,7 @@ public sealed class ZelkRaycastTests : IDisposable
         _host.Step(1f / 60f);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        ZelkRaycast.ResetStatics();
-    }
+    public void Dispose() => _host.Dispose();
 
     private void Step() => _host.Step(1f / 60f);
 

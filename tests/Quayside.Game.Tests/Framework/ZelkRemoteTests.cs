@@ -1,3 +1,4 @@
+using Quayside.Engine.Hosting;
 using Quayside.Engine.Logging;
 using Quayside.Game.Platform;
 using Zelkworks;
@@ -6,9 +7,10 @@ namespace Quayside.Game.Tests.Framework;
 
 public class ZelkRemoteTests : IDisposable
 {
-    public ZelkRemoteTests() => ZelkRemote.Clear();
+    // Each test is a game of its own: the remote values belong to its host.
+    private readonly GameHost _host = new();
 
-    public void Dispose() => ZelkRemote.Clear();
+    public void Dispose() => _host.Dispose();
 
     private static ZelkRemoteSO Asset(bool developerDefault) => new()
     {

@@ -1,4 +1,5 @@
 using Quayside.Game.Level;
+using Quayside.Game.Scenes;
 using Quayside.Game.Tests.Fixtures;
 
 namespace Quayside.Game.Tests.Level;
@@ -93,9 +94,7 @@ public class EventManagerTests
 
         EventManager.RaiseOnLevelStarted();
         Assert.True(game.Board.IsLevelStarted);
-        Assert.Single(typeof(EventManager).GetField("OnLevelStarted",
-            System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!
-            .GetValue(null) is Delegate d ? d.GetInvocationList() : []);
+        Assert.Single(GameContext.Of(game.Host).Events.OnLevelStarted?.GetInvocationList() ?? []);
 
         game.Board.IsLevelFinished = true;
         game.Board._isInExecution = true;

@@ -14,12 +14,7 @@ namespace Quayside.Game.Tests.Level;
 /// <summary>The shipped first levels played through the pointer, from the pregame card to the next level.</summary>
 public class GameLoopTests
 {
-    private static void PlayFirstLevel(GameDriver d)
-    {
-        d.TapCell(1, 2); d.TapCell(1, 7);
-        d.TapCell(2, 2); d.TapCell(1, 7);
-        d.TapCell(4, 2); d.TapCell(4, 7);
-    }
+    private static void PlayFirstLevel(GameDriver d) => d.PlayFirstLevel();
 
     [Fact]
     public void Winning_the_first_level_credits_the_reward_and_continue_starts_the_next_level()
@@ -52,8 +47,37 @@ public class GameLoopTests
         Assert.True(d.RunUntil(() => d.LevelName == "_2" && d.States.State == GameState.Playing));
         Assert.Equal(20, ZelkCurrency.instance!.DisplayedAmount);
         Assert.True(d.States.WinButton.Interactable);
-        Assert.Equal(["Interstitial LevelComplete", "Banner"], ZelkSDK.AdvertRequests);
+        // The first minutes of play show no advert (the pacing rules of the configured ADS_CONFIG).
+        Assert.Null(Quayside.Game.Platform.AdvertSimulator.Instance!.Showing);
+        Assert.Equal(["level_start", "level_complete", "transaction", "level_start"], d.Fixture.Analytics.Names);
         Assert.Equal(2, LevelManager.InfiniteLevelNumber);
+    }
+
+    // Counters stop at their ends instead of wrapping, and a remote reward never takes coins away.
+    [Theory]
+    [InlineData(int.MaxValue - 5, int.MaxValue, null, int.MaxValue, "20")]
+    [InlineData(100, 7, """{ "GAME_ECONOMY": { "CoinEconomy": { "LevelCompleteReward": -100 } } }""", 100, "0")]
+    [InlineData(100, 7, """{ "GAME_ECONOMY": { "CoinEconomy": { "LevelCompleteReward": 2147483647 } } }""", 10_100, "10000")]
+    public void A_win_at_the_counters_limits_saturates_them(int coins, int levelNumber, string? remote, int coinsAfter, string shown)
+    {
+        using var d = new GameDriver(remoteConfig: remote, progress: p =>
+        {
+            p.SetInt("SoftCurrency", coins);
+            p.SetInt("level_inf", levelNumber);
+        });
+        d.TapButton(d.Button("Play"));
+        PlayFirstLevel(d);
+        Assert.True(d.RunUntil(() => d.States.State == GameState.Won));
+        Assert.Equal(coinsAfter, d.Coins);
+        Assert.Equal(shown, d.States.WinCoinEarnText!.Content);
+
+        // Past the level the multiplier unlocks at, the panel holds its dial: tap once the panel has popped in.
+        d.Fixture.RunFrames(40);
+        d.TapButton(d.Button("Continue"));
+        Assert.True(d.RunUntil(() => d.LevelName == "_2" && d.States.State == GameState.Playing));
+        Assert.Equal(coinsAfter, d.Coins);
+        Assert.Equal(levelNumber == int.MaxValue ? int.MaxValue : levelNumber + 1, LevelManager.InfiniteLevelNumber);
+        Assert.True(ZelkCurrency.instance!.DisplayedAmount >= 0);
     }
 
     [Fact]
@@ -69,8 +93,13 @@ public class GameLoopTests
                 Assert.True(d.RunUntil(() => PathAndGrid.Instance!.AllCrowdsAndAstronauts.Count(m => !m.IsRemoved) == 2));
                 var before = LevelController.Instance;
 
+                // A restart after a move asks first: it costs a life.
                 d.TapButton(d.Button("Restart"));
+                Assert.True(ZelkLives.Instance!.IsRetryPopUpOpen);
+                Assert.Same(before, LevelController.Instance);
+                d.TapButton(d.Button("RetryWithLife"));
                 Assert.True(d.RunUntil(() => LevelController.Instance is { } l && l != before));
+                Assert.Equal(4, ZelkLives.Instance.LifeCount);
                 Assert.Equal(3, PathAndGrid.Instance!.AllCrowdsAndAstronauts.Count);
                 Assert.Equal(2, d.Deck.SpawnedFerries.Count);
 
@@ -95,7 +124,7 @@ public class GameLoopTests
     /// Level _10 lost on purpose: with the red ferry docked, five buses of other colours fill the deck. The same taps
     /// are the screenshot script docs/scripts/fail.txt.
     /// </summary>
-    private static readonly (int X, int Y)[] OverflowTheDeck =
+    internal static readonly (int X, int Y)[] OverflowTheDeck =
     [
         (3, 6), (4, 0), // pink crowd into the pink car: parks
         (0, 6), (2, 0), // blue crowd into the blue car: parks
@@ -128,13 +157,14 @@ public class GameLoopTests
         var screen = d.States.FailScreen!;
         Assert.IsType<ParkFailOffer>(screen.Offer);
         Assert.Equal("OUT OF PARKING ZONES", screen.FailText!.Content);
-        Assert.Equal(1, ZelkSDK.LevelFailedCount);
-        Assert.Equal("out_of_park", ZelkSDK.LastFailReason);
+        Assert.Equal("out_of_park", d.Fixture.Analytics.Params("level_fail").GetProperty("reason").GetString());
 
-        // Retry, once the panel has bounced in, plays the level again from the start.
+        // Retry, once the panel has bounced in, plays the level again from the start for a life.
         Assert.True(d.RunUntil(() => d.States.FailScreen!.PanelTweens is not { IsActive: true }, 3f));
         var lost = LevelController.Instance;
         d.TapButton(d.Button("Retry"));
+        d.Fixture.RunFrames(40);
+        d.TapButton(d.Button("RetryWithLife"));
         Assert.True(d.RunUntil(() => LevelController.Instance is { } l && l != lost && d.States.State == GameState.Playing));
         Assert.Equal("_10", d.LevelName);
         Assert.Equal(0, d.Deck.DeckSlots.Count(s => s.HasCarrier));

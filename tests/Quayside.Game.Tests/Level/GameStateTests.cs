@@ -41,14 +41,16 @@ public sealed class GameStateTests
         Assert.True(states.darkBG!.SceneObject.ActiveSelf);
         Assert.Equal(0, failed);
         game.RunFrames(2);
-        Assert.Equal((1, reason), (failed, ZelkSDK.LastFailReason));
+        Assert.Equal(1, failed);
+        var sent = game.Analytics.Params("level_fail");
+        Assert.Equal(reason, sent.TryGetProperty("reason", out var r) ? r.GetString() : "");
         Assert.Equal(0, LevelManager.LevelIndex);
 
         GameStateManager.SkipLevel();
         Assert.Equal(GameState.Playing, states.State);
         Assert.False(states.darkBG.SceneObject.ActiveSelf);
         Assert.Equal("_2", LevelController.Instance?.Name);
-        Assert.Equal(2, ZelkSDK.LevelStartedCount);
+        Assert.Equal(2, game.Analytics.Named("level_start").Count);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class GameplaySceneTests
         Assert.Equal(GameState.Pregame, GameStateManager.Instance!.State);
         GameStateManager.Instance.StartLevel();
         Assert.Equal((1, 1), (built, started));
-        Assert.Equal(1, ZelkSDK.LevelStartedCount);
+        Assert.Equal("Easy", game.Analytics.Params("level_start").GetProperty("difficulty").GetString());
         Assert.Equal("Easy", ZelkSDK.LevelAnalyticsData.stringVals[LevelAnalyticType.Difficulty]);
     }
 
@@ -99,7 +99,7 @@ public sealed class GameplaySceneTests
         game.Host.Routines.Start(game.Manager.FailLevel("OUT OF PARKING AREA"));
         game.RunFrames(2);
         Assert.Equal((0, 1), (LevelManager.LevelIndex, failed));
-        Assert.Equal("OUT OF PARKING AREA", ZelkSDK.LastFailReason);
+        Assert.Equal("OUT OF PARKING AREA", ZelkSDK.LevelAnalyticsData.stringVals[LevelAnalyticType.Reason]);
 
         game.Host.Routines.Start(game.Manager.CompleteLevel());
         Assert.Equal(0, completed);

@@ -20,7 +20,7 @@ public sealed class LevelCatalogueTests : IDisposable
     };
 
     /// <summary>A catalogue over the 1.LOOP.2.3 collection, or a remote order, with the stored progress given.</summary>
-    private LevelManager Catalogue(string? remoteOrder = null, int? storedIndex = null, params string[] skipMarks)
+    private LevelManager Catalogue(string? remoteOrder = null, int? storedIndex = null, string? requestedStart = null, params string[] skipMarks)
     {
         var remote = remoteOrder is null ? null : $"{{ \"LEVELS\": \"{remoteOrder}\" }}";
         _game = new GameFixture(remote, progress: prefs =>
@@ -28,6 +28,7 @@ public sealed class LevelCatalogueTests : IDisposable
             if (storedIndex is { } i) prefs.SetInt("level", i);
             foreach (var mark in skipMarks) prefs.SetInt("Skip" + mark, 1);
         });
+        LevelManager.RequestedStartLevel = requestedStart;
         var scene = _game.Host.Scenes.ActiveScene;
         scene.CreateObject("ZelkRemote").AddComponent<ZelkRemote>();
         LevelManager manager = null!;
@@ -72,8 +73,7 @@ public sealed class LevelCatalogueTests : IDisposable
     public void A_start_level_from_the_command_line_overrides_the_stored_position_once(string requested, int index, bool warned)
     {
         using var log = Log.Capture();
-        LevelManager.RequestedStartLevel = requested;
-        Catalogue(storedIndex: 0);
+        Catalogue(storedIndex: 0, requestedStart: requested);
         Assert.Equal(index, LevelManager.LevelIndex);
         Assert.Equal(warned, log.Contains("Level _9 is not in the level order; the stored progress is played."));
         Assert.Null(LevelManager.RequestedStartLevel);
@@ -128,6 +128,18 @@ public sealed class LevelCatalogueTests : IDisposable
         Assert.Equal(names, LevelManager.LevelNames);
         Assert.Equal(loop, LevelManager.LoopIndex);
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(warning));
+    }
+
+    [Fact]
+    public void A_megabyte_order_is_warned_of_once_per_fault_by_its_first_characters()
+    {
+        using var capture = Log.Capture();
+        // 2 MB of levels and empty entries: one warning for the empty entries, none quoting the whole text.
+        Catalogue(string.Concat(Enumerable.Repeat("1..2.", 400_000)) + "LOOP.3");
+        var warnings = capture.Entries.Where(e => e.Level == LogLevel.Warning).ToList();
+        Assert.Contains(warnings, w => w.Message.Contains("has 400,000 empty entries"));
+        Assert.All(warnings, w => Assert.InRange(w.Message.Length, 1, 199));
+        Assert.Equal(["_1", "_2"], LevelManager.LevelNames.Take(2));
     }
 
     [Fact]

@@ -60,14 +60,16 @@ public sealed class LevelFileTests
         foreach (var color in colors)
         {
             var people = layout.Items.Where(i => i.Color == color && i.Kind == "crowd").Count() * 4;
-            var vehicles = layout.Items.Where(i => i.Color == color && LevelItemKind.Find(i.Kind)!.Faces).ToList();
+            var vehicles = layout.Items.Where(i => i.Color == color && LevelItemKind.Find(i.Kind)!.IsBus).ToList();
             Assert.Equal(people, vehicles.Sum(v => LevelItemKind.Find(v.Kind)!.Seats));
             Assert.Equal(vehicles.Count, layout.Ferries.Where(f => f.color == color).Sum(f => f.garageCount));
         }
         Assert.True(LevelPlayout.CanBeCleared(layout, out var trace), $"_{n} gets stuck: {trace}");
     }
 
-    private const string Good = """{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red", "cell": [0, 0] } ] }""";
+    private const string Good = """{ "size": "Small", "ferries": [ { "color": "Red" } ], "items": [ { "kind": "crowd", "color": "Red", "cell": [0, 0] }, { "kind": "car", "color": "Red", "cell": [0, 7], "facing": "up" } ] }""";
+
+    private static string WithItem(string item) => $$"""{ "size": "Small", "ferries": [ { "color": "Red" } ], "items": [ {{item}} ] }""";
 
     [Theory]
     [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red", "cell": [0, 0] }, ] ,, }""", "Level file _5.json is not valid JSON")]
@@ -76,13 +78,77 @@ public sealed class LevelFileTests
     [InlineData("""{ "size": "Small", "items": [ { "kind": "car", "color": "Red", "cell": [2, 2], "facing": "left" }, { "kind": "crowd", "color": "Red", "cell": [2, 2] } ] }""", "Level file _5.json, item 1 (crowd), field 'cell': cell (2, 2) is already taken by item 0 (car)")]
     [InlineData("""{ "size": "Tiny", "items": [] }""", "Level file _5.json, field 'size': unknown size 'Tiny'")]
     [InlineData("""{ "size": "Small", "items": [ { "kind": "bus2", "color": "Red", "cell": [2, 2] } ] }""", "Level file _5.json, item 0 (bus2), field 'facing': a vehicle needs a facing")]
-    [InlineData("""{ "size": "Small", "items": [ { "kind": "gate", "color": "Red", "cell": [2, 2] } ] }""", "Level file _5.json, item 0 (gate), field 'kind': 'gate' items are not supported yet")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "gate", "color": "Red", "cell": [2, 2], "down": "yes" } ] }""", "Level file _5.json, item 0 (gate), field 'down': must be true or false")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "button", "color": "Red", "cell": [2, 2] }, { "kind": "obstacle", "cell": [2, 2] } ] }""", "Level file _5.json, item 0 (button), field 'cell': a button lies on a free cell or under a crowd or astronaut; cell (2, 2) holds item 1 (obstacle)")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "button", "color": "Red", "cell": [2, 2] }, { "kind": "button", "color": "Blue", "cell": [2, 2] } ] }""", "Level file _5.json, item 1 (button), field 'cell': cell (2, 2) already has the button of item 0")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "garage", "cell": [0, 3], "facing": "left", "queue": ["Red"] } ] }""", "Level file _5.json, item 0 (spawner), field 'facing': the spawner's exit (-1, 3) is off the 6 x 8 grid")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "shed", "cell": [0, 3], "facing": "up", "queue": ["Red"] } ] }""", "Level file _5.json, item 0 (spawner), field 'type': a spawner's type is garage or elevator, not shed")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "garage", "cell": [0, 3], "facing": "up", "queue": ["Red", 4] } ] }""", "Level file _5.json, item 0 (spawner), field 'queue[1]': a colour is required")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "garage", "cell": [0, 3], "facing": "up", "queue": [] } ] }""", "Level file _5.json, item 0 (spawner), field 'queue': a spawner needs a list of at least one colour")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "garage", "cell": [0, 3], "facing": "up", "queue": "Red" } ] }""", "Level file _5.json, item 0 (spawner), field 'queue': a spawner needs a list of at least one colour")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "gate", "color": "Red", "cell": [2, 2], "down": 1 } ] }""", "Level file _5.json, item 0 (gate), field 'down': must be true or false")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "spawner", "type": "elevator", "cell": [0, 3], "facing": "up", "queue": ["Red"], "spawns": "car" } ] }""", "Level file _5.json, item 0 (spawner), field 'spawns': a spawner releases crowd or astronaut, not car")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "airplane", "color": "Red", "cell": [2, 3], "facing": "left" } ] }""", "Level file _5.json, item 0 (airplane), field 'cell': the airplane parks below the board")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "airplane", "color": "Red", "cell": [2, 0], "facing": "left" }, { "kind": "airplane", "color": "Blue", "cell": [4, 0], "facing": "left" } ] }""", "Level file _5.json, item 1 (airplane), field 'kind': a level has at most one airplane")]
     [InlineData("""{ "size": "Small", "ferries": [ { "color": "Red", "garageCount": 0 } ], "items": [] }""", "Level file _5.json, field 'ferries[0].garageCount': must be a whole number of at least 1")]
+    // One named value only: a comma list would otherwise be read as a combination of values (Red, Blue is Pink).
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red, Blue", "cell": [0, 0] } ] }""", "Level file _5.json, item 0 (crowd), field 'color': unknown colour 'Red, Blue'")]
+    [InlineData("""{ "size": "Small, Medium", "items": [] }""", "Level file _5.json, field 'size': unknown size 'Small, Medium'")]
+    [InlineData("""{ "size": "Small", "difficulty": "3", "items": [] }""", "Level file _5.json, field 'difficulty': unknown difficulty '3'")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red", "concept": "BusTransport,SpaceTransport", "cell": [0, 0] } ] }""", "Level file _5.json, item 0 (crowd), field 'concept': unknown concept")]
+    // Values of the wrong kind name their field as a bad name does.
+    [InlineData("""{ "size": 1, "items": [] }""", "Level file _5.json, field 'size': unknown size '1'")]
+    [InlineData("""{ "size": "Small", "ferries": [ { "color": "Red", "garageCount": "two" } ], "items": [] }""", "Level file _5.json, field 'ferries[0].garageCount': must be a whole number of at least 1, not \"two\"")]
+    [InlineData("""{ "size": "Small", "ferries": { "color": "Red" }, "items": [] }""", "Level file _5.json, field 'ferries': must be a list")]
+    [InlineData("""{ "size": "Small", "limits": { "moves": 2.5 }, "items": [] }""", "Level file _5.json, field 'limits.moves': must be a whole number of at least 0, not 2.5")]
+    [InlineData("""{ "size": "Small", "items": { "kind": "crowd" } }""", "Level file _5.json, field 'items': a list of items is required")]
+    [InlineData("""{ "size": "Small", "items": [ 7 ] }""", "Level file _5.json, item 0 (?), field '(item)': each item must be an object")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red", "cell": [1.5, 2] } ] }""", "Level file _5.json, item 0 (crowd), field 'cell': must be two whole numbers [x, y], not [1.5, 2]")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red", "cell": [1, 2, 3] } ] }""", "Level file _5.json, item 0 (crowd), field 'cell': must be two whole numbers [x, y], not [1, 2, 3]")]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "car", "color": 4, "cell": [1, 2], "facing": "up" } ] }""", "Level file _5.json, item 0 (car), field 'color': a colour is required")]
+    [InlineData("""[ { "size": "Small" } ]""", "Level file _5.json, field '(root)': the file must hold one JSON object")]
     public void A_bad_file_names_the_file_the_item_and_the_field(string json, string message)
     {
         Assert.False(LevelFileReader.TryRead("_5", json, out _, out var error));
         Assert.StartsWith(message, error);
         Assert.True(LevelFileReader.TryRead("_5", Good, out _, out var none), none);
+    }
+
+    // Levels that read well but could never end: buses would wait on the deck for ever.
+    [Theory]
+    [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red", "cell": [0, 0] }, { "kind": "car", "color": "Red", "cell": [0, 7], "facing": "up" } ] }""", "Level file _5.json, field 'ferries': the quay has no ferry")]
+    [InlineData("""{ "size": "Small", "ferries": [ { "color": "Red", "garageCount": 50 } ], "items": [] }""", "Level file _5.json, field 'ferries[0].garageCount': ferry 0 (Red) has 50 garages; a ferry has at most 4")]
+    [InlineData("""{ "size": "Small", "ferries": [ { "color": "NoColor" } ], "items": [] }""", "Level file _5.json, field 'ferries[0].color': a ferry cannot be NoColor")]
+    [InlineData("""{ "size": "Small", "ferries": [ { "color": "Red" }, { "color": "Blue" } ], "items": [ { "kind": "crowd", "color": "Red", "cell": [0, 0] }, { "kind": "car", "color": "Red", "cell": [0, 7], "facing": "up" } ] }""", "Level file _5.json, field 'ferries': Blue: 0 vehicles but 1 garage")]
+    [InlineData("""{ "size": "Small", "ferries": [ { "color": "Red" } ], "items": [ { "kind": "crowd", "color": "Red", "cell": [0, 0] }, { "kind": "bus2", "color": "Red", "cell": [0, 7], "facing": "up" } ] }""", "Level file _5.json, field 'items': Red: 8 seats but 4 passengers (1 crowd)")]
+    public void A_level_that_could_never_end_is_refused_with_its_field(string json, string message)
+    {
+        Assert.False(LevelFileReader.TryRead("_5", json, out _, out var error));
+        Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void Every_list_has_a_bound_and_a_huge_value_is_quoted_by_its_first_characters()
+    {
+        var ferries = string.Join(", ", Enumerable.Repeat("""{ "color": "Red" }""", 10_000));
+        Assert.False(LevelFileReader.TryRead("_5", $$"""{ "size": "Small", "ferries": [ {{ferries}} ], "items": [] }""", out _, out var error));
+        Assert.StartsWith("Level file _5.json, field 'ferries': 10,000 ferries; a 6 x 8 board has vehicles for at most 48", error);
+
+        var items = string.Join(", ", Enumerable.Range(0, 97).Select(i => $$"""{ "kind": "obstacle", "cell": [{{i % 6}}, {{i / 6}}] }"""));
+        Assert.False(LevelFileReader.TryRead("_5", $$"""{ "size": "Small", "ferries": [ { "color": "Red" } ], "items": [ {{items}} ] }""", out _, out error));
+        Assert.StartsWith("Level file _5.json, field 'items': 97 items; a 6 x 8 board has room for at most 96", error);
+
+        var cell = string.Join(", ", Enumerable.Repeat("1", 20_000));
+        Assert.False(LevelFileReader.TryRead("_5", WithItem($$"""{ "kind": "crowd", "color": "Red", "cell": [{{cell}}] }"""), out _, out error));
+        Assert.StartsWith("Level file _5.json, item 0 (crowd), field 'cell': must be two whole numbers [x, y], not [1, 1, 1", error);
+        Assert.InRange(error.Length, 1, 200);
+
+        var word = new string('x', 50_000);
+        Assert.False(LevelFileReader.TryRead("_5", WithItem($$"""{ "kind": "{{word}}", "cell": [0, 0] }"""), out _, out error));
+        Assert.InRange(error.Length, 1, 400);
+
+        Assert.False(LevelFileReader.TryRead("_5", Good + new string(' ', LevelFileReader.MaxFileLength), out _, out error));
+        Assert.StartsWith("Level file _5.json, field '(root)': the file is ", error);
     }
 
     [Fact]
@@ -111,7 +177,7 @@ public sealed class LevelFileTests
     [Fact]
     public void A_vehicle_covers_the_cells_behind_its_front_and_faces_its_way()
     {
-        Assert.True(LevelFileReader.TryRead("_5", """{ "size": "Medium", "difficulty": "Hard", "ferries": [ { "color": "Aqua", "garageCount": 2 } ], "limits": { "moves": 9 }, "items": [ { "kind": "bus3", "color": "aqua", "cell": [0, 4], "facing": "left" } ] }""", out var layout, out var error), error);
+        Assert.True(LevelFileReader.TryReadFormat("_5", """{ "size": "Medium", "difficulty": "Hard", "ferries": [ { "color": "Aqua", "garageCount": 2 } ], "limits": { "moves": 9 }, "items": [ { "kind": "bus3", "color": "aqua", "cell": [0, 4], "facing": "left" } ] }""", out var layout, out var error), error);
         var bus = Assert.Single(layout.Items);
         Assert.Equal([new Cell(0, 4), new Cell(1, 4), new Cell(2, 4)], bus.Cells);
         Assert.Equal(ItemColor.Aqua, bus.Color);

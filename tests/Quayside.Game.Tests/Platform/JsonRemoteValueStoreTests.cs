@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quayside.Engine.Hosting;
 using Quayside.Engine.Logging;
 using Quayside.Game.Platform;
 
@@ -74,6 +75,7 @@ public class JsonRemoteValueStoreTests
         var path = Path.Combine(dir.Path, "remote.json");
         File.WriteAllText(path, json);
         using var log = Log.Capture();
+        using var host = new GameHost();
 
         var store = RemoteValueStore.Open(path, null);
 
@@ -82,7 +84,6 @@ public class JsonRemoteValueStoreTests
         var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(path, error.Message);
         Assert.Contains(complaint, error.Message);
-        RemoteValueStore.Instance = null;
     }
 
     [Fact]
@@ -92,6 +93,7 @@ public class JsonRemoteValueStoreTests
         var given = Path.Combine(dir.Path, "given.json");
         File.WriteAllText(given, """{ "LEVELS": "from-option" }""");
         File.WriteAllText(Path.Combine(dir.Path, RemoteValueStore.DefaultFileName), """{ "LEVELS": "from-data-folder" }""");
+        using var host = new GameHost();
 
         Assert.Equal("from-option", RemoteValueStore.Open(given, dir.Path).GetString("LEVELS", ""));
         Assert.Equal("from-data-folder", RemoteValueStore.Open(null, dir.Path).GetString("LEVELS", ""));
@@ -104,6 +106,5 @@ public class JsonRemoteValueStoreTests
         // A named file that is missing is not replaced by the data folder's file: the player asked for that one.
         Assert.Equal("none", RemoteValueStore.Open(missing, dir.Path).GetString("LEVELS", "none"));
         Assert.Contains(log.Messages, m => m.Contains(missing) && m.Contains("not found"));
-        RemoteValueStore.Instance = null;
     }
 }

@@ -26,7 +26,6 @@ public sealed class BoardDriver : IDisposable
 
     public BoardDriver(int width, int height)
     {
-        ResetStatics();
         Fixture = new BoardFixture(width, height);
         // As the board scenes: a marker depth of 0.1 puts cell centres at the floor height.
         Board.GridTransform!.LocalScale = new Vector3(width, height, 0.1f);
@@ -80,6 +79,41 @@ public sealed class BoardDriver : IDisposable
     }
 
     public ObstacleController Obstacle(int x, int y) => Fixture.AddObstacle(x, y);
+
+    public GateController Gate(int x, int y, ItemColor color, bool isDown = false)
+    {
+        var gate = Fixture.Place<GateController>(GateTemplate.Create(isDown), x, y);
+        gate.SetItemColor(color);
+        return gate;
+    }
+
+    public ButtonController Button(int x, int y, ItemColor color) =>
+        ButtonTemplate.Create(color).Instantiate(Fixture.World(x, y), Quaternion.Identity, Fixture.Level.Node).GetComponent<ButtonController>()!;
+
+    public AstronautController Astronaut(int x, int y, ItemColor color) => Fixture.AddAstronaut(x, y, color);
+
+    public RocketController Rocket(int x, int y, ItemColor color)
+    {
+        var rocket = Fixture.Place<RocketController>(RocketTemplate.Create(color), x, y);
+        rocket.SetItemColor(color);
+        return rocket;
+    }
+
+    /// <summary>A garage or elevator standing on (x, y) whose exit is the next cell along <paramref name="facing"/>.</summary>
+    public SpawnerController Spawner(bool elevator, int x, int y, Cell facing, params ItemColor[] queue)
+    {
+        var template = elevator ? SpawnerTemplate.Elevator(queue, CrowdTemplate.Create()) : SpawnerTemplate.Garage(queue, CrowdTemplate.Create());
+        return template.Instantiate(Fixture.World(x, y), VehicleTemplate.Facing(facing), Fixture.Level.Node).GetComponent<SpawnerController>()!;
+    }
+
+    /// <summary>Tap a mover, then a target cell, and run until the board is idle again.</summary>
+    public void Command(Cell from, Cell to, float seconds = 10f)
+    {
+        Tap(from.X, from.Y);
+        Tap(to.X, to.Y);
+        RunUntil(() => Board.MoveCommands.Count == 0 && !Board._isInExecution && !Board.AllCrowdsAndAstronauts.Any(m => m.IsMoving), seconds);
+        Step(5);
+    }
 
     /// <summary>The level's ferries, in docking order (set before <see cref="Start"/>).</summary>
     public void Ferries(params (ItemColor Color, int Garages)[] ferries) =>
@@ -141,11 +175,5 @@ public sealed class BoardDriver : IDisposable
 
     public void RunSeconds(float seconds) => Fixture.RunSeconds(seconds);
 
-    private static void ResetStatics() => GameStatics.ResetForNewRun();
-
-    public void Dispose()
-    {
-        Fixture.Dispose();
-        ResetStatics();
-    }
+    public void Dispose() => Fixture.Dispose();
 }

@@ -2,10 +2,12 @@ using System.Numerics;
 using Quayside.Engine.Cameras;
 using Quayside.Engine.Input;
 using Quayside.Engine.Interface;
+using Quayside.Engine.Storage;
 using Quayside.Game.Board;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
+using Quayside.Game.Scenes;
 using Quayside.Game.Tests.Fixtures;
 using Zelkworks;
 
@@ -18,34 +20,49 @@ namespace Quayside.Game.Tests.Support;
 public sealed class GameDriver : IDisposable
 {
     /// <param name="level">A level id of the order to start at ("10" or "_10"), as the command line's --level.</param>
-    public GameDriver(string? dataDirectory = null, string? level = null)
+    /// <param name="progress">Stored values to start from, written before the game starts.</param>
+    /// <param name="clock">The wall clock the lives and the advert pacing read; a fixed date by default.</param>
+    public GameDriver(string? dataDirectory = null, string? level = null, string? remoteConfig = null, Action<Preferences>? progress = null,
+        Quayside.Engine.Timing.IWallClock? clock = null)
     {
-        Fixture = new GameFixture(dataDirectory: dataDirectory);
+        Fixture = new GameFixture(remoteConfig: remoteConfig, dataDirectory: dataDirectory, progress: progress, clock: clock);
         LevelManager.RequestedStartLevel = level;
-        ZelkRaycast.ResetStatics();
-        ZelkCurrency.ResetStatics();
-        DeckController.Instance = null;
         Fixture.StartGameplay();
         Script = new PointerScript(Fixture.Host.Pointer);
     }
 
     public GameFixture Fixture { get; }
     public PointerScript Script { get; }
-    public GameStateManager States => GameStateManager.Instance!;
-    public DeckController Deck => DeckController.Instance!;
-    public int Coins => ZelkCurrency.Get(CurrencyType.SoftCurrency);
-    public string LevelName => LevelManager.CurrentLevelName;
+
+    /// <summary>This driver's game, whichever host ran last on the thread.</summary>
+    public GameContext Game => GameContext.Of(Fixture.Host);
+    public GameStateManager States => Game.Level.GameState!;
+    public DeckController Deck => Game.Mechanics.Deck!;
+    public int Coins => OnThisHost(() => ZelkCurrency.Get(CurrencyType.SoftCurrency));
+    public string LevelName => Game.Level.CurrentLevelName;
 
     public void TapCell(int x, int y)
     {
+        Fixture.Host.MakeCurrent();
         var p = Camera.Main!.WorldToScreenPoint(PathAndGrid.GridCellToWorldSpace(new Cell(x, y)));
         Tap(new Vector2(p.X, p.Y));
     }
 
+    /// <summary>Taps a button as a player would: once it has popped in and can be pressed (waiting up to 3 s).</summary>
     public void TapButton(Button? button)
     {
         Assert.NotNull(button);
+        var rect = button!.GetComponent<Graphic>()!.Rect;
+        RunUntil(() => !button.IsActiveAndEnabled || (button.IsInteractable && MathF.Abs(rect.DrawScale - 1f) < 0.01f), 3f);
         Tap(button!.GetComponent<Graphic>()!.Rect.ScreenRect.Center);
+    }
+
+    /// <summary>The first level's winning taps: both red crowds into the red bus, the blue crowd into the blue one.</summary>
+    public void PlayFirstLevel()
+    {
+        TapCell(1, 2); TapCell(1, 7);
+        TapCell(2, 2); TapCell(1, 7);
+        TapCell(4, 2); TapCell(4, 7);
     }
 
     public void Tap(Vector2 screen)
@@ -60,6 +77,13 @@ public sealed class GameDriver : IDisposable
     /// <summary>A button of the interface by its object's name.</summary>
     public Button? Button(string name) =>
         Fixture.Host.Scenes.ActiveScene.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled);
+
+    /// <summary>Reads the game's static names as this driver's game, when another host ran last on the thread.</summary>
+    public T OnThisHost<T>(Func<T> read)
+    {
+        Fixture.Host.MakeCurrent();
+        return read();
+    }
 
     public void Dispose() => Fixture.Dispose();
 }

@@ -3,6 +3,7 @@ using Quayside.LevelTool.Commands;
 using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Replay;
 using Quayside.LevelTool.Solutions;
+using Zelkworks;
 
 namespace Quayside.LevelTool.Tests.Shipped;
 
@@ -15,7 +16,7 @@ public sealed class ShippedLevelTests
     public void Validate_passes_every_shipped_level()
     {
         var output = new StringWriter();
-        int exit = ValidateCommand.Run([], output);
+        int exit = ValidateCommand.Run([], Environment.ProcessorCount, output);
         Assert.True(exit == 0, output.ToString());
         Assert.Contains($"{LevelLocator.ShippedLevelFiles().Count} levels valid", output.ToString());
     }
@@ -32,6 +33,43 @@ public sealed class ShippedLevelTests
 
         var result = ReplayRunner.Play(path, solution);
         Assert.True(result.Won, $"{level}: {result.Message}");
+    }
+
+    /// <summary>The levels the remote defaults give a limit of this kind ("Moves" or "Timers" of LevelsConfig.json).</summary>
+    private static List<string> LimitedLevels(string kind)
+    {
+        var config = Path.Combine(LevelLocator.ContentDirectory(), "config", "LevelsConfig.json");
+        using var doc = JsonDocument.Parse(File.ReadAllText(config));
+        return doc.RootElement.GetProperty(kind).EnumerateArray().Select(e => "_" + e.GetString()!.Split('-')[0]).ToList();
+    }
+
+    public static TheoryData<string, ChallengeMode> LimitedShippedLevels()
+    {
+        var data = new TheoryData<string, ChallengeMode>();
+        foreach (var level in LimitedLevels("Moves")) data.Add(level, ChallengeMode.Moves);
+        foreach (var level in LimitedLevels("Timers")) data.Add(level, ChallengeMode.Timer);
+        return data;
+    }
+
+    [Fact]
+    public void A_new_player_meets_move_limits_and_the_clock_has_a_level()
+    {
+        Assert.True(LimitedLevels("Moves").Count >= 2);
+        Assert.NotEmpty(LimitedLevels("Timers"));
+        var config = Path.Combine(LevelLocator.ContentDirectory(), "config", "GameConfig.json");
+        using var doc = JsonDocument.Parse(File.ReadAllText(config));
+        Assert.Equal((int)ChallengeMode.Moves, doc.RootElement.GetProperty("ChallengesConfig").GetProperty("ChallengeMode").GetInt32());
+    }
+
+    [Theory]
+    [MemberData(nameof(LimitedShippedLevels))]
+    public void The_stored_solution_wins_a_limited_level_within_its_limit(string level, ChallengeMode mode)
+    {
+        var path = Path.Combine(LevelLocator.LevelsDirectory(), level + ".json");
+        Assert.True(SolutionFile.TryParse(File.ReadAllText(LevelLocator.SolutionPathFor(path)), out var solution, out var error), error);
+        var result = ReplayRunner.Play(path, solution, challengeMode: mode);
+        Assert.True(result.Won, $"{level}: {result.Message}");
+        Assert.Matches(mode == ChallengeMode.Moves ? "^[0-9]+ of [0-9]+ moves left$" : "^[0-9.]+ of [0-9]+ s left$", result.Limit);
     }
 
     [Fact]

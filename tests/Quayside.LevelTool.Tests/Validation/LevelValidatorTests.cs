@@ -26,12 +26,26 @@ public sealed class LevelValidatorTests
             Vehicle("car", "Red", 3, 7, "up"), Vehicle("car", "Red", 4, 7, "up"), Crowd("Red", 0, 0), Crowd("Red", 1, 0), Crowd("Red", 2, 0), Crowd("Red", 3, 0), Crowd("Red", 4, 0)),
             "ferry 0 (Red) has 5 garages; a ferry has at most 4" },
         { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), Crowd("Red", 3, 3), """{ "kind": "astronaut", "color": "Red", "cell": [1, 1] }"""),
-            "item 2 (astronaut Red at (1, 1)) has concept SpaceTransport, and the level has no vehicle of that kind to board" },
+            "Red: 0 rockets but 1 astronaut; each rocket takes exactly one astronaut of its colour" },
         { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), """{ "kind": "crowd", "color": "Red", "concept": "AirTransport", "cell": [1, 1] }"""),
             "Red: 4 seats but 0 passengers (0 crowds)" },
         { """{ "size": "Small", "ferries": [], "limits": { "moves": 1 }, "items": [ {"kind": "car", "color": "Red", "cell": [0, 7], "facing": "up"}, {"kind": "crowd", "color": "Red", "cell": [1, 1]}, {"kind": "crowd", "color": "Red", "cell": [2, 1]} ] }""",
             "the move limit 1 is below the 2 moves that board every passenger" },
         { Small(Ferry("Red"), Crowd("Teal", 3, 3)), "Level file _test.json, item 0 (crowd), field 'color': unknown colour 'Teal'" },
+        { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), Crowd("Red", 3, 3), """{ "kind": "button", "color": "Blue", "cell": [2, 2] }"""),
+            "item 2 (button Blue at (2, 2)) opens no gate: the level has no Blue gate" },
+        { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), Crowd("Red", 3, 3), """{ "kind": "rocket", "color": "Pink", "cell": [4, 4] }"""),
+            "Pink: 1 rocket but 0 astronauts" },
+        { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), Crowd("Red", 3, 3), """{ "kind": "airplane", "color": "Pink", "cell": [4, 0], "facing": "left" }""",
+            """{ "kind": "crowd", "color": "Pink", "concept": "AirTransport", "cell": [1, 1] }"""),
+            "item 2 (airplane Pink at (4, 0)) needs a departures limit" },
+        { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), Crowd("Red", 3, 3), """{ "kind": "airplane", "color": "Pink", "cell": [4, 0], "facing": "left" }"""),
+            "item 2 (airplane Pink at (4, 0)) has no passengers" },
+        { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), """{ "kind": "spawner", "type": "garage", "cell": [5, 3], "facing": "up", "queue": ["Red"], "concept": "AirTransport" }""",
+            Crowd("Red", 3, 3)),
+            "Red: a spawner releases airplane crowds" },
+        { Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), """{ "kind": "spawner", "type": "garage", "cell": [5, 3], "facing": "right", "queue": ["Red"] }"""),
+            "Level file _test.json, item 1 (spawner), field 'facing': the spawner's exit (6, 3) is off the 6 x 8 grid" },
         { Small(Ferry("Red"), Vehicle("bus3", "Red", 0, 1, "up")), "Level file _test.json, item 0 (bus3), field 'cell': cell (0, -1) is off the 6 x 8 grid" },
     };
 
@@ -45,6 +59,10 @@ public sealed class LevelValidatorTests
 
     public static readonly TheoryData<string> Winnable = new()
     {
+        // A car waiting for a crowd a garage releases; a gate is taken to open.
+        Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), """{ "kind": "spawner", "type": "elevator", "cell": [5, 3], "facing": "left", "queue": ["Red"] }"""),
+        Small(Ferry("Red"), Vehicle("car", "Red", 0, 7, "up"), Obstacle(0, 5), Obstacle(1, 5), Obstacle(2, 5), Obstacle(3, 5), Obstacle(4, 5),
+            """{ "kind": "gate", "color": "Blue", "cell": [5, 5] }""", """{ "kind": "button", "color": "Blue", "cell": [4, 0] }""", Crowd("Red", 3, 3)),
         // The blue car stands in the red car's way but can leave first; passengers in a way do not count.
         Small(Ferry("Blue") + ", " + Ferry("Red"), Vehicle("car", "Red", 0, 0, "up"), Vehicle("car", "Blue", 0, 3, "up"),
             Crowd("Red", 0, 5), Crowd("Blue", 3, 3)),

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.CommandLine;
+using Quayside.CommandLine;
 using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Rendering;
 
@@ -7,29 +9,28 @@ namespace Quayside.LevelTool.Commands;
 /// <summary>quayside-levels render LEVEL --out FILE.png: a picture of the level as the window shows it.</summary>
 public static class RenderCommand
 {
-    public const string Help = """
-        render LEVEL --out FILE.png
-                                write a PNG of the level as the game's window shows it when the level opens (the
-                                desktop game, built in this checkout, started with --level; under the current
-                                display, else under xvfb-run). The level must be in the game's built content.
-          --frames N            frames to run before the picture (default 300: the boot screen and the level)
-          --size WxH            window size (default 1280x720)
-          --game FILE           the desktop executable to run (default: the newest build in the checkout)
-        """;
-
-    public static int Run(IEnumerable<string> args, TextWriter output)
+    public static Command Create(TextWriter output)
     {
-        var parsed = ToolArguments.Parse(args, ["--out", "--frames", "--size", "--game"], [], out var error);
-        if (parsed is null) { output.WriteLine($"quayside-levels: {error}"); return 2; }
-        if (parsed.Positional.Count != 1 || parsed.Value("--out") is not { } outFile)
+        var level = new Argument<string>("LEVEL") { Description = "the level to draw (_5 or 5)" };
+        var outFile = OptionValues.NotEmpty(new Option<string?>("--out") { HelpName = "FILE.png", Description = "where to write the picture", Required = true });
+        var frames = OptionValues.WholeNumber("--frames", "N", "frames to run before the picture (default 300: the boot screen and the level)", 1);
+        var size = OptionValues.Size("--size", "window size (default 1280x720)");
+        var game = OptionValues.ExistingFile(new Option<string?>("--game") { HelpName = "FILE", Description = "the desktop executable to run (default: the newest build in the checkout)" });
+        var command = new Command("render", "write a PNG of the level as the game's window shows it when the level opens (the desktop game, built in "
+            + "this checkout, started with --level; under the current display, else under xvfb-run); the level must be in the game's built content")
+            { level, outFile, frames, size, game };
+        command.SetAction(r =>
         {
-            output.WriteLine("quayside-levels: render takes one LEVEL and --out FILE.png");
-            return 2;
-        }
-        if (!parsed.TryInt("--frames", 300, 1, out var frames, out error)) { output.WriteLine($"quayside-levels: {error}"); return 2; }
-        var size = parsed.Value("--size") ?? "1280x720";
-        var name = LevelLocator.NameOf(parsed.Positional[0]);
-        var game = parsed.Value("--game") ?? GameExecutable.Find();
+            var s = r.GetValue(size);
+            return Run(r.GetValue(level)!, r.GetValue(outFile)!, r.GetValue(frames) ?? 300, s is { } wh ? $"{wh.Width}x{wh.Height}" : "1280x720", r.GetValue(game), output);
+        });
+        return command;
+    }
+
+    public static int Run(string level, string outFile, int frames, string size, string? gameFile, TextWriter output)
+    {
+        var name = LevelLocator.NameOf(level);
+        var game = gameFile ?? GameExecutable.Find();
         if (game is null || !File.Exists(game))
         {
             output.WriteLine("quayside-levels: no desktop game found; build it first (dotnet build src/Quayside.Desktop) or pass --game");

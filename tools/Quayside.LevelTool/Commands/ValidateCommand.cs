@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Validation;
 
@@ -6,33 +7,30 @@ namespace Quayside.LevelTool.Commands;
 /// <summary>quayside-levels validate [LEVEL...]: checks the given levels, or every shipped one.</summary>
 public static class ValidateCommand
 {
-    public const string Help = """
-        validate [LEVEL...]     check level files (names such as _5 or paths); no LEVEL checks every shipped level.
-                                Prints each fault on its own line; exits 1 when any level has a fault.
-        """;
-
-    public static int Run(IEnumerable<string> args, TextWriter output)
+    public static Command Create(TextWriter output)
     {
-        var parsed = ToolArguments.Parse(args, [], [], out var error);
-        if (parsed is null) { output.WriteLine($"quayside-levels: {error}"); return 2; }
-        var files = parsed.Positional.Count > 0 ? parsed.Positional : LevelLocator.ShippedLevelFiles().ToList();
+        var levels = ToolCommand.Levels();
+        var jobs = LevelJobs.Option();
+        var command = new Command("validate", "check level files; prints each fault on its own line and exits 1 when any level has a fault") { levels, jobs };
+        command.SetAction(r => Run(r.GetValue(levels) ?? [], r.GetValue(jobs) ?? Environment.ProcessorCount, output));
+        return command;
+    }
+
+    public static int Run(IReadOnlyList<string> levels, int jobs, TextWriter output)
+    {
+        var files = levels.Count > 0 ? levels.ToList() : LevelLocator.ShippedLevelFiles().ToList();
         if (files.Count == 0) { output.WriteLine("quayside-levels: no level files found"); return 2; }
-        int failed = 0;
-        foreach (var argument in files)
-        {
-            if (!LevelLocator.TryFind(argument, out var path, out error))
-            {
-                output.WriteLine($"{argument}: {error}");
-                failed++;
-                continue;
-            }
-            var name = LevelLocator.NameOf(path);
-            var faults = LevelValidator.Validate(name, File.ReadAllText(path), out _);
-            if (faults.Count == 0) { output.WriteLine($"{name}: ok"); continue; }
-            failed++;
-            foreach (var fault in faults) output.WriteLine($"{name}: {fault}");
-        }
+        int failed = LevelJobs.Run(files, jobs, output, Validate);
         output.WriteLine(failed == 0 ? $"{files.Count} level{(files.Count == 1 ? "" : "s")} valid" : $"{failed} of {files.Count} levels have faults");
         return failed == 0 ? 0 : 1;
+    }
+
+    private static (string Report, bool Passed) Validate(string argument)
+    {
+        if (!LevelLocator.TryFind(argument, out var path, out var error)) return ($"{argument}: {error}", false);
+        var name = LevelLocator.NameOf(path);
+        var faults = LevelValidator.Validate(name, File.ReadAllText(path), out _);
+        if (faults.Count == 0) return ($"{name}: ok", true);
+        return (string.Join(Environment.NewLine, faults.Select(fault => $"{name}: {fault}")), false);
     }
 }

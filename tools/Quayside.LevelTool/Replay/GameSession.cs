@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Quayside.Engine.Cameras;
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Input;
@@ -25,27 +26,31 @@ public sealed class GameSession : IDisposable
     private readonly string? _temporaryContent;
 
     /// <param name="levelPath">The level file; outside a content folder's levels/ it is played from a temporary copy.</param>
-    public GameSession(string levelPath, int seed = 1)
+    /// <param name="challengeMode">Plays against this challenge mode instead of the configured one.</param>
+    public GameSession(string levelPath, int seed = 1, ChallengeMode? challengeMode = null)
     {
         Log.ConsoleLevel = null;
-        ResetStatics();
         var (content, token) = ContentFor(levelPath, out _temporaryContent);
         _dataDirectory = Directory.CreateTempSubdirectory("quayside-replay-").FullName;
-        File.WriteAllText(Path.Combine(_dataDirectory, RemoteValueStore.DefaultFileName),
-            $$"""{ "LEVELS": "{{LevelManager.LoopToken}}.{{token}}" }""");
+        var remote = new Dictionary<string, string> { ["LEVELS"] = $"{LevelManager.LoopToken}.{token}" };
+        if (challengeMode is { } mode) remote["GAME_CONFIG"] = $$$"""{"ChallengesConfig":{"ChallengeMode":{{{(int)mode}}}}}""";
+        File.WriteAllText(Path.Combine(_dataDirectory, RemoteValueStore.DefaultFileName), JsonSerializer.Serialize(remote));
         Host = new GameHost(new HostOptions { DataDirectory = _dataDirectory, ContentDirectory = content, Seed = seed });
-        Host.MakeCurrent();
         GameScenes.Register(Host);
+        Game = GameContext.Of(Host);
         Script = new PointerScript(Host.Pointer);
     }
 
     public GameHost Host { get; }
+
+    /// <summary>This session's game: its own board, deck and flow, whichever session ran last on the thread.</summary>
+    public GameContext Game { get; }
     public PointerScript Script { get; }
     public float GameSeconds { get; private set; }
 
-    public PathAndGrid? Board => PathAndGrid.Instance;
-    public DeckController? Deck => DeckController.Instance;
-    public GameStateManager? States => GameStateManager.Instance;
+    public PathAndGrid? Board => Game.Board.Instance;
+    public DeckController? Deck => Game.Mechanics.Deck;
+    public GameStateManager? States => Game.Level.GameState;
     public GameState State => States?.State ?? GameState.Playing;
 
     /// <summary>The SDK start-up as the boot screen runs it, then the gameplay scene with its first frame.</summary>
@@ -97,9 +102,11 @@ public sealed class GameSession : IDisposable
     public Button? Button(string name) =>
         Host.Scenes.ActiveScene.FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled);
 
+    /// <summary>Taps a button as a player would: once its panel has popped in and it takes presses (waiting up to 3 s).</summary>
     public bool TapButton(string name)
     {
-        if (Button(name)?.GetComponent<Graphic>() is not { } graphic) return false;
+        if (Button(name) is not { } button || button.GetComponent<Graphic>() is not { } graphic) return false;
+        Host.RunUntil(() => !button.IsActiveAndEnabled || (button.IsInteractable && MathF.Abs(graphic.Rect.DrawScale - 1f) < 0.01f), 3f);
         Tap(graphic.Rect.ScreenRect.Center);
         return true;
     }
@@ -158,12 +165,9 @@ public sealed class GameSession : IDisposable
         foreach (var dir in Directory.GetDirectories(from)) CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 
-    internal static void ResetStatics() => GameStatics.ResetForNewRun();
-
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
         try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
         if (_temporaryContent is not null)
             try { Directory.Delete(_temporaryContent, true); } catch (IOException) { }

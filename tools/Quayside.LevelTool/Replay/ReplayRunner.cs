@@ -1,7 +1,9 @@
 using Quayside.Game.Board;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
+using Quayside.Game.Offers;
 using Quayside.LevelTool.Solutions;
+using Zelkworks;
 
 namespace Quayside.LevelTool.Replay;
 
@@ -11,9 +13,9 @@ namespace Quayside.LevelTool.Replay;
 /// </summary>
 public static class ReplayRunner
 {
-    public static ReplayResult Play(string levelPath, SolutionFile solution, int seed = 1)
+    public static ReplayResult Play(string levelPath, SolutionFile solution, int seed = 1, ChallengeMode? challengeMode = null)
     {
-        using var game = new GameSession(levelPath, seed);
+        using var game = new GameSession(levelPath, seed, challengeMode);
         game.Start();
         if (game.Board is null || LevelController.Instance is null)
             return new ReplayResult(false, 0, "the level did not build (see the level file's message)", 0, game.GameSeconds);
@@ -22,6 +24,8 @@ public static class ReplayRunner
         game.RunFrames(2);
         if (game.State != GameState.Playing)
             return new ReplayResult(false, 0, $"the level did not start (screen: {game.State})", 0, game.GameSeconds);
+        // Spawners release on the first passes; a player waits for the board to stand still before the first tap.
+        game.Settle();
 
         for (int i = 0; i < solution.Moves.Count; i++)
         {
@@ -47,7 +51,7 @@ public static class ReplayRunner
             if (carrier is null && target is null && !mover.IsRemoved && mover.Cells[0] != to)
                 return Wrong($"the crowd did not walk there (it stands on {mover.Cells[0]}){Bubble()}");
             if (game.State == GameState.Won && number < solution.Moves.Count)
-                return new ReplayResult(true, 0, $"won after command {number} of {solution.Moves.Count}", number, game.GameSeconds);
+                return new ReplayResult(true, 0, $"won after command {number} of {solution.Moves.Count}", number, game.GameSeconds) { Limit = LimitInPlay() };
         }
 
         if (!game.RunUntil(() => game.State is GameState.Won or GameState.Failed, 30f) || game.State != GameState.Won)
@@ -59,8 +63,14 @@ public static class ReplayRunner
                 $"all {solution.Moves.Count} commands played but the level was not won ({(game.State == GameState.Failed ? Ending(game) : left)})",
                 solution.Moves.Count, game.GameSeconds);
         }
-        return new ReplayResult(true, 0, $"won after {solution.Moves.Count} commands", solution.Moves.Count, game.GameSeconds);
+        return new ReplayResult(true, 0, $"won after {solution.Moves.Count} commands", solution.Moves.Count, game.GameSeconds) { Limit = LimitInPlay() };
     }
+
+    private static string LimitInPlay() =>
+        ZelkMoves.Instance is { SceneObject.ActiveSelf: true } moves ? $"{moves.MovesLeft} of {moves.calculatedLevelMoves} moves left"
+        : ZelkTimer.Instance is { SceneObject.ActiveSelf: true, calculatedLevelSeconds: > 0 } timer
+            ? $"{timer.RemainingSeconds:0.0} of {timer.calculatedLevelSeconds} s left"
+            : "";
 
     private static string Ending(GameSession game) => game.State switch
     {

@@ -5,60 +5,75 @@ using Quayside.Game.Level.Files;
 namespace Quayside.LevelTool.Validation;
 
 /// <summary>
-/// Every rule a level file must meet to be playable to a win, beyond the reader's schema checks: ferries, garages
-/// and seats that match the buses and crowds of each colour and concept, and vehicles that can leave the board.
+/// Every rule a level file must meet to be playable to a win, beyond the reader's format checks: ferries, garages
+/// and seats that match the buses and crowds of each colour (the game's own ending checks), concepts with a vehicle
+/// to board, and vehicles that can leave the board and be reached.
 /// </summary>
 public static class LevelValidator
 {
-    /// <summary>The most garages a ferry model has.</summary>
-    public static readonly int MaxGarages = FerryTemplate.CreateAll().Count;
-
     /// <summary>The faults of a level file, each one line; none when it passes. <paramref name="layout"/> is set when the schema holds.</summary>
     public static List<string> Validate(string name, string json, out LevelLayout? layout)
     {
         layout = null;
-        if (!LevelFileReader.TryRead(name, json, out var read, out var error)) return [error];
+        if (!LevelFileReader.TryReadFormat(name, json, out var read, out var error)) return [error];
         layout = read;
         return Validate(read);
     }
 
     public static List<string> Validate(LevelLayout layout)
     {
-        var faults = new List<string>();
+        // What the game's reader refuses (no ferry, garages and seats that do not match), then what only a search shows.
+        var faults = LevelEndingChecks.Faults(layout).Select(f => f.Message).ToList();
         var items = layout.Items.Select(i => (Item: i, Kind: LevelItemKind.Find(i.Kind)!)).ToList();
-        var vehicles = items.Where(x => x.Kind.Faces).ToList();
-        var movers = items.Where(x => x.Kind == LevelItemKind.Crowd || x.Kind == LevelItemKind.Astronaut).ToList();
+        var vehicles = items.Where(x => x.Kind.IsVehicle).ToList();
+        var movers = LevelEndingChecks.Passengers(layout);
 
-        if (layout.Ferries.Count == 0) faults.Add("the quay has no ferry: no level is won before the last ferry sails");
-        for (int i = 0; i < layout.Ferries.Count; i++)
-            if (layout.Ferries[i].garageCount > MaxGarages)
-                faults.Add($"ferry {i} ({layout.Ferries[i].color}) has {layout.Ferries[i].garageCount} garages; a ferry has at most {MaxGarages}");
+        foreach (var (item, _) in vehicles.Where(x => x.Item.Concept != x.Kind.Concept))
+            faults.Add($"{Name(item)} has concept {item.Concept}; a {item.Kind} carries {LevelItemKind.Find(item.Kind)!.Concept} passengers only");
 
-        foreach (var (item, _) in vehicles.Where(x => x.Item.Concept != ItemConcept.BusTransport))
-            faults.Add($"{Name(item)} has concept {item.Concept}; buses and cars carry {ItemConcept.BusTransport} passengers only");
-        foreach (var (item, _) in movers.Where(x => x.Item.Concept != ItemConcept.BusTransport))
-            faults.Add($"{Name(item)} has concept {item.Concept}, and the level has no vehicle of that kind to board");
-
-        var colors = vehicles.Select(v => v.Item.Color).Concat(movers.Select(m => m.Item.Color)).Concat(layout.Ferries.Select(f => f.color)).Distinct().Order();
+        var colors = vehicles.Select(v => v.Item.Color).Concat(movers.Select(m => m.Color)).Distinct().Order();
         foreach (var color in colors)
         {
-            int buses = vehicles.Count(v => v.Item.Color == color);
-            int garages = layout.Ferries.Where(f => f.color == color).Sum(f => f.garageCount);
-            if (buses != garages)
-                faults.Add($"{color}: {buses} vehicle{S(buses)} but {garages} garage{S(garages)} on the {color} ferries; each vehicle needs one garage and each garage one vehicle");
-            int seats = vehicles.Where(v => v.Item.Color == color && v.Item.Concept == ItemConcept.BusTransport).Sum(v => v.Kind.Seats);
-            int people = movers.Where(m => m.Item.Color == color && m.Item.Concept == ItemConcept.BusTransport).Sum(m => m.Kind == LevelItemKind.Crowd ? 4 : 1);
-            if (seats != people)
-                faults.Add($"{color}: {seats} seats but {people} passengers ({CrowdText(movers, color)}); a vehicle leaves only when every seat is taken");
+            int rockets = vehicles.Count(v => v.Kind == LevelItemKind.Rocket && v.Item.Color == color);
+            int astronauts = movers.Count(m => m.Color == color && m.Concept == ItemConcept.SpaceTransport);
+            if (rockets != astronauts)
+                faults.Add($"{color}: {rockets} rocket{S(rockets)} but {astronauts} astronaut{S(astronauts)}; each rocket takes exactly one astronaut of its colour");
+            if (movers.Any(m => m.Color == color && m.Concept == ItemConcept.AirTransport) && !vehicles.Any(v => v.Kind == LevelItemKind.AirPlane && v.Item.Color == color))
+                faults.Add($"{color}: crowds wait for an airplane, and the level has no {color} airplane");
         }
+        foreach (var m in movers.Where(m => m.Concept == ItemConcept.FireExtinguish || (m.People == 1) != (m.Concept == ItemConcept.SpaceTransport)).Distinct())
+            faults.Add($"{(m.People == 1 ? "an astronaut" : "a crowd")} of {m.Color} has concept {m.Concept}, and no vehicle takes {(m.People == 1 ? "an astronaut" : "a crowd")} of that kind");
 
+        faults.AddRange(CheckDevices(layout, movers.Where(m => m.Spawned && m.Concept == ItemConcept.AirTransport).Select(m => m.Color)));
         faults.AddRange(CheckDepartures(layout));
         faults.AddRange(CheckBoarding(layout));
 
-        int crowds = movers.Count;
-        if (layout.Moves > 0 && layout.Moves < crowds)
-            faults.Add($"the move limit {layout.Moves} is below the {crowds} moves that board every passenger");
+        int commands = movers.Count;
+        if (layout.Moves > 0 && layout.Moves < commands)
+            faults.Add($"the move limit {layout.Moves} is below the {commands} moves that board every passenger");
         return faults;
+    }
+
+    /// <summary>
+    /// Buttons need gates of their colour; the airplane is filled by the crowds waiting for it when the level starts,
+    /// and only waits for a limited number of moves.
+    /// </summary>
+    private static IEnumerable<string> CheckDevices(LevelLayout layout, IEnumerable<ItemColor> spawnedAirCrowds)
+    {
+        var gates = layout.Items.Where(i => i.Kind == LevelItemKind.Gate.Name).ToList();
+        foreach (var button in layout.Items.Where(i => i.Kind == LevelItemKind.Button.Name))
+            if (!gates.Any(g => g.Color == button.Color))
+                yield return $"{Name(button)} opens no gate: the level has no {button.Color} gate";
+        foreach (var color in spawnedAirCrowds.Distinct())
+            yield return $"{color}: a spawner releases airplane crowds, but the airplane takes only the crowds on the board when the level starts";
+        if (layout.Items.FirstOrDefault(i => i.Kind == LevelItemKind.AirPlane.Name) is not { } plane) yield break;
+        int passengers = layout.Items.Count(i => i.Kind == LevelItemKind.Crowd.Name && i.Concept == ItemConcept.AirTransport && i.Color == plane.Color);
+        if (passengers == 0)
+            yield return $"{Name(plane)} has no passengers: it is filled by the {plane.Color} crowds of concept {ItemConcept.AirTransport} on the board";
+        if (layout.Departures == 0)
+            yield return $"{Name(plane)} needs a departures limit (limits.departures): the number of moves it waits for its passengers";
+        else if (layout.Departures < passengers)
+            yield return $"{Name(plane)} waits {layout.Departures} move{S(layout.Departures)}, fewer than the {passengers} its passengers need to board";
     }
 
     /// <summary>
@@ -69,10 +84,11 @@ public static class LevelValidator
     {
         var (width, height) = ContentSettings.BoardCells(layout.Size);
         var owner = new Dictionary<Cell, LevelItem>();
+        // Gates may open and movers step aside; obstacles and spawners stay, vehicles leave.
         foreach (var item in layout.Items)
-            if (item.Kind == LevelItemKind.Obstacle.Name || LevelItemKind.Find(item.Kind)!.Faces)
+            if (item.Kind == LevelItemKind.Obstacle.Name || item.Kind == LevelItemKind.Spawner.Name || LevelItemKind.Find(item.Kind)!.IsVehicle)
                 foreach (var c in item.Cells) owner[c] = item;
-        var waiting = layout.Items.Where(i => LevelItemKind.Find(i.Kind)!.Faces).ToList();
+        var waiting = layout.Items.Where(i => LevelItemKind.Find(i.Kind)!.IsVehicle).ToList();
         bool progress = true;
         while (waiting.Count > 0 && progress)
         {
@@ -88,8 +104,8 @@ public static class LevelValidator
         foreach (var v in waiting)
         {
             var blocker = FirstInTheWay(v, owner, width, height)!;
-            yield return blocker.Kind == LevelItemKind.Obstacle.Name
-                ? $"{Name(v)} can never leave: the obstacle at {blocker.Cell} stands in its way"
+            yield return blocker.Kind == LevelItemKind.Obstacle.Name || blocker.Kind == LevelItemKind.Spawner.Name
+                ? $"{Name(v)} can never leave: the {blocker.Kind} at {blocker.Cell} stands in its way"
                 : $"{Name(v)} can never leave: {Name(blocker)} stands in its way, and they block each other";
         }
     }
@@ -107,9 +123,11 @@ public static class LevelValidator
         var obstacle = new bool[width * height];
         var vehicleAt = new int[width * height];
         Array.Fill(vehicleAt, -1);
-        var vehicles = layout.Items.Where(i => LevelItemKind.Find(i.Kind)!.Faces).ToList();
-        var movers = layout.Items.Where(i => i.Kind == LevelItemKind.Crowd.Name || i.Kind == LevelItemKind.Astronaut.Name).ToList();
-        foreach (var item in layout.Items.Where(i => i.Kind == LevelItemKind.Obstacle.Name)) obstacle[item.Cell.Y * width + item.Cell.X] = true;
+        var vehicles = layout.Items.Where(i => LevelItemKind.Find(i.Kind)!.IsVehicle).ToList();
+        // Movers start where they stand; spawned ones at their spawner's exit.
+        var movers = layout.Items.Where(i => LevelItemKind.Find(i.Kind)!.IsMover).Select(i => (i.Color, i.Concept, i.Cell))
+            .Concat(layout.Items.Where(i => i.Kind == LevelItemKind.Spawner.Name).SelectMany(i => i.Queue.Select(c => (Color: c, i.Concept, Cell: i.Exit)))).ToList();
+        foreach (var item in layout.Items.Where(i => i.Kind == LevelItemKind.Obstacle.Name || i.Kind == LevelItemKind.Spawner.Name)) obstacle[item.Cell.Y * width + item.Cell.X] = true;
         for (int v = 0; v < vehicles.Count; v++)
             foreach (var c in vehicles[v].Cells) vehicleAt[c.Y * width + c.X] = v;
 
@@ -136,6 +154,7 @@ public static class LevelValidator
         // An obstacle in the way is reported by the departure check; here only vehicles that must leave first count.
         bool WayCanClear(LevelItem vehicle)
         {
+            if (!LevelItemKind.Find(vehicle.Kind)!.IsBus) return true;
             for (int k = 1; k <= Quayside.Game.Solving.Puzzle.MaxWay; k++)
             {
                 var c = vehicle.Cell + vehicle.Facing * k;
@@ -170,17 +189,10 @@ public static class LevelValidator
         for (int k = 1; k <= Quayside.Game.Solving.Puzzle.MaxWay; k++)
         {
             var c = vehicle.Cell + vehicle.Facing * k;
-            if (!c.IsInLengths(width, height)) return null;
+            if (!LevelItemKind.Find(vehicle.Kind)!.IsBus || !c.IsInLengths(width, height)) return null;
             if (owner.TryGetValue(c, out var item)) return item;
         }
         return null;
-    }
-
-    private static string CrowdText(IEnumerable<(LevelItem Item, LevelItemKind Kind)> movers, ItemColor color)
-    {
-        int crowds = movers.Count(m => m.Item.Color == color && m.Kind == LevelItemKind.Crowd && m.Item.Concept == ItemConcept.BusTransport);
-        int astronauts = movers.Count(m => m.Item.Color == color && m.Kind == LevelItemKind.Astronaut && m.Item.Concept == ItemConcept.BusTransport);
-        return astronauts > 0 ? $"{crowds} crowd{S(crowds)}, {astronauts} astronaut{S(astronauts)}" : $"{crowds} crowd{S(crowds)}";
     }
 
     public static string Name(LevelItem item) => $"item {item.Index} ({item.Kind}{(item.Color == ItemColor.NoColor ? "" : " " + item.Color)} at {item.Cell})";

@@ -3,8 +3,9 @@ namespace Quayside.Game.Board.Pathfinding;
 /// <summary>
 /// Four-way A* over a walkable map (true = may be entered), every step costing 1. Knows nothing of the game.
 /// There is no closed set: a cell is queued again when it is later reached more cheaply, and a queued cell that gets
-/// a better cost keeps its place in the queue. Neighbours are tried down, left, right, up; with the stable queue
-/// that fixes which of several equally short paths comes back.
+/// a better cost keeps its place in the queue. Neighbours are tried down, left, right, up, and among equal priorities
+/// the cell queued first comes out first (the queue orders by priority, then by a running number); together they fix
+/// which of several equally short paths comes back.
 /// </summary>
 public static class AStarBoolMap
 {
@@ -22,18 +23,22 @@ public static class AStarBoolMap
         var g = new float[width, height];
         var f = new float[width, height];
         var parent = new (int X, int Y)[width, height];
-        var open = new StablePriorityQueue(width, height);
+        var open = new PriorityQueue<(int X, int Y), (float F, long Order)>();
+        var queued = new bool[width, height];
+        long order = 0;
 
         g[startX, startY] = StartCost;
         f[startX, startY] = Heuristic(startX, startY, goalX, goalY, manhattanHeuristic);
         parent[startX, startY] = (-1, -1);
-        open.Enqueue(startX, startY, f[startX, startY]);
+        open.Enqueue((startX, startY), (f[startX, startY], order++));
+        queued[startX, startY] = true;
 
         while (open.Count > 0)
         {
-            var (cx, cy) = open.First;
+            var (cx, cy) = open.Peek();
             if (cx == goalX && cy == goalY) return WalkBack(parent, goalX, goalY);
-            open.RemoveFirst();
+            open.Dequeue();
+            queued[cx, cy] = false;
             float tentative = g[cx, cy] + 1f;
             for (int i = 0; i < 4; i++)
             {
@@ -50,7 +55,9 @@ public static class AStarBoolMap
                 parent[nx, ny] = (cx, cy);
                 g[nx, ny] = tentative;
                 f[nx, ny] = tentative + Heuristic(nx, ny, goalX, goalY, manhattanHeuristic);
-                if (!open.Contains(nx, ny)) open.Enqueue(nx, ny, f[nx, ny]);
+                if (queued[nx, ny]) continue;
+                open.Enqueue((nx, ny), (f[nx, ny], order++));
+                queued[nx, ny] = true;
             }
         }
         return [];

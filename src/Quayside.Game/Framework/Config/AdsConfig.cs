@@ -1,6 +1,7 @@
 using Quayside.Engine.Storage;
 using Quayside.Engine.Timing;
 using Quayside.Game.Platform;
+using Quayside.Game.Scenes;
 
 namespace Zelkworks;
 
@@ -19,9 +20,9 @@ public sealed class AdsConfig
     private float _storedTime;
     private DateTime _firstOpenDate;
 
-    // Shared by every copy of the record: the last full-screen advert of this run.
-    private static float _lastInterShowTime;
-    private static int _lastInterShowLevel;
+    // Shared by every copy of the record: the last full-screen advert of this game.
+    private static float _lastInterShowTime { get => GameContext.Current.Sdk.LastInterShowTime; set => GameContext.Current.Sdk.LastInterShowTime = value; }
+    private static int _lastInterShowLevel { get => GameContext.Current.Sdk.LastInterShowLevel; set => GameContext.Current.Sdk.LastInterShowLevel = value; }
 
     /// <summary>The pacing clock, in seconds of play.</summary>
     public float GetTime => Time.RealSeconds + _storedTime;
@@ -76,13 +77,6 @@ public sealed class AdsConfig
     }
 
     public void OnFocusLost() => StorePlayTime();
-
-    /// <summary>Forgets the last advert (a new run).</summary>
-    internal static void ResetShared()
-    {
-        _lastInterShowTime = 0f;
-        _lastInterShowLevel = 0;
-    }
 
     private bool CheckInterstitialLevel()
     {

@@ -23,9 +23,9 @@ public sealed class LevelsConfig
     /// <summary>Builds the maps by level name; the first entry for a level wins.</summary>
     public void Initialize()
     {
-        Fill(_movesByIds, Moves, nameof(Moves));
-        Fill(_departuresByIds, Departures, nameof(Departures));
-        Fill(_timersByIds, Timers, nameof(Timers));
+        Fill(_movesByIds, Moves, nameof(Moves), RemoteRanges.Moves);
+        Fill(_departuresByIds, Departures, nameof(Departures), RemoteRanges.Departures);
+        Fill(_timersByIds, Timers, nameof(Timers), RemoteRanges.Seconds);
     }
 
     public int GetMaxMoves(string levelId, int defaultMaxMoves) => Lookup(_movesByIds, levelId, defaultMaxMoves, "Moves");
@@ -34,7 +34,7 @@ public sealed class LevelsConfig
 
     public int GetMaxTime(string levelId, int defaultMaxTime) => Lookup(_timersByIds, levelId, defaultMaxTime, "Timer");
 
-    private static void Fill(Dictionary<string, int> map, string[] entries, string list)
+    private static void Fill(Dictionary<string, int> map, string[] entries, string list, (int Min, int Max) range)
     {
         map.Clear();
         foreach (var entry in entries)
@@ -44,8 +44,14 @@ public sealed class LevelsConfig
                 || !int.TryParse(parts[1].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
             {
                 // A malformed entry would otherwise stop the whole table from loading.
-                Log.Warning($"LevelsConfig: {list} entry \"{entry}\" is not a level number, a \"-\" and a whole number; skipped.");
+                Log.Warning($"LevelsConfig: {list} entry \"{LogText.Preview(entry ?? "null")}\" is not a level number, a \"-\" and a whole number; skipped.");
                 continue;
+            }
+            if (value < range.Min || value > range.Max)
+            {
+                int clamped = Math.Clamp(value, range.Min, range.Max);
+                Log.Warning($"LevelsConfig: {list} entry \"{LogText.Preview(entry!)}\" is outside {range.Min} to {range.Max}; {clamped} is used.");
+                value = clamped;
             }
             map.TryAdd("_" + parts[0].Trim(), value);
         }

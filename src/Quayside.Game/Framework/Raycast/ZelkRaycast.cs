@@ -4,6 +4,7 @@ using Quayside.Engine.Hosting;
 using Quayside.Engine.Physics;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Timing;
+using Quayside.Game.Scenes;
 using Ray = Quayside.Engine.Physics.Ray;
 
 namespace Zelkworks;
@@ -25,16 +26,17 @@ public sealed class ZelkRaycast : Component
     public ContactFilter2D DefaultContactFilter = ContactFilter2D.NoFilter;
 
     /// <summary>The frame in which a blocker was last removed.</summary>
-    public static int LastUnblockFrame = -1;
+    public static int LastUnblockFrame { get => State.LastUnblockFrame; set => State.LastUnblockFrame = value; }
 
-    public static readonly HashSet<object> Blockers = new();
+    public static HashSet<object> Blockers => State.Blockers;
 
-    private static ZelkRaycast? _instance;
-    private static Plane _defaultPlane;
-    private static RaycastHit[] _nonAllocHits = [];
-    private static readonly List<Collider2D> _colliders2D = new();
+    private static RaycastState State => GameContext.Current.Raycast;
+    private static ZelkRaycast? _instance { get => State.Instance; set => State.Instance = value; }
+    private static Plane _defaultPlane { get => State.DefaultPlane; set => State.DefaultPlane = value; }
+    private static RaycastHit[] _nonAllocHits { get => State.NonAllocHits; set => State.NonAllocHits = value; }
+    private static List<Collider2D> _colliders2D => State.Colliders2D;
 
-    public static bool IsBlocked => Blockers.Count > 0 || Time.FrameCount == LastUnblockFrame;
+    public static bool IsBlocked => State is var s && (s.Blockers.Count > 0 || Time.FrameCount == s.LastUnblockFrame);
 
     public static void AddBlocker(object blocker) => Blockers.Add(blocker);
 
@@ -164,12 +166,5 @@ public sealed class ZelkRaycast : Component
         if (camera is null || GameHost.Current is not { } host) return false;
         ray = camera.ScreenPointToRay(host.Pointer.Position);
         return true;
-    }
-
-    /// <summary>Forgets every blocker and the one-frame block: a fresh game starts unblocked.</summary>
-    internal static void ResetStatics()
-    {
-        Blockers.Clear();
-        LastUnblockFrame = -1;
     }
 }

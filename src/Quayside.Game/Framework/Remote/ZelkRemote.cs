@@ -1,6 +1,7 @@
 using Quayside.Engine.Logging;
 using Quayside.Engine.Scene;
 using Quayside.Game.Platform;
+using Quayside.Game.Scenes;
 
 namespace Zelkworks;
 
@@ -13,13 +14,14 @@ public sealed class ZelkRemote : Component
     /// <summary>The asset of listed keys; the configured one when left unset.</summary>
     public ZelkRemoteSO? RemoteData;
 
-    private static readonly Dictionary<RemoteBooleans, bool> _booleans = new();
-    private static readonly Dictionary<RemoteIntegers, int> _integers = new();
-    private static readonly Dictionary<RemoteFloats, float> _floats = new();
-    private static readonly Dictionary<RemoteTexts, string> _texts = new();
-    private static readonly Dictionary<RemoteJsons, string> _jsons = new();
-    private static readonly Dictionary<RemoteLinks, string> _links = new();
-    private static IRemoteValueStore? _store;
+    private static RemoteState State => GameContext.Current.Remote;
+    private static Dictionary<RemoteBooleans, bool> _booleans => State.Booleans;
+    private static Dictionary<RemoteIntegers, int> _integers => State.Integers;
+    private static Dictionary<RemoteFloats, float> _floats => State.Floats;
+    private static Dictionary<RemoteTexts, string> _texts => State.Texts;
+    private static Dictionary<RemoteJsons, string> _jsons => State.Jsons;
+    private static Dictionary<RemoteLinks, string> _links => State.Links;
+    private static IRemoteValueStore? _store { get => State.Store; set => State.Store = value; }
 
     protected override void Awake()
     {
@@ -40,7 +42,7 @@ public sealed class ZelkRemote : Component
         foreach (var e in data.Links) Put(_links, e.Key, RemoteLinks.NONE, () => store?.GetString(e.Key.ToString(), e.Default) ?? e.Default);
     }
 
-    /// <summary>Forgets the maps and the store (a new run).</summary>
+    /// <summary>Forgets the maps and the store.</summary>
     public static void Clear()
     {
         _booleans.Clear();

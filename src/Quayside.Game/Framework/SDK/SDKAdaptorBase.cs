@@ -63,10 +63,37 @@ public abstract class SDKAdaptorBase
 
     public IReadOnlyDictionary<CustomEventType, string> CustomEvents => _customEvents;
 
+    public abstract bool IsRewardedVideoReady { get; }
+
+    /// <summary>Ready to show an interstitial now, the pacing rules included.</summary>
+    public abstract bool IsInterstitialReady { get; }
+
     public abstract bool IsInitialized { get; }
 
     /// <summary>Starts the publisher's SDK; the routine ends when it is ready.</summary>
     public abstract IEnumerator InitializeSDK();
+
+    public abstract void ShowPrivacySettings();
+
+    public abstract void LevelStarted();
+
+    public abstract void LevelFailed();
+
+    public abstract void LevelCompleted();
+
+    /// <summary>Sends a custom event without parameters; false when the event table has no name for it.</summary>
+    public abstract bool TrySendCustomEvent(CustomEventType type);
+
+    public abstract bool TrySendCustomEventWithParams(CustomEventType type, ZelkParams parameters);
+
+    public abstract void ShowInterstitial(InterstitialSource source);
+
+    /// <summary>Plays a rewarded video; <paramref name="onResult"/> hears once how it ended.</summary>
+    public abstract void PlayRewardedVideo(Action<VideoPlaybackResult>? onResult, RewardedCategory category, RewardedSource source, string item);
+
+    public abstract void RemoveBanner();
+
+    public abstract void ShowBanner();
 
     /// <summary>Start-up, run once by the facade, which waits for its end.</summary>
     public IEnumerator Initialize()
@@ -103,6 +130,7 @@ public abstract class SDKAdaptorBase
             return JsonRecords.Copy(configured);
         }
         foreach (var field in ignored) Log.Warning($"ZelkSDK: remote {key} has {field}, which {typeof(T).Name} does not know; it is ignored.");
+        RemoteRanges.Apply(record, key.ToString());
         return record;
     }
 

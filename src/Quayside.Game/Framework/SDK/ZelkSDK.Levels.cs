@@ -1,45 +1,62 @@
-using Quayside.Engine.Logging;
+using Quayside.Engine.Timing;
+using Quayside.Game.Economy;
 
 namespace Zelkworks;
 
 /// <summary>
-/// Level reports of the facade. Minimal for now: they keep the level's analytics values and count the reports, so the
-/// level flow can call them before the analytics events exist.
+/// Level reports of the facade: the per-level store of analytics values and the level timing. A restart of the same
+/// level keeps the coins spent and the first attempt's start time; moves and time start over.
 /// </summary>
 public sealed partial class ZelkSDK
 {
     /// <summary>The analytics values of the level being played.</summary>
-    public static LevelParams LevelAnalyticsData { get; private set; } = new();
+    public static LevelParams LevelAnalyticsData { get => State.LevelAnalyticsData; private set => State.LevelAnalyticsData = value; }
 
-    public static int LevelStartedCount { get; private set; }
-    public static int LevelCompleteCount { get; private set; }
-    public static int LevelFailedCount { get; private set; }
-    public static string? LastFailReason { get; private set; }
+    /// <summary>The facade clock: game time (the game never changes the time scale).</summary>
+    private static float FacadeClock => Time.GameSeconds;
+
+    /// <summary>Seconds since a level with a new number was first started.</summary>
+    public static float GetTotalLevelTime => FacadeClock - State.LastUniqueLevelStartTime;
+
+    /// <summary>Seconds since the latest start, first play or restart.</summary>
+    public static float GetSlicedLevelTime => FacadeClock - State.LastLevelStartTime;
 
     public static void LevelStarted()
     {
-        LevelStartedCount++;
-        Log.Info("ZelkSDK: level started.");
+        if (!IsActive || _activeSDK is not { } sdk) return;
+        var state = State;
+        var data = state.LevelAnalyticsData;
+        int number = GetLevelNumber;
+        if (number != state.LastLevelNumber)
+        {
+            state.LastUniqueLevelStartTime = FacadeClock;
+            state.LastLevelNumber = number;
+            data.Clear(LevelAnalyticType.CurrencyUsed);
+            data.Clear(LevelAnalyticType.LivesUsed);
+        }
+        state.LastLevelStartTime = FacadeClock;
+        data.Clear(LevelAnalyticType.MovesUsed);
+        data.Clear(LevelAnalyticType.MovesLeft);
+        data.Clear(LevelAnalyticType.TimeUsed);
+        data.Clear(LevelAnalyticType.TimeLeft);
+        data.Set(LevelAnalyticType.CurrencyInitial, ZelkCurrency.Get(CurrencyType.SoftCurrency));
+        sdk.LevelStarted();
     }
 
     public static void LevelComplete()
     {
-        LevelCompleteCount++;
-        Log.Info("ZelkSDK: level complete.");
-        LevelAnalyticsData = new LevelParams();
+        if (!IsActive || _activeSDK is not { } sdk) return;
+        if (!LevelAnalyticsData.Has(LevelAnalyticType.TimeUsed))
+            LevelAnalyticsData.Set(LevelAnalyticType.TimeUsed, (double)GetSlicedLevelTime);
+        sdk.LevelCompleted();
+        ResetLevelParams();
     }
 
+    /// <summary>The store is kept: a retry goes on with it.</summary>
     public static void LevelFailed(string reason)
     {
-        LevelFailedCount++;
-        LastFailReason = reason;
-        Log.Info("ZelkSDK: level failed: " + reason);
-    }
-
-    internal static void ResetLevelReports()
-    {
-        LevelAnalyticsData = new LevelParams();
-        LevelStartedCount = LevelCompleteCount = LevelFailedCount = 0;
-        LastFailReason = null;
+        if (!IsActive || _activeSDK is not { } sdk) return;
+        if (!string.IsNullOrEmpty(reason)) LevelAnalyticsData.Set(LevelAnalyticType.Reason, reason);
+        sdk.LevelFailed();
     }
 }

@@ -1,21 +1,244 @@
+using System.Collections;
+using System.Numerics;
+using Quayside.Engine.Logging;
+using Quayside.Engine.Routines;
 using Quayside.Engine.Scene;
+using Quayside.Game.Scenes;
+using Time = Quayside.Engine.Timing.Time;
 
 namespace Zelkworks;
 
-/// <summary>The studio's small tween engine. Minimal for now: the instance and the teardown call.</summary>
+/// <summary>
+/// The studio's tween engine. Tweens scheduled in a frame start on the next one; those of one duration without delays
+/// share one routine, each delayed tween has its own. The registry by identity lets a new tween take a property over.
+/// The component is enabled only while it has work. The level teardown refreshes it, which cancels everything.
+/// </summary>
 public sealed class ZelkTween : Component
 {
-    public static ZelkTween? instance;
+    public static ZelkTween? instance { get => GameContext.Current.Tween.Instance; set => GameContext.Current.Tween.Instance = value; }
 
-    public static int RefreshCount { get; private set; }
+    public ZelkCurves curves = new();
+    public YieldType yieldType = YieldType.Null;
 
-    protected override void Awake() => instance = this;
+    internal readonly Dictionary<float, List<ZelkTweener>> _groups = new();
+    private object? _yieldInstruction;
+    internal readonly Dictionary<ZelkTweenId, ZelkTweener> _activeTweens = new();
+
+    /// <summary>Routines running tweens or delayed calls (for tests and benchmarks).</summary>
+    public int RunningRoutines { get; private set; }
+
+    protected override void Awake() => Refresh();
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    /// <summary>Cancels every running tween and delayed call of the engine.</summary>
-    public static void Refresh() => RefreshCount++;
+    /// <summary>Cancels every tween and delayed call, without callbacks, and starts over.</summary>
+    public void Refresh()
+    {
+        instance = this;
+        StopAllRoutines();
+        RunningRoutines = 0;
+        _groups.Clear();
+        _activeTweens.Clear();
+        _yieldInstruction = yieldType switch
+        {
+            YieldType.Update => Wait.EndOfFrame,
+            YieldType.FixedUpate => Wait.PhysicsStep,
+            _ => null,
+        };
+        curves.CopyToStatics();
+        Enabled = false;
+    }
+
+    public ZelkTweener ScheduleTween(float duration, ZelkTweener tween)
+    {
+        tween.Stop();
+        if (_activeTweens.TryGetValue(tween.GetTweenId(), out var registered)) registered.sessionId = Time.FrameCount;
+        if (!_groups.TryGetValue(duration, out var group)) _groups[duration] = group = new List<ZelkTweener>();
+        group.Add(tween);
+        Enabled = true;
+        return tween;
+    }
+
+    protected override void Update()
+    {
+        if (_groups.Count == 0) return;
+        // Routines may schedule again while they start: take the groups of this frame first.
+        var groups = _groups.ToArray();
+        _groups.Clear();
+        foreach (var (duration, tweens) in groups)
+        {
+            var plain = new List<ZelkTweener>();
+            foreach (var tween in tweens)
+            {
+                if (tween.startDelay + tween.loopDelay <= 0f) plain.Add(tween);
+                else Run(SingleTween(duration, tween));
+            }
+            if (plain.Count > 0) Run(GroupTween(duration, plain));
+        }
+    }
+
+    private void Run(IEnumerator routine) => StartRoutine(Counted(routine));
+
+    // Cancelled routines are not counted down: Refresh starts the count over.
+    private IEnumerator Counted(IEnumerator routine)
+    {
+        RunningRoutines++;
+        yield return routine;
+        RunningRoutines--;
+    }
+
+    /// <summary>Progress after one more frame: a duration of 0 (or less) ends at once.</summary>
+    private static float Advance(float p, float duration) => duration > 0f ? MathF.Min(1f, p + Time.DeltaTime / duration) : 1f;
+
+    public IEnumerator GroupTween(float duration, List<ZelkTweener> tweens)
+    {
+        foreach (var tween in tweens)
+        {
+            _activeTweens[tween.GetTweenId()] = tween;
+            tween.isPlaying = true;
+        }
+        float p = 0f;
+        while (p < 1f)
+        {
+            p = Advance(p, duration);
+            foreach (var tween in tweens)
+                if (tween.isPlaying) tween.Execute(p);
+            yield return _yieldInstruction;
+        }
+        foreach (var tween in tweens)
+            if (tween.isPlaying) Repeat(duration, tween);
+        DisableWhenIdle();
+    }
+
+    public IEnumerator SingleTween(float duration, ZelkTweener tween)
+    {
+        var id = tween.GetTweenId();
+        if (_activeTweens.TryGetValue(id, out var older) && older != tween) older.Stop();
+        _activeTweens[id] = tween;
+        tween.isPlaying = true;
+        float p = 0f;
+        if (tween.startDelay > 0f)
+        {
+            while (p < 1f)
+            {
+                p = Advance(p, tween.startDelay);
+                if (tween.isPlaying) tween.Execute(0f);
+                yield return _yieldInstruction;
+            }
+        }
+        if (tween.isPlaying)
+        {
+            p = 0f;
+            while (p < 1f)
+            {
+                p = Advance(p, duration);
+                if (tween.isPlaying) tween.Execute(p);
+                yield return _yieldInstruction;
+            }
+        }
+        if (tween.isPlaying && WillRepeat(tween))
+        {
+            if (tween.loopDelay > 0f)
+            {
+                int stamp = tween.sessionId;
+                p = 0f;
+                while (p < 1f)
+                {
+                    p = Advance(p, tween.loopDelay);
+                    if (tween.isPlaying) tween.Execute(1f);
+                    yield return _yieldInstruction;
+                }
+                if (tween.sessionId == stamp) Reschedule(duration, tween);
+            }
+            else Reschedule(duration, tween);
+        }
+        DisableWhenIdle();
+    }
+
+    private void Repeat(float duration, ZelkTweener tween)
+    {
+        if (WillRepeat(tween)) Reschedule(duration, tween);
+    }
+
+    /// <summary>Uses up one repetition: -1 forever, n of n plays; the last play ends with 0 loops left.</summary>
+    private static bool WillRepeat(ZelkTweener tween)
+    {
+        if (tween.loops == -1) return true;
+        if (tween.loops >= 2)
+        {
+            tween.loops--;
+            return true;
+        }
+        if (tween.loops == 1) tween.loops = 0;
+        return false;
+    }
+
+    private void Reschedule(float duration, ZelkTweener tween)
+    {
+        _activeTweens.Remove(tween.GetTweenId());
+        ScheduleTween(duration, tween);
+    }
+
+    private void DisableWhenIdle()
+    {
+        if (_activeTweens.Count == 0 && _groups.Count == 0) Enabled = false;
+    }
+
+    private static ZelkTween? Engine
+    {
+        get
+        {
+            if (instance is null) Log.Warning("ZelkTween: there is no tween engine in the scene; the tween does not run.");
+            return instance;
+        }
+    }
+
+    /// <summary>Schedules on the scene's engine; without one the tween is returned unscheduled.</summary>
+    public static ZelkTweener Schedule(float duration, ZelkTweener tween) => Engine?.ScheduleTween(duration, tween) ?? tween;
+
+    public static ZelkTweener TweenAlpha(float duration, Action<float>? callback) => Schedule(duration, new AlphaTween(callback));
+
+    public static ZelkTweener TweenFloat(float start, float end, float duration, Action<float>? callback) =>
+        Schedule(duration, new FloatTween(start, end, callback));
+
+    public static ZelkTweener TweenVector2(Vector2 start, Vector2 end, float duration, Action<Vector2>? callback) =>
+        Schedule(duration, new Vector2Tween(start, end, callback));
+
+    public static ZelkTweener TweenVector3(Vector3 start, Vector3 end, float duration, Action<Vector3>? callback) =>
+        Schedule(duration, new Vector3Tween(start, end, callback));
+
+    public static ZelkTweener TweenQuaternion(Quaternion start, Quaternion end, float duration, Action<Quaternion>? callback) =>
+        Schedule(duration, new QuaternionTween(start, end, callback));
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of real or game time.</summary>
+    public static void DelayedCall(float seconds, Action? action, bool unscaledTime = false)
+    {
+        if (Engine is { } engine) engine.Run(DelayedSeconds(seconds, action, unscaledTime));
+    }
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="frames"/> ends of frame (or physics steps); at once for 0.</summary>
+    public static void DelayedCall(int frames, Action? action, bool fixedTime = false)
+    {
+        if (frames <= 0)
+        {
+            action?.Invoke();
+            return;
+        }
+        if (Engine is { } engine) engine.Run(DelayedFrames(frames, action, fixedTime));
+    }
+
+    private static IEnumerator DelayedSeconds(float seconds, Action? action, bool unscaledTime)
+    {
+        yield return unscaledTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
+        action?.Invoke();
+    }
+
+    private static IEnumerator DelayedFrames(int frames, Action? action, bool fixedTime)
+    {
+        for (int i = 0; i < frames; i++) yield return fixedTime ? Wait.PhysicsStep : Wait.EndOfFrame;
+        action?.Invoke();
+    }
 }

@@ -17,6 +17,11 @@ public static class LevelItemTemplates
         [LevelItemKind.Car.Name] = item => VehicleTemplate.OfLength(1),
         [LevelItemKind.Bus2.Name] = item => VehicleTemplate.OfLength(2),
         [LevelItemKind.Bus3.Name] = item => VehicleTemplate.OfLength(3),
+        [LevelItemKind.Gate.Name] = item => GateTemplate.Create(item.Down),
+        [LevelItemKind.Button.Name] = item => ButtonTemplate.Create(item.Color),
+        [LevelItemKind.Spawner.Name] = SpawnerTemplate.Create,
+        [LevelItemKind.AirPlane.Name] = item => AirPlaneTemplate.Create(item.Facing),
+        [LevelItemKind.Rocket.Name] = item => RocketTemplate.Create(item.Color),
     };
 
     /// <summary>Replaces the template of a kind (the vehicles' own models, a test's stand-in).</summary>

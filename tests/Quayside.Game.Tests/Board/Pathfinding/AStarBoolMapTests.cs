@@ -109,4 +109,25 @@ public class AStarBoolMapTests
         }
         return -1;
     }
+
+    [Fact]
+    public void The_built_in_queue_gives_every_path_the_hand_written_queue_gave()
+    {
+        // Boards of every shipped size, open to crowded, both heuristics: 4,000 searches, each path cell for cell.
+        var random = new Random(2311);
+        var sizes = new[] { (6, 8), (7, 9), (8, 11), (9, 12), (10, 14) };
+        for (int run = 0; run < 4000; run++)
+        {
+            var (w, h) = sizes[run % sizes.Length];
+            var map = new bool[w, h];
+            double blocked = random.NextDouble() * 0.6;
+            for (int x = 0; x < w; x++)
+            for (int y = 0; y < h; y++)
+                map[x, y] = random.NextDouble() >= blocked;
+            int sx = random.Next(-1, w + 1), sy = random.Next(h), gx = random.Next(w), gy = random.Next(h);
+            bool manhattan = run % 2 == 0;
+            var expected = Quayside.Bench.Board.StableQueueAStarReference.GeneratePath(sx, sy, gx, gy, map, manhattan);
+            Assert.Equal(expected, AStarBoolMap.GeneratePath(sx, sy, gx, gy, map, manhattan));
+        }
+    }
 }

@@ -1,0 +1,90 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Quayside.CommandLine;
+
+/// <summary>
+/// Typed values and checks for the options of the game and the level tool, shared so both answer a mistake the same
+/// way: every error is one line that names its option and the value given.
+/// </summary>
+public static class OptionValues
+{
+    /// <summary>A whole number of at least <paramref name="min"/>, in the invariant form (no thousands separators).</summary>
+    public static Option<int?> WholeNumber(string name, string helpName, string description, int min) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = result =>
+        {
+            var text = Single(result);
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
+            result.AddError(min == int.MinValue
+                ? $"option '{name}' needs a whole number, not '{Quote(text)}'"
+                : $"option '{name}' needs a whole number of at least {min}, not '{Quote(text)}'");
+            return null;
+        },
+    };
+
+    /// <summary>Refuses an empty value (or one that is only <paramref name="trim"/> characters, as "_" for a level).</summary>
+    public static Option<string?> NotEmpty(Option<string?> option, char trim = ' ')
+    {
+        option.Validators.Add(result =>
+        {
+            var text = result.GetValueOrDefault<string?>();
+            if (text is not null && text.Trim().Trim(trim).Length == 0)
+                result.AddError($"option '{option.Name}' needs a value, not '{text}'");
+        });
+        return option;
+    }
+
+    /// <summary>One of a few names, offered to tab completion; the error lists them on one line.</summary>
+    public static Option<string> OneOf(Option<string> option, params string[] names)
+    {
+        option.CompletionSources.Add(names);
+        option.Validators.Add(result =>
+        {
+            var text = result.GetValueOrDefault<string>();
+            if (!names.Contains(text))
+                result.AddError($"option '{option.Name}' takes {string.Join(", ", names[..^1])} or {names[^1]}, not '{Quote(text ?? "")}'");
+        });
+        return option;
+    }
+
+    /// <summary>A file that exists.</summary>
+    public static Option<string?> ExistingFile(Option<string?> option)
+    {
+        NotEmpty(option);
+        option.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { Length: > 0 } path && !File.Exists(path))
+                result.AddError($"option '{option.Name}': no file '{Quote(path)}'");
+        });
+        return option;
+    }
+
+    /// <summary>"1280x720": two whole numbers of at least 1.</summary>
+    public static Option<(int Width, int Height)?> Size(string name, string description) => new(name)
+    {
+        HelpName = "WxH",
+        Description = description,
+        CustomParser = result => ParseSize(result, name),
+    };
+
+    private static (int, int)? ParseSize(ArgumentResult result, string name)
+    {
+        var text = Single(result);
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w > 0
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h > 0)
+            return (w, h);
+        result.AddError($"option '{name}' needs WIDTHxHEIGHT in pixels, such as 1280x720, not '{Quote(text)}'");
+        return null;
+    }
+
+    private static string Single(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+
+    /// <summary>At most a short prefix of a value: an error message stays one line.</summary>
+    public static string Quote(string text) => Quayside.Engine.Logging.LogText.Preview(text, 40);
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Quayside.Engine.Cameras;
+using Quayside.Engine.Hosting;
+using Quayside.Engine.Rendering;
+using Quayside.Engine.Scene;
+using Raylib_cs;
+
+namespace Quayside.Desktop.Drawing;
+
+/// <summary>Draws the scene's text labels over the 3D view, each centred on its object's screen point and sized by its distance.</summary>
+internal sealed class LabelDrawer(GameFont font)
+{
+    private readonly List<TextLabel> _labels = new();
+
+    public void Draw(GameHost host)
+    {
+        if (Camera.MainOf(host) is not { } cam) return;
+        _labels.Clear();
+        foreach (var root in host.Scenes.Persistent.RootObjects) Collect(root);
+        foreach (var root in host.Scenes.ActiveScene.RootObjects) Collect(root);
+        if (_labels.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var label in _labels)
+        {
+            if (string.IsNullOrEmpty(label.Content) || label.Color.A <= 0.002f) continue;
+            var world = label.Node.Position;
+            var p = cam.WorldToScreenPoint(world);
+            if (p.Z <= 0f) continue;
+            var up = cam.WorldToScreenPoint(world + cam.Node.Up * label.Height * label.Node.LossyScale.Y);
+            float size = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(up.X, up.Y)) * 1.4f;
+            if (size < 2f) continue;
+            var f = label.Bold ? font.Bold : font.Regular;
+            var extent = Raylib.MeasureTextEx(f, label.Content, size, 0f);
+            var pos = new Vector2(MathF.Round(p.X - extent.X * 0.5f), MathF.Round(p.Y - extent.Y * 0.5f));
+            if (label.Outline > 0f)
+            {
+                var oc = NativeColor.From(label.OutlineColor, label.Color.A);
+                float o = MathF.Max(1f, label.Outline * size);
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = MathF.Tau * i / 8f;
+                    Raylib.DrawTextEx(f, label.Content, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, 0f, oc);
+                }
+            }
+            Raylib.DrawTextEx(f, label.Content, pos, size, 0f, NativeColor.From(label.Color));
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var c in obj.Components)
+            if (c is TextLabel { IsVisible: true } label) _labels.Add(label);
+        foreach (var child in obj.Node.Children) Collect(child.SceneObject);
+    }
+}

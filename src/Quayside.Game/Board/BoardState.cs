@@ -1,0 +1,18 @@
+using Quayside.Engine.Scene;
+
+namespace Quayside.Game.Board;
+
+/// <summary>What <see cref="PathAndGrid"/> shares through its static names, for one game (see Scenes/GameContext).</summary>
+public sealed class BoardState
+{
+    public PathAndGrid? Instance;
+    public Action? OnMoved;
+    public bool LevelHasAirPlane;
+    public Cell AirPlaneCell;
+    public bool UseColliders;
+    public int MapWidth;
+    public int MapHeight;
+
+    /// <summary>The move or time counter, created once and shared by every board of the game.</summary>
+    public SceneObject? ChallengeModeObject;
+}

@@ -1,0 +1,12 @@
+namespace Quayside.Game.Controls;
+
+/// <summary>The keys a desktop player has besides the mouse.</summary>
+public enum GameKey
+{
+    /// <summary>Esc: closes the message or panel on top, else opens the settings.</summary>
+    Escape,
+    /// <summary>M: sound and music off, or both back on.</summary>
+    Mute,
+    /// <summary>F11 or Alt+Enter: the window fills the screen, or goes back.</summary>
+    Fullscreen,
+}

@@ -1,0 +1,62 @@
+using Quayside.Engine.Hosting;
+using Quayside.Engine.Interface;
+using Quayside.Game.Platform;
+using Quayside.Game.Tutorials;
+using Zelkworks;
+
+namespace Quayside.Game.Controls;
+
+/// <summary>
+/// What the desktop keys do in the game. Keys never act while an advert or a guide is on the screen: those wait for
+/// the player's own tap. The window carries out <see cref="GameKey.Fullscreen"/> itself once <see cref="Press"/> allows it.
+/// </summary>
+public static class GameKeys
+{
+    public const string Help = """
+        Keys:
+          Esc                  close the message or panel on top; otherwise open the settings
+          M                    mute sound and music, or turn both back on
+          F11, Alt+Enter       full screen on and off
+        """;
+
+    /// <summary>An advert or a guide is showing, so no key acts.</summary>
+    public static bool IsKeyLocked(GameHost host)
+    {
+        var scene = host.Scenes.ActiveScene;
+        if (AdvertSimulator.Instance is { Showing: not null }) return true;
+        return scene.FindObjectOfType<ZelkGuide>() is { IsActiveAndEnabled: true };
+    }
+
+    /// <summary>Carries out a key of the game; false when it may not act now (the window then ignores it too).</summary>
+    public static bool Press(GameHost host, GameKey key)
+    {
+        host.MakeCurrent();
+        if (IsKeyLocked(host)) return false;
+        switch (key)
+        {
+            case GameKey.Escape: Escape(host); break;
+            case GameKey.Mute: SettingsController.ToggleMute(); break;
+        }
+        return true;
+    }
+
+    /// <summary>The message waiting for OK first, then the topmost panel with a close button, else the settings.</summary>
+    public static void Escape(GameHost host)
+    {
+        if (ZelkPopupExtension.instance is { IsWaitingForOk: true } popup)
+        {
+            popup.OKButtonClicked();
+            return;
+        }
+        var closable = host.Scenes.ActiveScene.FindObjectsOfType<PanelJuiceController>()
+            .Where(j => j.closeButton is { IsActiveAndEnabled: true, IsInteractable: true })
+            .OrderByDescending(j => j.GetComponentInParent<Canvas>()?.SortingOrder ?? 0)
+            .FirstOrDefault();
+        if (closable is not null)
+        {
+            closable.closeButton!.Click();
+            return;
+        }
+        SettingsController.Instance?.ShowPanel();
+    }
+}

@@ -1,0 +1,38 @@
+using Quayside.Game.Board;
+
+namespace Quayside.Game.Deadlock;
+
+/// <summary>One part of a zone split around a mover; its cells are the zone's own records.</summary>
+public sealed class SubZoneData(Dictionary<Cell, FakeCell> subZoneCells)
+{
+    public Dictionary<Cell, FakeCell> SubZoneCells = subZoneCells;
+
+    /// <summary>Packs the part's movers into its cells farthest from the target, leaving the cells near it free.</summary>
+    public void TryMoveItemsDistant(bool[,] map, ZoneData zoneData, Cell targetPoint)
+    {
+        var record = zoneData.TargetsByPoints[targetPoint];
+        var lifted = new List<FakeMover>();
+        foreach (var cell in SubZoneCells.Values)
+        {
+            if (cell.Mover is null) continue;
+            lifted.Add(cell.Mover);
+        }
+        if (lifted.Count == 0) return;
+        foreach (var cell in SubZoneCells.Values)
+        {
+            if (cell.Mover is not { } mover) continue;
+            cell.Mover = null;
+            PathAndGrid.SetCellWalkable(mover.Point, map);
+        }
+        foreach (var point in record.PathsToTargetDistantFirst.Keys)
+        {
+            if (!SubZoneCells.TryGetValue(point, out var cell)) continue;
+            var mover = lifted[^1];
+            lifted.RemoveAt(lifted.Count - 1);
+            mover.Point = point;
+            cell.Mover = mover;
+            PathAndGrid.SetCellFull(point, map);
+            if (lifted.Count == 0) break;
+        }
+    }
+}

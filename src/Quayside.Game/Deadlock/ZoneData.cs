@@ -1,0 +1,90 @@
+using Quayside.Game.Board;
+
+namespace Quayside.Game.Deadlock;
+
+/// <summary>
+/// One connected region of the deadlock model: its cells in flood-fill order, the movers standing in it on the board,
+/// the buttons lying in it, its target cells and the target records built so far. Every map here enumerates in
+/// insertion order, which breaks the analysis' ties.
+/// </summary>
+public sealed class ZoneData
+{
+    public Dictionary<Cell, FakeCell> CellsByPoints = new();
+    public Dictionary<ItemColor, FakeButton> ButtonsByColors = new();
+    public Dictionary<Cell, FakeButton> ButtonsByPoints = new();
+    public Dictionary<Cell, FakeTarget> TargetsByPoints = new();
+    public List<FakeMover> Movers = new();
+    public List<MoverController> MoverControllers = new();
+    public List<FakeItem> TargetItems = new();
+
+    // While a split runs, its cell counts as taken out of the zone. Leaving it in place keeps its place in the order,
+    // as taking it out and putting it back at its former place does.
+    private Cell? _splitPoint;
+
+    public int EmptyCellCount => CellsByPoints.Count - Movers.Count;
+
+    public void Reset()
+    {
+        foreach (var cell in CellsByPoints.Values) cell.Reset();
+    }
+
+    /// <summary>A cell of the zone, not counting the cell a running split has taken out.</summary>
+    public bool TryGetZoneCell(Cell point, out FakeCell cell)
+    {
+        if (point == _splitPoint)
+        {
+            cell = null!;
+            return false;
+        }
+        return CellsByPoints.TryGetValue(point, out cell!);
+    }
+
+    /// <summary>What is left of the zone around one cell: at most four parts, in the order of the first direction reaching each.</summary>
+    public List<SubZoneData> SplitZoneByPoint(Cell splitPoint)
+    {
+        foreach (var cell in CellsByPoints.Values) cell.SubZoneCells = null;
+        var result = new List<SubZoneData>();
+        _splitPoint = splitPoint;
+        foreach (var d in PathAndGrid.Directions)
+        {
+            if (!TryGetZoneCell(splitPoint + d, out var start) || start.SubZoneCells is not null) continue;
+            var cells = new Dictionary<Cell, FakeCell>();
+            start.GetZone(cells, this);
+            if (cells.Count > 0) result.Add(new SubZoneData(cells));
+        }
+        _splitPoint = null;
+        return result;
+    }
+
+    /// <summary>
+    /// Walks the mover along the path, pushing each mover in the way straight to the nearest room off the hot lane
+    /// when <paramref name="allowPush"/> holds; whether the mover got to the path's end.
+    /// </summary>
+    public bool TryPushAlongPath(FakeMover mover, FakePath path, FakePath hotPath, bool allowPush, bool[,] map)
+    {
+        foreach (var point in path.PathPoints)
+        {
+            if (point == mover.Point) continue;
+            var from = CellsByPoints[mover.Point];
+            var to = CellsByPoints[point];
+            if (to.Mover is not null)
+            {
+                if (!allowPush) break;
+                FakeCell? pushCell = null;
+                if (!to.TryGetPushCell(new HashSet<Cell> { mover.Point }, hotPath, CellsByPoints, map, ref pushCell) || pushCell is null) break;
+                MoveItem(to, pushCell, map);
+            }
+            MoveItem(from, to, map);
+        }
+        return path.PathPoints.Count > 0 && mover.Point == path.End;
+    }
+
+    public void MoveItem(FakeCell from, FakeCell to, bool[,] map)
+    {
+        to.Mover = from.Mover;
+        from.Mover = null;
+        PathAndGrid.SetCellWalkable(from.Point, map);
+        PathAndGrid.SetCellFull(to.Point, map);
+        if (to.Mover is not null) to.Mover.Point = to.Point;
+    }
+}

@@ -1,0 +1,9 @@
+using Quayside.Game.Board;
+
+namespace Quayside.Game.Offers;
+
+/// <summary>One recolour of the shuffle rescue: give this crowd this colour.</summary>
+public readonly record struct ShuffleTarget(CrowdController Crowd, ItemColor Color)
+{
+    public override string ToString() => $"Recolor: {Crowd.FirstCell()} to {Color}";
+}

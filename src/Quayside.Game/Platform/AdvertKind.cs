@@ -1,0 +1,8 @@
+namespace Quayside.Game.Platform;
+
+public enum AdvertKind
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+}

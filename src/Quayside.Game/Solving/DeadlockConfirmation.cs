@@ -1,0 +1,96 @@
+using Quayside.Game.Board;
+using Quayside.Game.Mechanics;
+
+namespace Quayside.Game.Solving;
+
+/// <summary>
+/// Confirms a deadlock by exact search over board positions: crowds and astronauts walking to free cells or boarding,
+/// full vehicles leaving, the deck and the ferries as the game plays them. Only <see cref="BoardingVerdict.Stuck"/>
+/// proves the board lost; every other verdict lets the player go on.
+/// </summary>
+public static class DeadlockConfirmation
+{
+    /// <summary>
+    /// Distinct positions searched before giving up. A board the analysis calls stuck has few free moves, so a proof
+    /// rarely needs a tenth of this; at the bound the search takes well under 100 ms on the largest board (see the
+    /// confirmation benchmark).
+    /// </summary>
+    public const int MaxStates = 50_000;
+
+    public sealed record Result(BoardingVerdict Verdict, SolveResult? Search, string? Reason);
+
+    public static Result Confirm(PathAndGrid board, DeckController? deck, int maxStates = MaxStates)
+    {
+        if (BoardPuzzle.Unmodelled(board) is { } reason) return new Result(BoardingVerdict.NotModelled, null, reason);
+        return Confirm(BoardPuzzle.Capture(board, deck), maxStates);
+    }
+
+    public static Result Confirm(Puzzle puzzle, int maxStates = MaxStates)
+    {
+        var search = new Solver(Reduce(puzzle), new SolverOptions { MaxStates = maxStates }).FindBoarding();
+        var verdict = search.Solved ? BoardingVerdict.Moves : search.HitLimit ? BoardingVerdict.BoundReached : BoardingVerdict.Stuck;
+        return new Result(verdict, search, null);
+    }
+
+    /// <summary>
+    /// The same question on a smaller search. A region of the board (free and mover cells, joined through full vehicles,
+    /// which may leave) in which no mover has a vehicle with room for it beside the region, and no full vehicle
+    /// stands, can never lead to a boarding: its movers become walls. Movers that can board nothing anywhere are
+    /// obstacles that walk: they become one interchangeable kind, whatever their colour.
+    /// </summary>
+    public static Puzzle Reduce(Puzzle p)
+    {
+        // Spawners and the airplane's departures count in the state; such a puzzle is searched as it is.
+        if (p.Spawners.Length > 0 || p.Departures > 0) return p;
+        var start = p.InitialState();
+        int cells = p.CellCount;
+        var blocked = (bool[])p.Walls.Clone();
+        var full = new bool[p.Vehicles.Length];
+        for (int v = 0; v < p.Vehicles.Length; v++)
+        {
+            full[v] = start[p.VehicleOffset + v] >= p.Vehicles[v].Seats;
+            if (!full[v])
+                foreach (int c in p.Vehicles[v].CellIndices) blocked[c] = true;
+        }
+        var region = new int[cells];
+        Array.Fill(region, -1);
+        int regions = 0;
+        var queue = new int[cells];
+        for (int c0 = 0; c0 < cells; c0++)
+        {
+            if (blocked[c0] || region[c0] >= 0) continue;
+            int head = 0, tail = 0;
+            queue[tail++] = c0;
+            region[c0] = regions;
+            while (head < tail)
+                foreach (int n in p.Neighbours[queue[head++]])
+                    if (!blocked[n] && region[n] < 0) { region[n] = regions; queue[tail++] = n; }
+            regions++;
+        }
+        var relevant = new bool[regions];
+        for (int v = 0; v < p.Vehicles.Length; v++)
+            if (full[v]) relevant[region[p.Vehicles[v].CellIndices[0]]] = true;
+        var canBoard = new bool[p.Movers.Length];
+        for (int i = 0; i < p.Movers.Length; i++)
+        {
+            int at = p.Index(p.Movers[i].Start);
+            foreach (int v in p.Boardable[i])
+            {
+                if (full[v] || start[p.VehicleOffset + v] + p.Movers[i].People > p.Vehicles[v].Seats) continue;
+                canBoard[i] = true;
+                foreach (int side in p.Sides[v])
+                    if (region[side] >= 0 && region[side] == region[at]) relevant[region[at]] = true;
+            }
+        }
+        var walls = (bool[])p.Walls.Clone();
+        var movers = new List<PuzzleMover>();
+        for (int i = 0; i < p.Movers.Length; i++)
+        {
+            var m = p.Movers[i];
+            if (!relevant[region[p.Index(m.Start)]]) walls[p.Index(m.Start)] = true;
+            else movers.Add(canBoard[i] ? m : m with { Color = ItemColor.NoColor, Concept = default, People = 0 });
+        }
+        var buttons = Enumerable.Range(0, cells).Where(c => p.ButtonAt[c] >= 0).Select(c => (c, (ItemColor)p.ButtonAt[c]));
+        return new Puzzle(p.Name, p.Width, p.Height, walls, movers, p.Vehicles, p.Ferries, p.Start, p.Gates, buttons);
+    }
+}

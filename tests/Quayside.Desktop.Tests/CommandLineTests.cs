@@ -1,0 +1,78 @@
+using Quayside.Engine.Storage;
+
+namespace Quayside.Desktop.Tests;
+
+/// <summary>The quayside command line run as a child process: help, and every kind of mistake in one clear line.</summary>
+public sealed class CommandLineTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void Help_lists_every_option_from_its_declaration_and_the_exit_codes()
+    {
+        var (exit, output) = GameProcess.Run(Timeout, "--help");
+        Assert.Equal(0, exit);
+        foreach (var option in (string[])["--scene <NAME>", "--data-dir <DIR>", "--level <ID>", "--remote-config <FILE>", "--developer",
+            "--ad-outcome <OUTCOME>", "--seed <N>", "--screenshot <FILE>", "--frames <N>", "--size <WxH>", "--bench-objects <N>", "--no-antialias", "--script <FILE>"])
+            Assert.Contains(option, output);
+        Assert.Contains("4  another game is using the data folder", output);
+    }
+
+    public static TheoryData<string[], int, string> Mistakes()
+    {
+        var script = Path.Combine(Directory.CreateTempSubdirectory("quayside-script-").FullName, "taps.txt");
+        File.WriteAllText(script, "# first level\ncell 10 1 2\ncell twenty 1 7\n");
+        var blocker = Path.Combine(Directory.CreateTempSubdirectory("quayside-shot-").FullName, "file");
+        File.WriteAllText(blocker, "a file where a folder should be");
+        return new()
+        {
+            { ["--bogus"], 2, "Unrecognized command or argument '--bogus'" },
+            { ["--frames"], 2, "Required argument missing for option: '--frames'" },
+            { ["--frames", "zero"], 2, "option '--frames' needs a whole number of at least 1, not 'zero'" },
+            { ["--frames", "-3"], 2, "option '--frames' needs a whole number of at least 1, not '-3'" },
+            { ["--seed", "1.5"], 2, "option '--seed' needs a whole number, not '1.5'" },
+            { ["--size", "wide"], 2, "option '--size' needs WIDTHxHEIGHT" },
+            { ["--scene", "nope"], 2, "option '--scene' takes Boot, Gameplay, board or gallery, not 'nope'" },
+            { ["--screenshot", ""], 2, "option '--screenshot' needs a value" },
+            { ["--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "1"], 2, "option '--screenshot': cannot write" },
+            { ["--remote-config", "/no/such/remote.json"], 2, "option '--remote-config': no file '/no/such/remote.json'" },
+            { ["--script", script], 2, script + ":3: the frame of a 'cell' step is a whole number from 0 to 10,000,000, not 'cell twenty 1 7'" },
+            { ["--ad-outcome", "sometimes"], 2, "option '--ad-outcome': " },
+            { ["--level", "abc"], 2, "option '--level': no level 'abc' in the order; its levels are 1 to" },
+            { ["--level", "99999"], 2, "option '--level': no level '99999' in the order" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void A_bad_command_line_gives_one_clear_line_and_a_non_zero_exit(string[] args, int expectedExit, string expected)
+    {
+        using var game = new GameProcess(args);
+        int exit = game.WaitForExit(Timeout);
+
+        Assert.Equal(expectedExit, exit);
+        var line = Assert.Single(game.Lines);
+        Assert.StartsWith("stderr: quayside: ", line);
+        Assert.Contains(expected, line);
+    }
+
+    [Fact]
+    public void A_second_game_on_a_data_folder_in_use_says_so_and_exits_4()
+    {
+        var folder = Directory.CreateTempSubdirectory("quayside-held-").FullName;
+        using var held = DataFolderLock.TryAcquire(folder, out var error);
+        Assert.True(held is { IsHeld: true }, error);
+
+        using var game = new GameProcess(["--data-dir", folder, "--frames", "1"]);
+        Assert.Equal(4, game.WaitForExit(Timeout));
+        Assert.Contains("another game is already using the data folder " + folder, Assert.Single(game.Lines));
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_is_found_before_the_window_library_tries_it()
+    {
+        using var game = new GameProcess(["--frames", "1"], new Dictionary<string, string?> { ["DISPLAY"] = ":9876" });
+        Assert.Equal(3, game.WaitForExit(Timeout));
+        Assert.Contains("the display ':9876' does not answer", Assert.Single(game.Lines));
+    }
+}

@@ -1,0 +1,86 @@
+using Quayside.Game.Controls;
+using Quayside.Game.Level;
+using Quayside.Game.Tests.Support;
+using Quayside.Game.Tutorials;
+using Zelkworks;
+
+namespace Quayside.Game.Tests.Controls;
+
+public sealed class GameKeysTests
+{
+    private static GameDriver Playing()
+    {
+        var d = new GameDriver();
+        d.TapButton(d.Button("Play"));
+        return d;
+    }
+
+    private static bool Press(GameDriver d, GameKey key)
+    {
+        bool acted = GameKeys.Press(d.Fixture.Host, key);
+        d.Fixture.RunFrames(2);
+        return acted;
+    }
+
+    [Fact]
+    public void Escape_opens_the_settings_and_closes_what_is_on_top_first()
+    {
+        using var d = Playing();
+        var settings = SettingsController.Instance!;
+        Press(d, GameKey.Escape);
+        Assert.True(settings.IsOpen);
+
+        d.TapButton(d.Button("Privacy"));
+        Assert.True(ZelkPopupExtension.instance!.IsWaitingForOk);
+        Press(d, GameKey.Escape);
+        Assert.False(ZelkPopupExtension.instance.IsWaitingForOk);
+        Assert.True(settings.IsOpen);
+
+        // The close button takes presses once the panel has popped in.
+        d.Fixture.RunFrames(60);
+        Press(d, GameKey.Escape);
+        Assert.False(settings.IsOpen);
+        Assert.False(ZelkRaycast.IsBlocked);
+        Assert.Equal(GameState.Playing, d.States.State);
+    }
+
+    [Fact]
+    public void Mute_turns_both_switches_off_and_back_on()
+    {
+        using var d = Playing();
+        Press(d, GameKey.Mute);
+        Assert.False(ZelkAudio.isSfxActive);
+        Assert.False(ZelkAudio.isMusicActive);
+        Assert.False(ZelkAudio.Instance!.SoundtrackSource!.IsPlaying);
+        Press(d, GameKey.Mute);
+        Assert.True(ZelkAudio.isSfxActive && ZelkAudio.isMusicActive);
+        Assert.True(ZelkAudio.Instance.SoundtrackSource.IsPlaying);
+    }
+
+    [Fact]
+    public void No_key_acts_while_a_guide_is_showing()
+    {
+        using var d = Playing();
+        var guide = LevelController.Instance!.SceneObject.AddComponent<ZelkGuide>();
+        Assert.False(Press(d, GameKey.Escape));
+        Assert.False(Press(d, GameKey.Mute));
+        Assert.False(Press(d, GameKey.Fullscreen));
+        Assert.False(SettingsController.Instance!.IsOpen);
+        Assert.True(ZelkAudio.isSfxActive);
+        guide.Enabled = false;
+        Assert.True(Press(d, GameKey.Escape));
+        Assert.True(SettingsController.Instance.IsOpen);
+    }
+
+    [Fact]
+    public void No_key_acts_while_an_advert_is_showing()
+    {
+        using var d = Playing();
+        ZelkSDK.ActiveSDK!.ShowInterstitial(InterstitialSource.InLevel);
+        Assert.NotNull(Quayside.Game.Platform.AdvertSimulator.Instance!.Showing);
+        Assert.False(Press(d, GameKey.Escape));
+        Assert.False(Press(d, GameKey.Mute));
+        Assert.False(SettingsController.Instance!.IsOpen);
+        Assert.True(ZelkAudio.isSfxActive);
+    }
+}

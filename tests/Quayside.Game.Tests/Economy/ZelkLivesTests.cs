@@ -1,0 +1,215 @@
+using Quayside.Engine.Logging;
+using Quayside.Engine.Storage;
+using Quayside.Engine.Timing;
+using Quayside.Game.Board;
+using Quayside.Game.Economy;
+using Quayside.Game.Level;
+using Quayside.Game.Platform;
+using Quayside.Game.Tests.Support;
+using Zelkworks;
+
+namespace Quayside.Game.Tests.Economy;
+
+/// <summary>Lives through the real game: the heart counter, restarts of the game on one data folder, a wall clock the test moves.</summary>
+public sealed class ZelkLivesTests : IDisposable
+{
+    private const float R = 30 * 60f;
+    private static readonly DateTime Start = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly string _data = Directory.CreateTempSubdirectory("quayside-lives-").FullName;
+    private readonly ManualWallClock _clock = new(Start);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    private GameDriver Game(Action<Preferences>? progress = null, string? remote = null) =>
+        new(_data, remoteConfig: remote, progress: progress, clock: _clock);
+
+    private static ZelkLives Lives => ZelkLives.Instance!;
+
+    private static void StoredAway(Preferences p, double seconds) =>
+        p.SetString(ZelkLives.FullDateKey, StoredDate.Format(Start.AddSeconds(-seconds)));
+
+    // Lives and the countdown left when the game closed, the time it stayed closed, and what the counter says after.
+    [Theory]
+    [InlineData(3, 10f, 2.5f * R, 5, -1f)] // two lives missing, 2.5 intervals away: full
+    [InlineData(3, 0.2f * R, 0.5f * R, 4, 0.5f * R)] // the countdown ran out while away: one life, a new countdown
+    [InlineData(0, 600f, 86_400f, 5, -1f)] // a day closed
+    [InlineData(2, 100f, 40f, 2, 60f)] // back before the next life
+    public void Time_away_regenerates_lives(int lives, float countdown, float away, int livesAfter, float countdownAfter)
+    {
+        using var d = Game(p =>
+        {
+            p.SetInt(ZelkLives.LifeAmountKey, lives);
+            p.SetFloat(ZelkLives.RefillCountdownKey, countdown);
+            StoredAway(p, away);
+        });
+        Assert.Equal(livesAfter, Lives.LifeCount);
+        Assert.Equal(livesAfter.ToString(), Lives.RemainingLifeText!.Content);
+        if (countdownAfter < 0) Assert.Equal("Max", Lives.RemainingTimeText!.Content);
+        else Assert.InRange(Lives.GetCurrentRefillCountdownValue(), countdownAfter - 0.1f, countdownAfter);
+    }
+
+    [Fact]
+    public void Leaving_a_level_after_a_move_costs_one_life_at_the_next_start_and_it_regenerates_across_restarts()
+    {
+        using (var d = Game())
+        {
+            d.TapButton(d.Button("Play"));
+            d.TapCell(1, 2); d.TapCell(1, 7);
+            Assert.True(d.RunUntil(() => PathAndGrid.Instance!.IsAnyMoverMoved));
+            // Backgrounding and coming back in the same level costs nothing.
+            d.Fixture.Host.SetFocus(false);
+            d.Fixture.Host.SetFocus(true);
+            Assert.Equal(5, Lives.LifeCount);
+        }
+        _clock.Advance(TimeSpan.FromMinutes(10));
+        using (var d = Game())
+        {
+            Assert.Equal(4, Lives.LifeCount);
+            d.Fixture.RunFrames(30);
+            Assert.Equal("29:59", Lives.RemainingTimeText!.Content);
+            // Charged once: losing and regaining focus in a fresh level takes nothing more.
+            d.Fixture.Host.SetFocus(false);
+            d.Fixture.Host.SetFocus(true);
+            Assert.Equal(4, Lives.LifeCount);
+        }
+        _clock.Advance(TimeSpan.FromSeconds(R + 5));
+        using (var d = Game())
+        {
+            Assert.Equal(5, Lives.LifeCount);
+            Assert.Equal("Max", Lives.RemainingTimeText!.Content);
+        }
+    }
+
+    [Fact]
+    public void A_won_level_costs_nothing_when_the_game_closes()
+    {
+        using (var d = Game())
+        {
+            d.TapButton(d.Button("Play"));
+            d.PlayFirstLevel();
+            Assert.True(d.RunUntil(() => d.States.State == GameState.Won));
+            d.Fixture.RunFrames(2);
+        }
+        using (Game()) Assert.Equal(5, Lives.LifeCount);
+    }
+
+    [Fact]
+    public void Infinite_lives_add_up_take_nothing_and_end_on_time_across_a_restart()
+    {
+        using (var d = Game(p => p.SetInt(ZelkLives.LifeAmountKey, 3)))
+        {
+            Lives.AddInfiniteLives(30);
+            Lives.AddInfiniteLives(30);
+            Assert.Equal(3600f, Lives.InfiniteSecondsLeft);
+            Lives.TryDecreaseLive();
+            d.Fixture.RunFrames(2);
+            Assert.Equal((3, ""), (Lives.LifeCount, Lives.RemainingLifeText!.Content));
+            Assert.True(Lives.InfiniteIcon!.ActiveSelf);
+        }
+        _clock.Advance(TimeSpan.FromMinutes(59));
+        using (var d = Game())
+        {
+            Assert.True(Lives.IsInfinite);
+            Assert.InRange(Lives.InfiniteSecondsLeft, 59f, 60f);
+            d.Fixture.RunFrames(61 * 60);
+            Assert.False(Lives.IsInfinite);
+            Assert.False(Lives.InfiniteIcon!.ActiveSelf);
+            // Lives regenerate under infinite lives too: 59 minutes closed gave one, the minute played the next.
+            Assert.Equal("5", Lives.RemainingLifeText!.Content);
+        }
+    }
+
+    public static TheoryData<string, Action<Preferences>, Action<DateTime>?, int, bool> BrokenStores => new()
+    {
+        // A date written in a form we cannot read: no time away, nothing endless.
+        { "unreadable date", p => { p.SetInt(ZelkLives.LifeAmountKey, 3); p.SetString(ZelkLives.FullDateKey, "24/12/2026 10:00:00 nachm."); Infinite(p, 600f); }, null, 3, true },
+        // The clock set back two hours: no negative time away that would lengthen the infinite lives.
+        { "clock set back", p => { p.SetInt(ZelkLives.LifeAmountKey, 3); StoredAway(p, 0); Infinite(p, 600f); }, start => { }, 3, true },
+        { "negative count", p => p.SetInt(ZelkLives.LifeAmountKey, -3), null, 0, false },
+        { "count above the maximum", p => p.SetInt(ZelkLives.LifeAmountKey, 42), null, 5, false },
+        { "endless infinite lives", p => { StoredAway(p, 10); p.SetFloat(ZelkLives.InfiniteCountdownKey, float.NaN); p.SetFloat(ZelkLives.InfiniteCostKey, float.PositiveInfinity); }, null, 5, false },
+    };
+
+    private static void Infinite(Preferences p, float seconds)
+    {
+        p.SetFloat(ZelkLives.InfiniteCountdownKey, seconds);
+        p.SetFloat(ZelkLives.InfiniteCostKey, seconds);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenStores))]
+    public void Damaged_stored_values_fall_back_with_a_warning(string what, Action<Preferences> store, Action<DateTime>? clockSetBack, int lives, bool infinite)
+    {
+        if (clockSetBack is not null) _clock.Set(Start.AddHours(-2));
+        using var log = Log.Capture();
+        using var d = Game(store);
+        Assert.True(log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("Lives") || e.Message.StartsWith("Stored date")), what);
+        Assert.Equal(lives, Lives.LifeCount);
+        Assert.Equal(infinite, Lives.IsInfinite);
+        if (infinite) Assert.InRange(Lives.InfiniteSecondsLeft, 599f, 600f);
+        Assert.Equal(lives == 0, Lives.IsRefillPopUpOpen);
+    }
+
+    [Theory]
+    [InlineData(150, 5, false, "out_of_lives_coin_refill_purchased")]
+    [InlineData(100, 0, true, "out_of_lives_coin_refill_cannot_afford")]
+    public void The_refill_pop_up_buys_all_lives_with_coins_or_says_there_are_not_enough(int coins, int livesAfter, bool stillOpen, string outcome)
+    {
+        using var d = Game(p =>
+        {
+            p.SetInt(ZelkLives.LifeAmountKey, 0);
+            p.SetInt("SoftCurrency", coins);
+        });
+        Assert.True(Lives.IsRefillPopUpOpen);
+        Assert.Equal(("0", "150"), (Lives.RefillHeartPopUpController!.CurrentLiveText!.Content, Lives.RefillHeartPopUpController.CostText!.Content));
+
+        d.TapButton(d.Button("RefillLives"));
+        Assert.Equal((livesAfter, stillOpen), (Lives.LifeCount, Lives.IsRefillPopUpOpen));
+        Assert.Equal(coins - (stillOpen ? 0 : 150), d.Coins);
+        Assert.Equal(["out_of_lives_coin_refill_clicked", outcome], d.Fixture.Analytics.Names.Where(n => n.StartsWith("out_of_lives")));
+        var toast = ZelkPopupExtension.instance!;
+        Assert.Equal(stillOpen, toast.IsShowing);
+        if (stillOpen) Assert.Equal("NOT ENOUGH COINS!", toast.popUpText!.Content);
+    }
+
+    [Fact]
+    public void The_one_life_video_gives_a_life_and_reports_the_click_and_the_completion()
+    {
+        using var d = Game(p => p.SetInt(ZelkLives.LifeAmountKey, 2));
+        d.TapButton(d.Button("HeartCounter"));
+        Assert.True(Lives.IsRefillPopUpOpen);
+        d.TapButton(d.Button("OneLifeVideo"));
+        Assert.True(d.RunUntil(() => Lives.LifeCount == 3, 10f));
+        Assert.False(Lives.IsRefillPopUpOpen);
+        var clicked = d.Fixture.Analytics.Params("rewarded_clicked");
+        Assert.Equal((2, "one_health"), (clicked.GetProperty("health").GetInt32(), clicked.GetProperty("rewarded_type").GetString()));
+        Assert.Single(d.Fixture.Analytics.Named("rewarded_complete"));
+    }
+
+    [Fact]
+    public void A_restart_after_a_move_during_infinite_lives_goes_ahead_without_a_pop_up()
+    {
+        using var d = Game();
+        Lives.AddInfiniteLives(10);
+        d.TapButton(d.Button("Play"));
+        d.TapCell(1, 2); d.TapCell(1, 7);
+        Assert.True(d.RunUntil(() => PathAndGrid.Instance!.IsAnyMoverMoved));
+        var before = LevelController.Instance;
+        d.TapButton(d.Button("Restart"));
+        Assert.False(Lives.IsRetryPopUpOpen);
+        Assert.True(d.RunUntil(() => LevelController.Instance is { } l && l != before, 2f));
+        Assert.Equal(5, Lives.LifeCount);
+    }
+
+    [Theory]
+    [InlineData(3725f, "01:02:05")]
+    [InlineData(65f, "01:05")]
+    [InlineData(59.9f, "00:59")]
+    [InlineData(-0.4f, "00:00")]
+    public void Countdowns_read_as_minutes_and_seconds_and_hours_from_an_hour_on(float seconds, string text) =>
+        Assert.Equal(text, ZelkLives.FormatCountdown(seconds));
+}
