@@ -77,7 +77,16 @@ public static class BoardPuzzle
         return new Puzzle(name, width, height, walls, movers, vehicles, ferries, new PuzzleStart(aboard, taken, parked, limit), gates, buttons, queues);
     }
 
-    /// <summary>What the capture leaves out, when the board holds it: a spawner still holding items but without its cells.</summary>
-    public static string? Unmodelled(PathAndGrid board) =>
-        board.AllSpawners.Any(s => !s.IsRemoved && s.HasSpawn && s.SpawnCells.Length == 0) ? "a spawner whose cells are not measured yet" : null;
+    /// <summary>
+    /// What the capture leaves out, when the board holds it: a spawner still holding items but without its cells, or
+    /// a mover or vehicle standing off the grid (the rules model has no cell for it).
+    /// </summary>
+    public static string? Unmodelled(PathAndGrid board)
+    {
+        if (board.AllSpawners.Any(s => !s.IsRemoved && s.HasSpawn && (s.SpawnCells.Length == 0 || !PathAndGrid.IsCellValid(s.SpawnCells[^1]))))
+            return "a spawner whose exit is not on the grid";
+        bool OffGrid(ItemController item) => !item.IsRemoved && item.Cells.Any(c => !PathAndGrid.IsCellValid(c));
+        if (board.AllCarriers.Any(OffGrid) || board.AllCrowdsAndAstronauts.Any(OffGrid)) return "an item off the grid";
+        return null;
+    }
 }
