@@ -183,6 +183,9 @@ public abstract partial class MoverController : ItemController
         return button is { IsRemoved: false } ? button : null;
     }
 
+    /// <summary>The mover whose trigger collider this is (the collider's parent carries it), or none.</summary>
+    internal static MoverController? OfTrigger(Collider other) => other.SceneObject.Node.Parent?.SceneObject.GetComponent<MoverController>();
+
     /// <summary>Facing down the screen, as people stand when they wait.</summary>
     internal static Quaternion RestFacing => Engine.Core.Rotations.LookRotation(new Vector3(0, -1, 0), new Vector3(0, 0, -1));
 

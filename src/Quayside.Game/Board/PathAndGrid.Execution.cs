@@ -38,8 +38,18 @@ public sealed partial class PathAndGrid
 
     private Routine? _executionRoutine;
 
-    /// <summary>Every carrier, spawner and mover has left the board.</summary>
-    public bool IsLevelComplete => AllCarriers.Count == 0 && AllSpawners.Count == 0 && AllCrowdsAndAstronauts.Count == 0;
+    /// <summary>
+    /// Every carrier, spawner and mover has left the board. Entries already marked removed count as gone: the last
+    /// ferry can sail while the pass that will drop its bus from the lists is still waiting for it.
+    /// </summary>
+    public bool IsLevelComplete => AllGone(AllCarriers) && AllGone(AllSpawners) && AllGone(AllCrowdsAndAstronauts);
+
+    private static bool AllGone<T>(List<T> items) where T : GridObject
+    {
+        foreach (var item in items)
+            if (!item.IsRemoved) return false;
+        return true;
+    }
 
     /// <summary>Walking speed of the current level, cells per second.</summary>
     public static float MovementSpeed

@@ -62,10 +62,31 @@ public static class BoardPuzzle
             bool flipped = buttons.Count(b => b.Color == gate.Color && pressed.Contains(b.Cell)) % 2 == 1;
             foreach (var cell in gate.Cells) gates.Add((cell.Y * width + cell.X, gate.Color, gate.isDown != flipped));
         }
-        return new Puzzle(name, width, height, walls, movers, vehicles, ferries, new PuzzleStart(aboard, taken, parked, limit), gates, buttons);
+        // What the spawners still hold waits off the board, released into each exit when it is free.
+        var queues = new List<PuzzleQueue>();
+        for (int k = 0; k < board.AllSpawners.Count; k++)
+        {
+            var sp = board.AllSpawners[k];
+            if (sp.IsRemoved || !sp.HasSpawn || sp.SpawnCells.Length == 0) continue;
+            int index = board.AllCrowdsAndAstronauts.Count + k;
+            var exit = sp.SpawnCells[^1];
+            queues.Add(new PuzzleQueue(index, exit, sp.Spawns.ToList(), sp.ReleasedConcept, sp.ReleasedKind));
+            int people = sp.ReleasedKind == "astronaut" ? 1 : CrowdController.PeopleCount;
+            foreach (var color in sp.Spawns) movers.Add(new PuzzleMover(index, sp.ReleasedKind, color, sp.ReleasedConcept, people, exit) { Spawned = true });
+        }
+        return new Puzzle(name, width, height, walls, movers, vehicles, ferries, new PuzzleStart(aboard, taken, parked, limit), gates, buttons, queues);
     }
 
-    /// <summary>What the capture leaves out, when the board holds it: spawners with items still queued.</summary>
-    public static string? Unmodelled(PathAndGrid board) =>
-        board.AllSpawners.Any(s => !s.IsRemoved && s.HasSpawn) ? "spawners with items queued" : null;
+    /// <summary>
+    /// What the capture leaves out, when the board holds it: a spawner still holding items but without its cells, or
+    /// a mover or vehicle standing off the grid (the rules model has no cell for it).
+    /// </summary>
+    public static string? Unmodelled(PathAndGrid board)
+    {
+        if (board.AllSpawners.Any(s => !s.IsRemoved && s.HasSpawn && (s.SpawnCells.Length == 0 || !PathAndGrid.IsCellValid(s.SpawnCells[^1]))))
+            return "a spawner whose exit is not on the grid";
+        bool OffGrid(ItemController item) => !item.IsRemoved && item.Cells.Any(c => !PathAndGrid.IsCellValid(c));
+        if (board.AllCarriers.Any(OffGrid) || board.AllCrowdsAndAstronauts.Any(OffGrid)) return "an item off the grid";
+        return null;
+    }
 }

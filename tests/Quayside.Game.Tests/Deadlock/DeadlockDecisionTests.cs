@@ -147,6 +147,24 @@ public class DeadlockDecisionTests
     }
 
     [Fact]
+    public void An_elevator_still_holding_crowds_behind_an_exit_that_never_clears_is_a_proven_deadlock()
+    {
+        // A blue crowd stands in the elevator's exit with nowhere to go, so the red crowd inside is never released.
+        using var d = new BoardDriver(4, 2);
+        d.Spawner(true, 0, 0, new Cell(1, 0), ItemColor.Red);
+        d.Crowd(1, 0, ItemColor.Blue);
+        d.Obstacle(2, 0);
+        d.Obstacle(0, 1);
+        d.Obstacle(1, 1);
+        d.Bus(ItemColor.Red, 1, new Cell(2, 1), new Cell(0, 1));
+        d.Start();
+        var decision = d.Board.DecideDeadlock();
+        Assert.True(decision.AnalysisDeadlock);
+        Assert.Equal(BoardingVerdict.Stuck, decision.Confirmation!.Verdict);
+        Assert.True(decision.IsDeadlock);
+    }
+
+    [Fact]
     public void The_distant_first_record_orders_zone_cells_by_their_grid_path_length_longest_first_in_zone_order()
     {
         var random = new Random(3);
