@@ -48,3 +48,9 @@ for device in gates:22 garage:26 elevator:29 airplane:31 rocket:34; do
   run --level "${device#*:}" --script "docs/scripts/${device%%:*}.txt"
   sized 720x1280 "docs/scripts/${device%%:*}.txt" --level "${device#*:}"
 done
+# The hint: found on _12 (wide and tall), and a board with no winning line left, played as level _91.
+PREFS=docs/scripts/hint.prefs.json run --level 12 --script docs/scripts/hint.txt
+PREFS=docs/scripts/hint.prefs.json sized 720x1280 docs/scripts/hint.txt --level 12
+cp docs/scripts/hint-lost-board.json "$(dirname "$game")/content/levels/_91.json"
+PREFS=docs/scripts/hint.prefs.json run --remote-config docs/scripts/hint-lost.remote.json --script docs/scripts/hint-lost.txt
+rm -f "$(dirname "$game")/content/levels/_91.json"
