@@ -14,6 +14,7 @@ internal sealed record CommandLine
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public int BenchObjects { get; init; }
+    public int? FrameStatsFrom { get; init; }
     public bool Antialias { get; init; } = true;
     public string? Script { get; init; }
     public string? RemoteConfig { get; init; }

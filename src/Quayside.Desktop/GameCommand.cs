@@ -79,6 +79,8 @@ internal sealed class GameCommand
 
     public readonly Option<int?> BenchObjects = OptionValues.WholeNumber("--bench-objects", "N", "add N lit objects to the gallery and print the mean frame time at exit", 0);
 
+    public readonly Option<int?> FrameStats = OptionValues.WholeNumber("--frame-stats", "N", "draw as fast as possible and print the time and memory per frame from frame N on, at exit", 0);
+
     public readonly Option<bool> NoAntialias = new("--no-antialias") { Description = "draw without smoothing the edges" };
 
     public readonly Option<string?> Script = OptionValues.ExistingFile(new Option<string?>("--script")
@@ -87,7 +89,7 @@ internal sealed class GameCommand
         Description = "play timed taps and screenshots from FILE (lines: tap|cell|button|key|shot FRAME ...)",
     });
 
-    private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, NoAntialias, Script];
+    private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, FrameStats, NoAntialias, Script];
 
     /// <summary>Sections printed after the generated option list of --help.</summary>
     public static readonly List<string> HelpSections =
@@ -149,6 +151,7 @@ internal sealed class GameCommand
             Width = size?.Width ?? 1280,
             Height = size?.Height ?? 720,
             BenchObjects = r.GetValue(BenchObjects) ?? 0,
+            FrameStatsFrom = r.GetValue(FrameStats),
             Antialias = !r.GetValue(NoAntialias),
             Script = r.GetValue(Script),
         };

@@ -37,17 +37,22 @@ public class ViewVolumeTests
         using (host) Assert.Equal(seen, view.Contains(Cube(1f, x, y, z)));
     }
 
-    [Fact]
-    public void Meshes_get_coarser_as_they_shrink_on_screen()
+    [Theory]
+    // 720 px over 60 degrees: one unit at depth 1 spans 720 / 2 / tan(30) = 623.5 px.
+    [InlineData(1f, 1f, 2f, 311.8f)]
+    [InlineData(1f, 1f, 20f, 31.18f)]
+    [InlineData(1f, 1f, 100f, 6.235f)]
+    // A unit mesh drawn at a scale of 0.1 counts a tenth of the pixels per unit of its own size...
+    [InlineData(0.1f, 1f, 10f, 6.235f)]
+    // ...and a renderer whose size is 0.1 under that same scale spans a full unit's worth again.
+    [InlineData(0.1f, 0.1f, 10f, 62.35f)]
+    public void Curves_are_measured_in_screen_pixels_at_their_depth_and_scale(float scale, float size, float depth, float pixels)
     {
         var view = Looking(out var host);
         using (host)
         {
-            // 720 px over 60 degrees: half a unit cube spans ~156 px at depth 2, ~16 at 20, ~3 at 100.
-            Assert.Equal(0, view.Detail(Cube(1f, 0f, 0f, 2f)));
-            Assert.Equal(1, view.Detail(Cube(1f, 0f, 0f, 20f)));
-            Assert.Equal(2, view.Detail(Cube(1f, 0f, 0f, 100f)));
-            Assert.Equal(2, view.Detail(Cube(0.1f, 0f, 0f, 10f)));
+            var bounds = Cube(scale, 0f, 0f, depth);
+            Assert.Equal(pixels, view.PixelsPerUnit(bounds, new Vector3(size)), pixels * 0.002f);
         }
     }
 }

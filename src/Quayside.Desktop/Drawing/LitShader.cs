@@ -14,6 +14,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>First vertex attribute of the per-instance data (past the mesh's own attributes).</summary>
     public const uint InstanceLocation = 10;
 
+    // Everything but the floor's shadow is lit per vertex. The software rasteriser runs every branch of a shader for
+    // every pixel, so the pixel stage is kept to one colour and one look-up of the shadow mask; the meshes are fine
+    // enough for their size on screen (see MeshCache) that the light still reads as smooth.
     private const string Vertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -22,58 +25,46 @@ internal sealed unsafe class LitShader : IDisposable
         layout(location = 14) in vec4 instanceColor;
         layout(location = 15) in vec4 instanceSurface;
         uniform mat4 viewProjection;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        flat out vec4 fragColor;
-        flat out vec4 fragSurface;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
+        out vec4 fragLit;
+        out float fragFloor;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * world;
+            // Shadows fall on the floor (world Z 0) and whatever lies flat on it.
+            fragFloor = instanceSurface.z > 0.5 && world.z > -0.06 ? 1.0 : 0.0;
+            if (instanceSurface.x > 0.5) { fragLit = instanceColor; return; }
             // The cofactor matrix turns normals like the inverse transpose, without inverting anything.
             mat3 m = mat3(instanceModel);
             vec3 c0 = cross(m[1], m[2]);
             vec3 n = c0 * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
-            fragNormal = dot(m[0], c0) < 0.0 ? -n : n;
-            fragPos = world.xyz;
-            fragColor = instanceColor;
-            fragSurface = instanceSurface;
-            gl_Position = viewProjection * world;
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec3 fragPos;
-        in vec3 fragNormal;
-        flat in vec4 fragColor;
-        flat in vec4 fragSurface;
-        uniform vec3 lightDir;
-        uniform vec3 viewPos;
-        uniform sampler2D shadowMask;
-        uniform vec2 screenInv;
-        out vec4 finalColor;
-        void main()
-        {
-            if (fragSurface.x > 0.5) { finalColor = fragColor; return; }
-            float smoothness = fragSurface.y;
-            vec3 base = fragColor.rgb;
-            vec3 n = normalize(fragNormal);
+            n = normalize(dot(m[0], c0) < 0.0 ? -n : n);
             vec3 l = -lightDir;
-            vec3 v = normalize(viewPos - fragPos);
+            vec3 v = normalize(viewPos - world.xyz);
+            float smoothness = instanceSurface.y;
             float wrap = max(dot(n, l) * 0.8 + 0.2, 0.0);
             float sky = clamp(n.z * -0.5 + 0.5, 0.0, 1.0);
             vec3 ambient = mix(vec3(0.40, 0.38, 0.46), vec3(0.56, 0.58, 0.64), sky);
             vec3 h = normalize(l + v);
             float shine = pow(max(dot(n, h), 0.0), mix(8.0, 64.0, smoothness)) * smoothness * 0.45;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
-            vec3 lit = base * (ambient + vec3(1.0, 0.97, 0.9) * wrap * 0.52) + vec3(shine + rim);
-            // Shadows fall on the floor (world Z 0) and whatever lies flat on it.
-            if (fragSurface.z > 0.5 && fragPos.z > -0.06)
-            {
-                float s = texture(shadowMask, gl_FragCoord.xy * screenInv).r;
-                lit *= mix(vec3(1.0), vec3(0.44, 0.46, 0.60), s);
-            }
-            finalColor = vec4(lit, fragColor.a);
+            fragLit = vec4(instanceColor.rgb * (ambient + vec3(1.0, 0.97, 0.9) * wrap * 0.52) + vec3(shine + rim), instanceColor.a);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragLit;
+        in float fragFloor;
+        uniform sampler2D shadowMask;
+        uniform vec2 screenInv;
+        out vec4 finalColor;
+        void main()
+        {
+            float s = texture(shadowMask, gl_FragCoord.xy * screenInv).r * fragFloor;
+            finalColor = vec4(fragLit.rgb * mix(vec3(1.0), vec3(0.44, 0.46, 0.60), s), fragLit.a);
         }
         """;
 

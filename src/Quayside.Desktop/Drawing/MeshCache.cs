@@ -6,34 +6,51 @@ namespace Quayside.Desktop.Drawing;
 
 /// <summary>
 /// Meshes uploaded once and kept: one unit mesh per simple shape (scaled by the renderer's size when drawn), one per
-/// distinct size and radius for the shapes whose rounding must not stretch (rounded boxes, capsules). Each curved
-/// shape comes in three levels of detail, so that small or distant things cost few vertices (the software renderer
-/// spends most of a crowded frame transforming vertices).
+/// distinct size and radius for the shapes whose rounding must not stretch (rounded boxes, capsules). Curved shapes
+/// come in four levels of detail chosen by how many pixels their curves span on screen, so that a curve is always
+/// finer than the eye can tell and never finer than that: the software renderer spends much of a crowded frame
+/// transforming vertices, and a person a few pixels wide needs few.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    public const int Levels = 3;
+    public const int Levels = 4;
     private readonly Dictionary<(PrimitiveShape, int, int, int, int, int), Mesh> _meshes = new();
 
-    /// <summary>The mesh for a renderer at a level of detail (0 finest) and the scale still to apply to it.</summary>
-    public (Mesh Mesh, Vector3 Scale) Get(MeshRenderer r, int level)
+    /// <summary>
+    /// The mesh for a renderer drawn at <paramref name="pixelsPerUnit"/> screen pixels per unit of its size, and the
+    /// scale still to apply to it.
+    /// </summary>
+    public (Mesh Mesh, Vector3 Scale) Get(MeshRenderer r, float pixelsPerUnit)
     {
         var size = r.Size;
         var shape = r.Shape;
         switch (shape)
         {
             case PrimitiveShape.RoundedBox:
-                return (GetOrBuild((shape, level, Q(size.X), Q(size.Y), Q(size.Z), Q(r.CornerRadius)), size, r.CornerRadius), Vector3.One);
+                float corner = Math.Clamp(r.CornerRadius, 0f, 0.5f * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+                int segments = SegmentsFor(corner * pixelsPerUnit);
+                // Rounding narrower than a pixel does not show: a plain box draws the same.
+                if (segments == 0) return (GetOrBuild((PrimitiveShape.Box, 0, 0, 0, 0, 0), size, 0f), size);
+                return (GetOrBuild((shape, segments, Q(size.X), Q(size.Y), Q(size.Z), Q(r.CornerRadius)), size, r.CornerRadius), Vector3.One);
             case PrimitiveShape.Capsule:
                 float radius = MathF.Min(size.X, size.Z) * 0.5f;
-                return (GetOrBuild((shape, level, Q(radius), Q(size.Y), 0, 0), size, radius), Vector3.One);
+                return (GetOrBuild((shape, LevelFor(radius * pixelsPerUnit), Q(radius), Q(size.Y), 0, 0), size, radius), Vector3.One);
             case PrimitiveShape.Sphere or PrimitiveShape.Cylinder:
-                return (GetOrBuild((shape, level, 0, 0, 0, 0), size, 0f), size);
+                float round = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f;
+                return (GetOrBuild((shape, LevelFor(round * pixelsPerUnit), 0, 0, 0, 0), size, 0f), size);
             default:
                 // Flat-sided shapes have a single level.
                 return (GetOrBuild((shape, 0, 0, 0, 0, 0), size, 0f), size);
         }
     }
+
+    /// <summary>Segments per rounded edge for a corner radius in pixels; 0 is a sharp box.</summary>
+    private static int SegmentsFor(float radiusPixels) =>
+        radiusPixels < 1f ? 0 : radiusPixels < 3f ? 1 : radiusPixels < 8f ? 2 : 4;
+
+    /// <summary>Level of detail (0 coarsest) for a curve of this radius in pixels.</summary>
+    private static int LevelFor(float radiusPixels) =>
+        radiusPixels < 3f ? 0 : radiusPixels < 8f ? 1 : radiusPixels < 20f ? 2 : 3;
 
     public int Count => _meshes.Count;
 
@@ -45,20 +62,22 @@ internal sealed unsafe class MeshCache : IDisposable
         int level = key.Level;
         var built = key.Shape switch
         {
-            PrimitiveShape.RoundedBox => MeshShapes.RoundedBox(size, radius, level switch { 0 => 4, 1 => 2, _ => 1 }),
+            PrimitiveShape.RoundedBox => MeshShapes.RoundedBox(size, radius, level),
             PrimitiveShape.Capsule => level switch
             {
-                0 => MeshShapes.Capsule(radius, size.Y),
-                1 => MeshShapes.Capsule(radius, size.Y, 14, 5),
-                _ => MeshShapes.Capsule(radius, size.Y, 9, 3),
+                3 => MeshShapes.Capsule(radius, size.Y),
+                2 => MeshShapes.Capsule(radius, size.Y, 14, 5),
+                1 => MeshShapes.Capsule(radius, size.Y, 10, 3),
+                _ => MeshShapes.Capsule(radius, size.Y, 8, 2),
             },
             PrimitiveShape.Sphere => level switch
             {
-                0 => MeshShapes.Sphere(),
-                1 => MeshShapes.Sphere(16, 10),
-                _ => MeshShapes.Sphere(10, 6),
+                3 => MeshShapes.Sphere(),
+                2 => MeshShapes.Sphere(16, 10),
+                1 => MeshShapes.Sphere(10, 6),
+                _ => MeshShapes.Sphere(8, 5),
             },
-            PrimitiveShape.Cylinder => MeshShapes.Cylinder(level switch { 0 => 24, 1 => 16, _ => 10 }),
+            PrimitiveShape.Cylinder => MeshShapes.Cylinder(level switch { 3 => 24, 2 => 16, 1 => 10, _ => 8 }),
             PrimitiveShape.Plane => MeshShapes.Plane(),
             _ => MeshShapes.Box(Vector3.One),
         };

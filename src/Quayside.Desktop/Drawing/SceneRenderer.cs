@@ -33,20 +33,21 @@ internal sealed class SceneRenderer : IDisposable
         bool first = true;
         foreach (var cam in cameras)
         {
-            if (cam.ClearMode == CameraClearMode.SolidColor || first) ClearWith(cam, width, height);
+            if (cam.ClearMode == CameraClearMode.SolidColor || first) ClearWith(cam, width, height, frame);
             first = false;
             DrawThrough(host, cam, width, height, frame);
         }
     }
 
-    private static void ClearWith(Camera cam, int width, int height)
+    private static void ClearWith(Camera cam, int width, int height, FrameFilter? frame)
     {
         var bg = cam.BackgroundColor;
-        Raylib.ClearBackground(NativeColor.From(bg));
         // A soft vertical wash: lighter at the top, as if lit from above.
-        var top = NativeColor.From(Engine.Core.Color.Lerp(bg, Engine.Core.Color.White, 0.18f));
-        var bottom = NativeColor.From((bg * 0.92f) with { A = 1f });
-        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
+        var top = Engine.Core.Color.Lerp(bg, Engine.Core.Color.White, 0.18f) with { A = 1f };
+        var bottom = (bg * 0.92f) with { A = 1f };
+        if (frame is not null) { frame.Clear(top, bottom); return; }
+        Raylib.ClearBackground(NativeColor.From(bg));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, NativeColor.From(top), NativeColor.From(bottom));
     }
 
     private void DrawThrough(GameHost host, Camera cam, int width, int height, FrameFilter? frame)
@@ -158,7 +159,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void AddInstance(MeshRenderer r, in Matrix4x4 bounds)
     {
-        var (mesh, scale) = _meshes.Get(r, _view.Detail(bounds));
+        var (mesh, scale) = _meshes.Get(r, _view.PixelsPerUnit(bounds, r.Size));
         var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Node.LocalToWorldMatrix;
         var m = r.SharedMaterials[0];
         var c = r.GetDrawColor();

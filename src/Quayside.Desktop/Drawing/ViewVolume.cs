@@ -9,8 +9,6 @@ namespace Quayside.Desktop.Drawing;
 /// </summary>
 internal sealed class ViewVolume
 {
-    // Projected half size in pixels from which a curved mesh gets the finer levels of detail.
-    public const float FinePixels = 24f, MediumPixels = 12f;
     private readonly Vector4[] _planes = new Vector4[6];
     private Camera? _camera;
     private float _pixelsPerUnit;
@@ -51,12 +49,15 @@ internal sealed class ViewVolume
         return true;
     }
 
-    /// <summary>Level of detail (0 finest, 2 coarsest) from the size the bounds appear on screen.</summary>
-    public int Detail(in Matrix4x4 bounds)
+    /// <summary>
+    /// Screen pixels per unit of <paramref name="size"/> for a thing whose bounds are <paramref name="bounds"/>: how
+    /// large its curves appear, for choosing how finely to draw them.
+    /// </summary>
+    public float PixelsPerUnit(in Matrix4x4 bounds, Vector3 size)
     {
         float depth = _camera is null || _camera.Orthographic ? 1f : MathF.Max(0.05f, _camera.WorldToCamera(bounds.Translation).Z);
-        float pixels = HalfExtent(bounds) * _pixelsPerUnit / depth;
-        return pixels >= FinePixels ? 0 : pixels >= MediumPixels ? 1 : 2;
+        float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        return longest <= 0f ? 0f : HalfExtent(bounds) * 2f / longest * _pixelsPerUnit / depth;
     }
 
     /// <summary>Half the longest side of the unit cube under <paramref name="m"/>.</summary>

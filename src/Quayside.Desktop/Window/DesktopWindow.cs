@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quayside.Desktop.Drawing;
 using Quayside.Engine.Audio;
 using Quayside.Engine.Hosting;
@@ -78,14 +77,13 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         var memory = MemoryReport.FromEnvironment();
         var pointerScript = script is null ? null : new Quayside.Engine.Input.PointerScript(host.Pointer);
         int targetFps = int.MinValue;
-        bool bench = options.BenchObjects > 0;
-        var clock = new Stopwatch();
-        var cpuStart = TimeSpan.Zero;
+        bool bench = options.BenchObjects > 0 || options.FrameStatsFrom is not null;
+        var stats = bench ? new FrameStats(options.FrameStatsFrom ?? BenchWarmupFrames) : null;
         while (!Raylib.WindowShouldClose())
         {
             int wanted = bench ? 0 : Math.Max(0, host.Time.TargetFrameRate);
             if (wanted != targetFps) { Raylib.SetTargetFPS(wanted); targetFps = wanted; }
-            if (frames == BenchWarmupFrames) { clock.Restart(); cpuStart = Process.GetCurrentProcess().TotalProcessorTime; }
+            stats?.BeforeFrame(frames);
 
             host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.SetFocus(Raylib.IsWindowFocused());
@@ -96,6 +94,8 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             // its frame numbers are game time however fast the machine draws.
             float dt = frames == 0 || script is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
             host.Step(dt);
+            // A scene that has just loaded is drawn only after its first frame, never half-built.
+            if (host.Scenes.LoadedThisFrame) host.Step(dt);
             audio?.Update();
 
             Raylib.BeginDrawing();
@@ -117,12 +117,8 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             Raylib.EndDrawing();
             if (last) break;
         }
-        if (bench && frames > BenchWarmupFrames)
-        {
-            double ms = clock.Elapsed.TotalMilliseconds / (frames - BenchWarmupFrames);
-            double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / (frames - BenchWarmupFrames);
-            Console.WriteLine($"bench: {options.BenchObjects} objects at {host.Screen.Width} x {host.Screen.Height}: {ms:F2} ms per frame ({1000.0 / ms:F1} fps), {cpu:F2} ms of processor time, over {frames - BenchWarmupFrames} frames");
-        }
+        if (stats is not null)
+            Console.WriteLine(stats.Report(options.BenchObjects > 0 ? $"{options.BenchObjects} objects" : options.Level ?? options.Scene, host.Screen.Width, host.Screen.Height));
         return 0;
     }
 

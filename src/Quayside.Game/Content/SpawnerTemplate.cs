@@ -30,17 +30,19 @@ public static class SpawnerTemplate
 
     /// <summary>The spawner a level item describes: its type, queue and what it releases.</summary>
     public static ObjectTemplate Create(LevelItem item) => item.SpawnerType == "elevator"
-        ? Elevator(item.Queue, ItemTemplateOf(item))
-        : Garage(item.Queue, ItemTemplateOf(item));
+        ? Elevator(item.Queue, ItemTemplateOf(item), item.Spawns, item.Concept)
+        : Garage(item.Queue, ItemTemplateOf(item), item.Spawns, item.Concept);
 
     public static ObjectTemplate ItemTemplateOf(LevelItem item) =>
         item.Spawns == LevelItemKind.Astronaut.Name ? AstronautTemplate.Create() : CrowdTemplate.Create(item.Concept);
 
-    public static ObjectTemplate Garage(IEnumerable<ItemColor> queue, ObjectTemplate released) => new("Garage", root =>
+    public static ObjectTemplate Garage(IEnumerable<ItemColor> queue, ObjectTemplate released, string releasedKind = "crowd",
+        ItemConcept releasedConcept = ItemConcept.BusTransport) => new("Garage", root =>
     {
         var scene = root.Scene!;
         var garage = root.AddComponent<GarageController>();
         Common(scene, root, garage, queue, released, signHeight: -1.15f);
+        (garage.ReleasedKind, garage.ReleasedConcept) = (releasedKind, releasedConcept);
         const float h = 0.72f;
         foreach (float side in new[] { -1f, 1f })
             Part(scene, root.Node, "Wall", PrimitiveShape.RoundedBox, new Vector3(0.12f, 0.9f, h), new Vector3(side * 0.4f, 0, -h / 2), Brick);
@@ -60,11 +62,13 @@ public static class SpawnerTemplate
         garage.GarageDoor = door.SceneObject;
     });
 
-    public static ObjectTemplate Elevator(IEnumerable<ItemColor> queue, ObjectTemplate released) => new("Elevator", root =>
+    public static ObjectTemplate Elevator(IEnumerable<ItemColor> queue, ObjectTemplate released, string releasedKind = "crowd",
+        ItemConcept releasedConcept = ItemConcept.BusTransport) => new("Elevator", root =>
     {
         var scene = root.Scene!;
         var elevator = root.AddComponent<ElevatorController>();
         Common(scene, root, elevator, queue, released, signHeight: -1.5f);
+        (elevator.ReleasedKind, elevator.ReleasedConcept) = (releasedKind, releasedConcept);
         const float h = 1.05f;
         foreach (float side in new[] { -1f, 1f })
             Part(scene, root.Node, "Pillar", PrimitiveShape.RoundedBox, new Vector3(0.14f, 0.86f, h), new Vector3(side * 0.39f, 0, -h / 2), Shaft).CornerRadius = 0.05f;

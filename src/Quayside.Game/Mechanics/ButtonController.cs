@@ -105,13 +105,13 @@ public class ButtonController : GridObject
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsRemoved || MoverOf(other) is not { } mover) return;
+        if (IsRemoved || MoverController.OfTrigger(other) is not { } mover) return;
         ButtonDown(!IsStandingHere(mover));
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (IsRemoved || MoverOf(other) is not { } mover) return;
+        if (IsRemoved || MoverController.OfTrigger(other) is not { } mover) return;
         // The command that moved it away has released the button already.
         if (mover.Button == this)
         {
@@ -121,9 +121,10 @@ public class ButtonController : GridObject
         ButtonUp(!IsStandingHere(mover));
     }
 
+    /// <summary>The button in the rescue plan's text: its colour and cell.</summary>
+    public override string ToString() => $"{color} button at {Cell}";
+
     /// <summary>A real press: the board has the mover registered on the button's cell (it is going to stand there).</summary>
     private bool IsStandingHere(MoverController mover) =>
         PathAndGrid.Instance is { } board && board.TryGetItem(Cell, out var item) && item == mover;
-
-    private static MoverController? MoverOf(Collider other) => other.SceneObject.Node.Parent?.SceneObject.GetComponent<MoverController>();
 }

@@ -86,13 +86,13 @@ public class GateController : ItemController
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsRemoved || !IsMover(other)) return;
+        if (IsRemoved || MoverController.OfTrigger(other) is null) return;
         if (isDown) _isStuck = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (IsRemoved || !IsMover(other)) return;
+        if (IsRemoved || MoverController.OfTrigger(other) is null) return;
         if (_isStuck)
         {
             _isStuck = false;
@@ -112,7 +112,4 @@ public class GateController : ItemController
             _gateTween = gateTransform.LocalMoveZTo(LoweredZ, 0.1f).SetEase(Ease.OutSine).SetLink(this);
         }
     }
-
-    /// <summary>Only the people of the board (their trigger colliders) stand in a gate.</summary>
-    internal static bool IsMover(Collider other) => other.SceneObject.Node.Parent?.SceneObject.GetComponent<MoverController>() is not null;
 }

@@ -27,6 +27,10 @@ public abstract class SpawnerController : GridObject
 
     public ObjectTemplate? ItemTemplate;
 
+    /// <summary>What <see cref="ItemTemplate"/> makes, for the rules model's search: "crowd" or "astronaut", and its concept.</summary>
+    public string ReleasedKind = "crowd";
+    public ItemConcept ReleasedConcept = ItemConcept.BusTransport;
+
     public SceneNode? SignBody;
     public TextLabel? SpawnCountText;
 

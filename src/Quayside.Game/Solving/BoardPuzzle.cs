@@ -13,7 +13,9 @@ public static class BoardPuzzle
     /// <summary>With no deck on the scene nothing parks anywhere, so nothing overflows.</summary>
     private const int NoDeckLimit = 200;
 
-    public static Puzzle Capture(PathAndGrid board, DeckController? deck, string name = "board")
+    /// <param name="departures">Also the moves the airplane still waits for (the hint plays its count down); without,
+    /// the airplane waits as long as it takes, as the deadlock confirmation judges it.</param>
+    public static Puzzle Capture(PathAndGrid board, DeckController? deck, string name = "board", bool departures = false)
     {
         int width = PathAndGrid.MapWidth, height = PathAndGrid.MapHeight;
         var walls = new bool[width * height];
@@ -37,7 +39,8 @@ public static class BoardPuzzle
             if (c.IsRemoved || c.Cells.Length == 0) continue;
             PathAndGrid.GetBusForwardCells(c, out var ahead);
             var facing = ahead.Count > 0 ? ahead[0] - c.Cells[0] : default;
-            vehicles.Add(Puzzle.MakeVehicle(i, c.GetType().Name, c.Color, c.Concept, c.Cells, facing, c.InitialCapacity, c is BusController, width, height));
+            var kind = departures && c is AirPlaneController ? Level.Files.LevelItemKind.AirPlane.Name : c.GetType().Name;
+            vehicles.Add(Puzzle.MakeVehicle(i, kind, c.Color, c.Concept, c.Cells, facing, c.InitialCapacity, c is BusController, width, height));
             aboard.Add(c.CurrentPassengerCount);
         }
 
@@ -62,10 +65,32 @@ public static class BoardPuzzle
             bool flipped = buttons.Count(b => b.Color == gate.Color && pressed.Contains(b.Cell)) % 2 == 1;
             foreach (var cell in gate.Cells) gates.Add((cell.Y * width + cell.X, gate.Color, gate.isDown != flipped));
         }
-        return new Puzzle(name, width, height, walls, movers, vehicles, ferries, new PuzzleStart(aboard, taken, parked, limit), gates, buttons);
+        // What the spawners still hold waits off the board, released into each exit when it is free.
+        var queues = new List<PuzzleQueue>();
+        for (int k = 0; k < board.AllSpawners.Count; k++)
+        {
+            var sp = board.AllSpawners[k];
+            if (sp.IsRemoved || !sp.HasSpawn || sp.SpawnCells.Length == 0) continue;
+            int index = board.AllCrowdsAndAstronauts.Count + k;
+            var exit = sp.SpawnCells[^1];
+            queues.Add(new PuzzleQueue(index, exit, sp.Spawns.ToList(), sp.ReleasedConcept, sp.ReleasedKind));
+            int people = sp.ReleasedKind == "astronaut" ? 1 : CrowdController.PeopleCount;
+            foreach (var color in sp.Spawns) movers.Add(new PuzzleMover(index, sp.ReleasedKind, color, sp.ReleasedConcept, people, exit) { Spawned = true });
+        }
+        int moves = departures && board.AirPlane is { IsRemoved: false, HasNoLimit: false } plane ? Math.Max(1, plane.DepartureTime) : 0;
+        return new Puzzle(name, width, height, walls, movers, vehicles, ferries, new PuzzleStart(aboard, taken, parked, limit), gates, buttons, queues, moves);
     }
 
-    /// <summary>What the capture leaves out, when the board holds it: spawners with items still queued.</summary>
-    public static string? Unmodelled(PathAndGrid board) =>
-        board.AllSpawners.Any(s => !s.IsRemoved && s.HasSpawn) ? "spawners with items queued" : null;
+    /// <summary>
+    /// What the capture leaves out, when the board holds it: a spawner still holding items but without its cells, or
+    /// a mover or vehicle standing off the grid (the rules model has no cell for it).
+    /// </summary>
+    public static string? Unmodelled(PathAndGrid board)
+    {
+        if (board.AllSpawners.Any(s => !s.IsRemoved && s.HasSpawn && (s.SpawnCells.Length == 0 || !PathAndGrid.IsCellValid(s.SpawnCells[^1]))))
+            return "a spawner whose exit is not on the grid";
+        bool OffGrid(ItemController item) => !item.IsRemoved && item.Cells.Any(c => !PathAndGrid.IsCellValid(c));
+        if (board.AllCarriers.Any(OffGrid) || board.AllCrowdsAndAstronauts.Any(OffGrid)) return "an item off the grid";
+        return null;
+    }
 }

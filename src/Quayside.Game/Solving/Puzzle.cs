@@ -34,19 +34,23 @@ public sealed class Puzzle
     /// <summary>
     /// A position of a board: walls (row-major, true where nothing may stand or walk), movers, vehicles in the board's
     /// list order, the ferry queue from the docked one on, gates (cell, colour, lowered at the start) and buttons
-    /// (cell, colour), and what is aboard, docked and parked already.
+    /// (cell, colour), spawners' queues (each queued mover among <paramref name="movers"/>, marked spawned, at its
+    /// spawner's exit), and what is aboard, docked and parked already; <paramref name="departures"/>: the moves the
+    /// airplane (a vehicle of kind <c>airplane</c>) still waits for, 0 for no limit.
     /// </summary>
     public Puzzle(string name, int width, int height, bool[] walls, IEnumerable<PuzzleMover> movers, IEnumerable<PuzzleVehicle> vehicles,
         IEnumerable<FerryType> ferries, PuzzleStart? start = null,
-        IEnumerable<(int Cell, ItemColor Color, bool Down)>? gates = null, IEnumerable<(int Cell, ItemColor Color)>? buttons = null)
-        : this(new Parts(name, width, height, walls, movers.ToList(), vehicles.ToList(), ferries.ToList(), gates?.ToList() ?? [], buttons?.ToList() ?? [], [], 0, start ?? PuzzleStart.Empty))
+        IEnumerable<(int Cell, ItemColor Color, bool Down)>? gates = null, IEnumerable<(int Cell, ItemColor Color)>? buttons = null,
+        IEnumerable<PuzzleQueue>? spawners = null, int departures = 0)
+        : this(new Parts(name, width, height, walls, movers.ToList(), vehicles.ToList(), ferries.ToList(), gates?.ToList() ?? [], buttons?.ToList() ?? [],
+            spawners?.ToList() ?? [], departures, start ?? PuzzleStart.Empty))
     {
     }
 
     /// <summary>What a puzzle is made of, before the movers are grouped and the state laid out.</summary>
     private sealed record Parts(string Name, int Width, int Height, bool[] Walls, List<PuzzleMover> Movers, List<PuzzleVehicle> Vehicles,
         List<FerryType> Ferries, List<(int Cell, ItemColor Color, bool Down)> Gates, List<(int Cell, ItemColor Color)> Buttons,
-        List<LevelItem> Spawners, int Departures, PuzzleStart Start);
+        List<PuzzleQueue> Spawners, int Departures, PuzzleStart Start);
 
     private static Parts FromLayout(LevelLayout layout)
     {
@@ -57,7 +61,7 @@ public sealed class Puzzle
         var vehicles = new List<PuzzleVehicle>();
         var gates = new List<(int Cell, ItemColor Color, bool Down)>();
         var buttons = new List<(int Cell, ItemColor Color)>();
-        var spawners = new List<LevelItem>();
+        var spawners = new List<PuzzleQueue>();
         foreach (var item in layout.Items)
         {
             var kind = LevelItemKind.Find(item.Kind)!;
@@ -69,7 +73,7 @@ public sealed class Puzzle
             {
                 // The spawner's building stands on its cell; its queue waits off the board until released at the exit.
                 walls[Index(item.Cell)] = true;
-                spawners.Add(item);
+                spawners.Add(new PuzzleQueue(item.Index, item.Exit, item.Queue, item.Concept, item.Spawns));
                 int people = item.Spawns == LevelItemKind.Astronaut.Name ? 1 : 4;
                 for (int q = 0; q < item.Queue.Count; q++)
                     movers.Add(new PuzzleMover(item.Index, item.Spawns, item.Queue[q], item.Concept, people, item.Exit) { Spawned = true });
@@ -109,7 +113,7 @@ public sealed class Puzzle
         FerryOffset = VehicleOffset + Vehicles.Length;
         DeckOffset = FerryOffset + 2;
         SpawnerOffset = DeckOffset + ColorCount;
-        Spawners = spawners.Select(sp => new PuzzleSpawner(sp.Index, Index(sp.Exit),
+        Spawners = spawners.Select(sp => new PuzzleSpawner(sp.ItemIndex, Index(sp.Exit),
             sp.Queue.Select(c => Array.FindIndex(Movers, m => m.Spawned && m.Color == c && m.Concept == sp.Concept && m.Kind == sp.Spawns)).ToArray())).ToArray();
         AirPlane = Array.FindIndex(Vehicles, v => v.Kind == LevelItemKind.AirPlane.Name);
         Departures = AirPlane >= 0 ? parts.Departures : 0;

@@ -4,6 +4,7 @@ using Quayside.Game.Board.Pathfinding;
 using Quayside.Game.Content;
 using Quayside.Game.Deadlock;
 using Quayside.Game.Level;
+using Quayside.Game.Level.Files;
 using Quayside.Game.Offers;
 using Quayside.Game.Solving;
 using Quayside.Game.Tests.Support;
@@ -111,7 +112,10 @@ public class DeadlockDecisionTests
         var warning = Assert.Single(warnings);
         Assert.StartsWith("Deadlock analysis found no move, but a passenger boards", warning.Message);
         // The board is logged in the level format, so the level tool can judge it again.
-        Assert.Contains("{\"size\": \"Medium\", \"ferries\": [], \"items\": [", warning.Message);
+        var board = warning.Message[warning.Message.IndexOf("{\"size\"", StringComparison.Ordinal)..];
+        Assert.True(LevelFileReader.TryReadFormat("logged", board, out var layout, out var error), error);
+        Assert.Equal(Size.Medium, layout.Size);
+        Assert.Equal(LooksStuck.Sum(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries).Count(t => t is not "." and not "B")), layout.Items.Count);
     }
 
     [Fact]
@@ -140,6 +144,24 @@ public class DeadlockDecisionTests
         var decision = Decide(d);
         Assert.True(decision.IsDeadlock);
         Assert.Null(decision.Offer);
+    }
+
+    [Fact]
+    public void An_elevator_still_holding_crowds_behind_an_exit_that_never_clears_is_a_proven_deadlock()
+    {
+        // A blue crowd stands in the elevator's exit with nowhere to go, so the red crowd inside is never released.
+        using var d = new BoardDriver(4, 2);
+        d.Spawner(true, 0, 0, new Cell(1, 0), ItemColor.Red);
+        d.Crowd(1, 0, ItemColor.Blue);
+        d.Obstacle(2, 0);
+        d.Obstacle(0, 1);
+        d.Obstacle(1, 1);
+        d.Bus(ItemColor.Red, 1, new Cell(2, 1), new Cell(0, 1));
+        d.Start();
+        var decision = d.Board.DecideDeadlock();
+        Assert.True(decision.AnalysisDeadlock);
+        Assert.Equal(BoardingVerdict.Stuck, decision.Confirmation!.Verdict);
+        Assert.True(decision.IsDeadlock);
     }
 
     [Fact]

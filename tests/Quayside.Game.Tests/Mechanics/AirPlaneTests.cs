@@ -73,6 +73,15 @@ public sealed class AirPlaneTests : IDisposable
     }
 
     [Fact]
+    public void The_remote_levels_configuration_sets_the_departures_by_level_id()
+    {
+        using var d = new GameDriver(level: "30", remoteConfig: """{ "LEVELS_CONFIG": "{ \"Departures\": [\"30-7\"] }" }""");
+        var plane = d.Game.Board.Instance!.AirPlane!;
+        Assert.Equal(7, plane.FirstDepartureTime);
+        Assert.Equal(7, plane.DepartureTime);
+    }
+
+    [Fact]
     public void Departures_run_out_the_airplane_leaves_without_its_passengers_and_the_offer_calls_it_back()
     {
         Command(3, 3, 5, 7);

@@ -65,6 +65,21 @@ public sealed class GameDriver : IDisposable
         TapCell(4, 2); TapCell(4, 7);
     }
 
+    /// <summary>Plays a shipped level's stored solution, each move's two taps, letting the board settle after each.</summary>
+    public void PlaySolution(string level)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", level + ".solution.json");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        foreach (var move in doc.RootElement.GetProperty("moves").EnumerateArray())
+        {
+            var (from, to) = (move.GetProperty("from"), move.GetProperty("to"));
+            TapCell(from[0].GetInt32(), from[1].GetInt32());
+            TapCell(to[0].GetInt32(), to[1].GetInt32());
+            RunUntil(() => Game.Board.Instance is not { } board
+                || (board.MoveCommands.Count == 0 && !board.AllCrowdsAndAstronauts.Any(m => m.IsMoving && !m.IsRemoved)), 10f);
+        }
+    }
+
     public void Tap(Vector2 screen)
     {
         Script.Tap(screen, 2);

@@ -24,7 +24,7 @@ public static class DeadlockCommand
             Description = "judge one board a line instead, each a level object (ferries may be empty, crowds and seats need not match); prints "
                 + "\"<line> <analysis> <final>\" per board, each verdict deadlock or moves (\"<line> error <reason>\" for a malformed line), then a summary line",
         });
-        var jobs = LevelJobs.Option("judge --boards in N processes (default: the processor count, at most 8)");
+        var jobs = LevelJobs.Option("judge --boards in N processes (default: the processor count, at most 8; at least 1,000 boards a process)");
         // The share of the lines a worker process judges; the parent passes it, people do not.
         var lines = new Option<string?>(LinesOption) { Hidden = true };
         var command = new Command("deadlock", "judge each level's starting board as the game does after a move: the analysis' verdict, the final "
@@ -43,6 +43,8 @@ public static class DeadlockCommand
     }
 
     private const string LinesOption = "--lines";
+
+    public const int MinLinesPerProcess = 1_000;
 
     private static int RunLevels(List<string> files, TextWriter output)
     {
@@ -110,7 +112,8 @@ public static class DeadlockCommand
     {
         var clock = Stopwatch.StartNew();
         int count = File.ReadLines(file).Count();
-        jobs = Math.Max(1, Math.Min(jobs, count / 200 + 1));
+        // A worker process takes a second or so to start: each takes a share of at least MinLinesPerProcess lines.
+        jobs = Math.Max(1, Math.Min(jobs, (count + MinLinesPerProcess - 1) / MinLinesPerProcess));
         var results = new List<string>(count);
         if (jobs == 1)
         {
