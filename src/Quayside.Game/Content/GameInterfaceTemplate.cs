@@ -75,6 +75,7 @@ public static class GameInterfaceTemplate
 
             var manager = gsm;
             restart.OnClick.AddListener(lives.OnRestartButtonPressed);
+            HintTemplate.Build(hud, lives.OnRetryButtonClicked);
             play.OnClick.AddListener(manager.StartLevel);
             continueButton.OnClick.AddListener(manager.OnWinLevelContinuePressed);
         });

@@ -16,6 +16,7 @@ public static class GameKeys
         Keys:
           Esc                  close the message or panel on top; otherwise open the settings
           M                    mute sound and music, or turn both back on
+          H                    a hint: the next move of a winning line
           F11, Alt+Enter       full screen on and off
         """;
 
@@ -36,6 +37,7 @@ public static class GameKeys
         {
             case GameKey.Escape: Escape(host); break;
             case GameKey.Mute: SettingsController.ToggleMute(); break;
+            case GameKey.Hint: host.Scenes.ActiveScene.FindObjectOfType<Hints.HintController>()?.Request(); break;
         }
         return true;
     }

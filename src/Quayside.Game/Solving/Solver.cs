@@ -71,6 +71,13 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     }
 
     /// <summary>
+    /// One search in which any number of walks to free cells is allowed: every reachable position is seen, so no
+    /// solution without <see cref="SolveResult.HitLimit"/> proves the position lost (the rounds of <see cref="Solve"/>
+    /// stop at <see cref="SolverOptions.MaxWalks"/>).
+    /// </summary>
+    public SolveResult SolveWithAnyWalks() => Search(int.MaxValue, _options.MaxStates, 0, Stopwatch.StartNew());
+
+    /// <summary>
     /// Searches for any sequence of commands (walks to free cells, with the departures, ferries and deck they set off)
     /// after which a mover can board a vehicle, or the last ferry sails. Solved with the moves, the boarding last;
     /// not solved when no such sequence exists or the search stopped at <see cref="SolverOptions.MaxStates"/>.
