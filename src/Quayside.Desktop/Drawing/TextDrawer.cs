@@ -1,13 +1,37 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quayside.Engine.Interface;
 using Raylib_cs;
+using CoreColor = Quayside.Engine.Core.Color;
 
 namespace Quayside.Desktop.Drawing;
 
-/// <summary>Lays out and draws a text element: coloured runs, line breaks, optional word wrap, alignment and outline.</summary>
+/// <summary>
+/// Lays out and draws a text element: coloured runs, line breaks, optional word wrap, alignment and outline. The
+/// layout (lines, runs and their measured widths) is kept per element and built again only when what it depends on
+/// changes: the content, its colour, the font, the size or the width it wraps in.
+/// </summary>
 internal sealed class TextDrawer(GameFont font)
 {
+    private static readonly Vector2[] OutlineDirections = Enumerable.Range(0, 8)
+        .Select(i => new Vector2(MathF.Cos(MathF.Tau * i / 8f), MathF.Sin(MathF.Tau * i / 8f))).ToArray();
+
+    private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
     private readonly List<List<TextRun>> _lines = new();
+
+    /// <summary>One element's lines as last laid out, with what they were laid out for.</summary>
+    private sealed class TextLayout
+    {
+        public string Content = "";
+        public CoreColor BaseColor;
+        public bool Bold, RichText;
+        public float FullSize, DrawSize, MaxWidth;
+        public readonly List<(TextRun[] Runs, float[] Widths, float Width)> Lines = new();
+
+        public bool Fits(Text t, CoreColor baseColor, float full, float size, float maxWidth) =>
+            string.Equals(Content, t.Content, StringComparison.Ordinal) && BaseColor == baseColor && Bold == t.Bold && RichText == t.RichTextEnabled
+            && FullSize == full && DrawSize == size && MaxWidth.Equals(maxWidth);
+    }
 
     /// <param name="drawScale">The element's node scale: lines are broken as at full size, then drawn this much smaller.</param>
     public void Draw(Text t, ScreenRect r, float k, float drawScale = 1f)
@@ -18,36 +42,55 @@ internal sealed class TextDrawer(GameFont font)
         float full = MathF.Max(1f, t.FontSize * k);
         float size = full * drawScale;
         if (size < 0.5f) return;
-        Layout(t.Runs(baseColor), f, full, t.WrapWidth ? r.Width / drawScale : float.PositiveInfinity);
+        var layout = LayoutOf(t, baseColor, f, full, size, t.WrapWidth ? r.Width / drawScale : float.PositiveInfinity);
         k *= drawScale;
 
         float lineH = size * 1.18f;
-        float total = size + lineH * (_lines.Count - 1);
+        float total = size + lineH * (layout.Lines.Count - 1);
         int col = (int)t.Alignment % 3, row = (int)t.Alignment / 3;
         float y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - total) * 0.5f, _ => r.YMax - total };
-        foreach (var line in _lines)
+        foreach (var (runs, widths, w) in layout.Lines)
         {
-            float w = 0f;
-            foreach (var run in line) w += Measure(f, run.Text, size);
             float x = col switch { 0 => r.X, 1 => r.X + (r.Width - w) * 0.5f, _ => r.XMax - w };
-            foreach (var run in line)
+            for (int i = 0; i < runs.Length; i++)
             {
+                var run = runs[i];
                 var pos = new Vector2(MathF.Round(x), MathF.Round(y));
                 if (t.OutlineWidth > 0f)
                 {
                     var oc = NativeColor.From(t.OutlineColor, run.Color.A);
                     float o = t.OutlineWidth * k;
-                    for (int i = 0; i < 8; i++)
-                    {
-                        float a = MathF.Tau * i / 8f;
-                        Raylib.DrawTextEx(f, run.Text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, 0f, oc);
-                    }
+                    foreach (var d in OutlineDirections) Raylib.DrawTextEx(f, run.Text, pos + d * o, size, 0f, oc);
                 }
                 Raylib.DrawTextEx(f, run.Text, pos, size, 0f, NativeColor.From(run.Color));
-                x += Measure(f, run.Text, size);
+                x += widths[i];
             }
             y += lineH;
         }
+    }
+
+    private TextLayout LayoutOf(Text t, CoreColor baseColor, Font f, float full, float size, float maxWidth)
+    {
+        var layout = _layouts.GetOrCreateValue(t);
+        if (layout.Fits(t, baseColor, full, size, maxWidth)) return layout;
+
+        Layout(t.Runs(baseColor), f, full, maxWidth);
+        layout.Lines.Clear();
+        foreach (var line in _lines)
+        {
+            var widths = new float[line.Count];
+            float w = 0f;
+            for (int i = 0; i < line.Count; i++) w += widths[i] = Measure(f, line[i].Text, size);
+            layout.Lines.Add((line.ToArray(), widths, w));
+        }
+        layout.Content = t.Content;
+        layout.BaseColor = baseColor;
+        layout.Bold = t.Bold;
+        layout.RichText = t.RichTextEnabled;
+        layout.FullSize = full;
+        layout.DrawSize = size;
+        layout.MaxWidth = maxWidth;
+        return layout;
     }
 
     private static float Measure(Font f, string s, float size) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(f, s, size, 0f).X;

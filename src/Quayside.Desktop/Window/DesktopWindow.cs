@@ -94,6 +94,8 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             // its frame numbers are game time however fast the machine draws.
             float dt = frames == 0 || script is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
             host.Step(dt);
+            // A scene that has just loaded is drawn only after its first frame, never half-built.
+            if (host.Scenes.LoadedThisFrame) host.Step(dt);
             audio?.Update();
 
             Raylib.BeginDrawing();

@@ -11,6 +11,7 @@ internal static class KeyInput
     {
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) yield return GameKey.Escape;
         if (Raylib.IsKeyPressed(KeyboardKey.M)) yield return GameKey.Mute;
+        if (Raylib.IsKeyPressed(KeyboardKey.H)) yield return GameKey.Hint;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
             yield return GameKey.Fullscreen;

@@ -60,9 +60,23 @@ public sealed class Camera : Component
     /// <summary>The enabled cameras of a host in drawing order (depth, then creation).</summary>
     public static List<Camera> AllOf(GameHost host)
     {
-        var list = ListOf(host).Where(c => c.IsActiveAndEnabled).ToList();
-        // A stable sort keeps creation order among equal depths.
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+        var list = new List<Camera>();
+        AllOf(host, list);
+        return list;
+    }
+
+    /// <summary>The enabled cameras of a host in drawing order into a list the caller keeps, so a frame allocates nothing.</summary>
+    public static void AllOf(GameHost host, List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in ListOf(host))
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            // An insertion sort is stable, so creation order stays among equal depths; there are only a few cameras.
+            int i = into.Count;
+            while (i > 0 && into[i - 1].Depth > c.Depth) i--;
+            into.Insert(i, c);
+        }
     }
 
     public int PixelWidth => Screen?.Width ?? 1280;

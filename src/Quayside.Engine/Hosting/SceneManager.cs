@@ -61,8 +61,15 @@ public sealed class SceneManager
         Persistent.AddRoot(obj);
     }
 
+    /// <summary>
+    /// A scene was loaded at the end of the last frame: its objects have not had their first frame yet (a level not
+    /// built, labels not filled), so a window should run one more frame before it draws.
+    /// </summary>
+    public bool LoadedThisFrame { get; private set; }
+
     internal void ApplyPendingLoad()
     {
+        LoadedThisFrame = _pendingLoad is not null;
         if (_pendingLoad is { } name) LoadSceneNow(name);
     }
 }

@@ -19,7 +19,7 @@ public sealed class CanvasGroup : Component
     public static float AlphaOf(SceneObject obj)
     {
         float a = 1f;
-        foreach (var g in GroupsAbove(obj))
+        for (var g = NextGroup(obj.Node); g is not null; g = NextGroup(g.SceneObject.Node, g))
         {
             a *= Math.Clamp(g.Alpha, 0f, 1f);
             if (g.IgnoreParentGroups) break;
@@ -29,7 +29,7 @@ public sealed class CanvasGroup : Component
 
     public static bool IsInteractable(SceneObject obj)
     {
-        foreach (var g in GroupsAbove(obj))
+        for (var g = NextGroup(obj.Node); g is not null; g = NextGroup(g.SceneObject.Node, g))
         {
             if (!g.Interactable) return false;
             if (g.IgnoreParentGroups) break;
@@ -39,7 +39,7 @@ public sealed class CanvasGroup : Component
 
     public static bool BlocksRaycastsAt(SceneObject obj)
     {
-        foreach (var g in GroupsAbove(obj))
+        for (var g = NextGroup(obj.Node); g is not null; g = NextGroup(g.SceneObject.Node, g))
         {
             if (!g.BlocksRaycasts) return false;
             if (g.IgnoreParentGroups) break;
@@ -47,10 +47,23 @@ public sealed class CanvasGroup : Component
         return true;
     }
 
-    private static IEnumerable<CanvasGroup> GroupsAbove(SceneObject obj)
+    /// <summary>
+    /// The next active group from a node up to the root, in the order of the object's components and then of its
+    /// ancestors; after <paramref name="previous"/> when given (a group on the same object). Walked by hand because
+    /// these queries run for every interface element every frame.
+    /// </summary>
+    private static CanvasGroup? NextGroup(SceneNode? node, CanvasGroup? previous = null)
     {
-        for (var n = obj.Node; n is not null; n = n.Parent)
+        bool passed = previous is null;
+        for (var n = node; n is not null; n = n.Parent)
+        {
             foreach (var c in n.SceneObject.Components)
-                if (c is CanvasGroup g && g.IsActiveAndEnabled) yield return g;
+            {
+                if (!passed) { passed = c == previous; continue; }
+                if (c is CanvasGroup g && g.IsActiveAndEnabled) return g;
+            }
+            passed = true;
+        }
+        return null;
     }
 }

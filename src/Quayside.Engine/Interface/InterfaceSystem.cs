@@ -14,6 +14,7 @@ public sealed class InterfaceSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _scratch = new();
+    private readonly List<Canvas> _canvasScratch = new();
     private int _enableCounter;
     private Button? _hovered;
 
@@ -42,16 +43,26 @@ public sealed class InterfaceSystem
     /// <summary>Active canvases in drawing order: sorting order, then the order they were enabled in.</summary>
     public List<Canvas> Canvases()
     {
-        var list = _canvases.Where(c => c.IsActiveAndEnabled).ToList();
-        list.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableOrder.CompareTo(b.EnableOrder));
+        var list = new List<Canvas>();
+        Canvases(list);
         return list;
+    }
+
+    /// <summary>Active canvases in drawing order into a list the caller keeps, so a frame allocates nothing.</summary>
+    public void Canvases(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in _canvases)
+            if (c.IsActiveAndEnabled) into.Add(c);
+        into.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableOrder.CompareTo(b.EnableOrder));
     }
 
     /// <summary>Every visible graphic in drawing order (back to front) into <paramref name="into"/>.</summary>
     public void CollectGraphics(List<Graphic> into)
     {
         into.Clear();
-        foreach (var canvas in Canvases()) Collect(canvas.SceneObject, into);
+        Canvases(_canvasScratch);
+        foreach (var canvas in _canvasScratch) Collect(canvas.SceneObject, into);
     }
 
     /// <summary>The topmost element under a screen point that catches the pointer.</summary>

@@ -20,7 +20,7 @@ public sealed class SceneNode
 
     public SceneObject SceneObject { get; }
     public SceneNode? Parent { get; private set; }
-    public IReadOnlyList<SceneNode> Children => _children;
+    public Core.ListView<SceneNode> Children => new(_children);
     public int ChildCount => _children.Count;
 
     /// <summary>Increments whenever this node's world placement may have changed; renderers and physics use it to skip work.</summary>

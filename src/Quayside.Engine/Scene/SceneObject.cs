@@ -37,7 +37,7 @@ public sealed class SceneObject
     public int InstanceId { get; }
     public SceneNode Node { get; }
     public GameScene? Scene { get; private set; }
-    public IReadOnlyList<Component> Components => _components;
+    public Core.ListView<Component> Components => new(_components);
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;

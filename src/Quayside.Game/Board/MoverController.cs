@@ -79,7 +79,7 @@ public abstract partial class MoverController : ItemController
             case null:
                 return true;
             case CarrierController carrier when carrier.Color != Color:
-                Refuse(FeedbackType.WrongColor, isExecution);
+                if (isExecution) FeedbackManager.ShowWrongColor(this, carrier, RefusalFeedbackSeconds);
                 return false;
             case CarrierController carrier:
                 if (carrier.HasCapacityForMover(this)) return true;
@@ -95,23 +95,36 @@ public abstract partial class MoverController : ItemController
     }
 
     /// <summary>Whether the mover can get to <paramref name="targetCell"/>, by which path, and what it would reach there.</summary>
-    public virtual bool IsCanGoToCell(Cell targetCell, out Cell[]? path, out ItemController? item, PathAndGrid pathAndGrid, bool isExecution)
+    public bool IsCanGoToCell(Cell targetCell, out Cell[]? path, out ItemController? item, PathAndGrid pathAndGrid, bool isExecution)
     {
+        var cells = new List<Cell>();
+        bool ok = IsCanGoToCell(targetCell, cells, out item, pathAndGrid, isExecution);
+        path = cells.Count > 0 ? cells.ToArray() : null;
+        return ok;
+    }
+
+    /// <summary>
+    /// As the other overload, with the path written into a list the caller keeps (empty when there is none), so the drag
+    /// preview, which asks every frame, allocates nothing. A path to a vehicle that cannot take the mover is still given.
+    /// </summary>
+    public virtual bool IsCanGoToCell(Cell targetCell, List<Cell> path, out ItemController? item, PathAndGrid pathAndGrid, bool isExecution)
+    {
+        path.Clear();
         var start = Cells[0];
         if (pathAndGrid.TryGetItem(targetCell, out var found))
         {
             item = found;
             if (found == this)
             {
-                path = [start];
+                path.Add(start);
                 return true;
             }
-            if (pathAndGrid.TryFindPath(start, found.Cells, out path)) return IsCanGoToItem(found, isExecution);
+            if (pathAndGrid.TryFindPath(start, found.Cells, path)) return IsCanGoToItem(found, isExecution);
             Refuse(FeedbackType.NoPath, isExecution);
             return false;
         }
         item = null;
-        bool ok = pathAndGrid.TryFindPath(start, targetCell, out path);
+        bool ok = pathAndGrid.TryFindPath(start, targetCell, path);
         if (!ok) Refuse(FeedbackType.NoPath, isExecution);
         return ok;
     }

@@ -38,8 +38,18 @@ public sealed partial class PathAndGrid
 
     private Routine? _executionRoutine;
 
-    /// <summary>Every carrier, spawner and mover has left the board.</summary>
-    public bool IsLevelComplete => AllCarriers.Count == 0 && AllSpawners.Count == 0 && AllCrowdsAndAstronauts.Count == 0;
+    /// <summary>
+    /// Every carrier, spawner and mover has left the board. Entries already marked removed count as gone: the last
+    /// ferry can sail while the pass that will drop its bus from the lists is still waiting for it.
+    /// </summary>
+    public bool IsLevelComplete => AllGone(AllCarriers) && AllGone(AllSpawners) && AllGone(AllCrowdsAndAstronauts);
+
+    private static bool AllGone<T>(List<T> items) where T : GridObject
+    {
+        foreach (var item in items)
+            if (!item.IsRemoved) return false;
+        return true;
+    }
 
     /// <summary>Walking speed of the current level, cells per second.</summary>
     public static float MovementSpeed
@@ -58,7 +68,10 @@ public sealed partial class PathAndGrid
         if (!_isInExecution && IsLevelStarted && DeckController.Instance is not { isExecuting: true })
         {
             _isInExecution = true;
-            _executionRoutine = StartRoutine(ExecutionPass());
+            // Most frames the pass has nothing to wait for and ends where it starts: run it without a routine, so
+            // an idle board allocates nothing.
+            var rest = PassHasDepartures() ? ExecutionPass() : SettlePass();
+            _executionRoutine = rest is null ? null : StartRoutine(rest);
         }
         var booster = BoosterManager.ActiveBooster;
         if (booster is null)
@@ -82,6 +95,16 @@ public sealed partial class PathAndGrid
         _executionRoutine = null;
     }
 
+    /// <summary>Whether a spawner has someone to release or a carrier is full: the pass then waits for them.</summary>
+    private bool PassHasDepartures()
+    {
+        for (int i = 0; i < AllSpawners.Count; i++)
+            if (!AllSpawners[i].IsRemoved && AllSpawners[i].HasSpawn) return true;
+        for (int i = 0; i < AllCarriers.Count; i++)
+            if (!AllCarriers[i].IsRemoved && AllCarriers[i].GonnaMove) return true;
+        return false;
+    }
+
     private IEnumerator ExecutionPass()
     {
         for (int i = 0; i < AllSpawners.Count; i++)
@@ -96,18 +119,28 @@ public sealed partial class PathAndGrid
             if (carrier.IsRemoved) continue;
             if (carrier.GonnaMove) yield return carrier.TryMove();
         }
+        if (SettlePass() is { } rest) yield return rest;
+    }
+
+    /// <summary>
+    /// The rest of a pass once departures are done: removals, the end of the level, the fail checks, then the next
+    /// command. Returns what is left to wait for (a command being carried out, the plane leaving), or null when the
+    /// pass is over.
+    /// </summary>
+    private IEnumerator? SettlePass()
+    {
         int removed = AllCarriers.RemoveAll(static c => c.IsRemoved)
                       + AllSpawners.RemoveAll(static s => s.IsRemoved)
                       + AllCrowdsAndAstronauts.RemoveAll(static m => m.IsRemoved);
         if (removed > 0)
         {
             _isInExecution = false;
-            yield break;
+            return null;
         }
         if (CheckLevelComplete())
         {
             MoveCommands.Clear();
-            yield break;
+            return null;
         }
         if (_isDeadlockCheckRequired && CheckDeadlockFail(out var offer))
         {
@@ -115,29 +148,38 @@ public sealed partial class PathAndGrid
             if (offer is not null) GameStateManager.FailLevelWithOffer(offer);
             else GameStateManager.FailLevelWithCustomText(NoMorePossibleSolutions);
             MoveCommands.Clear();
-            yield break;
+            return null;
         }
         if (CheckChallengeFail())
         {
             IsLevelFinished = true;
             GameStateManager.FailLevelWithOffer(ChallengeMode == ChallengeMode.Moves ? new MovesFailOffer() : new TimerFailOffer());
             MoveCommands.Clear();
-            yield break;
+            return null;
         }
         if (CheckAirPlaneFail() && AirPlane is { } plane)
         {
             IsLevelFinished = true;
             plane.IsRemoved = true;
             MoveCommands.Clear();
-            yield return plane.TryMove();
-            GameStateManager.FailLevelWithOffer(new DepartureFailOffer { AirPlane = plane });
-            yield break;
+            return PlaneLeaves(plane);
         }
         if (!MoveCommands.TryDequeue(out var command))
         {
             _isInExecution = false;
-            yield break;
+            return null;
         }
+        return ExecuteCommand(command);
+    }
+
+    private IEnumerator PlaneLeaves(AirPlaneController plane)
+    {
+        yield return plane.TryMove();
+        GameStateManager.FailLevelWithOffer(new DepartureFailOffer { AirPlane = plane });
+    }
+
+    private IEnumerator ExecuteCommand(MoveCommand command)
+    {
         yield return TryExecuteCommandNew(command.Mover, command.TargetCell);
         _isDeadlockCheckRequired = true;
         _isInExecution = false;

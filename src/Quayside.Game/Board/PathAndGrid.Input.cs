@@ -109,8 +109,9 @@ public sealed partial class PathAndGrid
     {
         var input = _inputData;
         if (CursorIndicator is not null) PlaceOnCell(CursorIndicator, input.MouseCurrentCell);
-        bool reachable = mover.IsCanGoToCell(input.MouseCurrentCell, out var path, out var item, this, false);
-        if (reachable && item is not null && path is { Length: > 0 })
+        var path = _previewPath;
+        bool reachable = mover.IsCanGoToCell(input.MouseCurrentCell, path, out var item, this, false);
+        if (reachable && item is not null && path.Count > 0)
         {
             input.MouseLastValidCell = path[^1];
             input.IsValidItemFound = item != mover;
@@ -302,13 +303,14 @@ public sealed partial class PathAndGrid
     // ---- lines ----
 
     private readonly List<Vector3> _linePoints = new();
+    private readonly List<Cell> _previewPath = new();
 
     /// <summary>The drag preview through the path's cell centres, its ends pulled in from the centres.</summary>
-    public void DrawDragLine(Cell[]? pathCells, CoreColor color)
+    public void DrawDragLine(IReadOnlyList<Cell>? pathCells, CoreColor color)
     {
-        if (pathCells is null || pathCells.Length == 0 || DragLineRenderer is not { } line) return;
+        if (pathCells is null || pathCells.Count == 0 || DragLineRenderer is not { } line) return;
         _linePoints.Clear();
-        foreach (var c in pathCells) _linePoints.Add(GridCellToWorldSpace(c));
+        for (int i = 0; i < pathCells.Count; i++) _linePoints.Add(GridCellToWorldSpace(pathCells[i]));
         if (_linePoints.Count >= 2)
         {
             _linePoints[0] = Inset(_linePoints[0], _linePoints[1]);

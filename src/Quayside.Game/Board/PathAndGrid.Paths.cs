@@ -10,16 +10,31 @@ public sealed partial class PathAndGrid
     /// <summary>A vehicle looks at most this many cells ahead.</summary>
     public const int BusLineLength = 15;
 
+    // The searches' working lists: the drag preview asks for paths every frame and must not allocate.
+    private readonly List<(int X, int Y)> _searchPath = new();
+    private readonly List<Cell> _candidatePath = new();
+
     /// <summary>A path on the live map; true when it has more than one cell.</summary>
     public bool TryGeneratePath(Cell start, Cell target, out Cell[] path)
     {
-        path = ToCells(AStarBoolMap.GeneratePath(start.X, start.Y, target.X, target.Y, GameMap, true));
-        return path.Length > 1;
+        var cells = new List<Cell>();
+        bool found = TryGeneratePath(start, target, cells);
+        path = cells.ToArray();
+        return found;
+    }
+
+    /// <summary>As the other overload, into a list the caller keeps (cleared first).</summary>
+    public bool TryGeneratePath(Cell start, Cell target, List<Cell> into)
+    {
+        into.Clear();
+        AStarBoolMap.FindPath(start.X, start.Y, target.X, target.Y, GameMap, true, _searchPath);
+        foreach (var (x, y) in _searchPath) into.Add(new Cell(x, y));
+        return into.Count > 1;
     }
 
     /// <summary>Whether the target can be reached on the given map, unchanged (an occupied target is unreachable).</summary>
     public bool HasPath(Cell start, Cell target, bool[,] map) =>
-        start == target || AStarBoolMap.GeneratePath(start.X, start.Y, target.X, target.Y, map, true).Length > 0;
+        start == target || AStarBoolMap.FindPath(start.X, start.Y, target.X, target.Y, map, true, _searchPath);
 
     /// <summary>
     /// The path of the mover standing on <paramref name="startCell"/> to one cell. The target is opened for the search,
@@ -27,29 +42,49 @@ public sealed partial class PathAndGrid
     /// </summary>
     public bool TryFindPath(Cell startCell, Cell targetCell, out Cell[]? path)
     {
-        path = null;
+        var cells = new List<Cell>();
+        bool found = TryFindPath(startCell, targetCell, cells);
+        path = startCell == targetCell || !IsCellValid(startCell) || !IsCellValid(targetCell) ? null : cells.ToArray();
+        return found;
+    }
+
+    /// <summary>As the other overload, into a list the caller keeps (cleared first; empty when there was nothing to search).</summary>
+    public bool TryFindPath(Cell startCell, Cell targetCell, List<Cell> into)
+    {
+        into.Clear();
         if (startCell == targetCell) return false;
         if (!IsCellValid(startCell) || !IsCellValid(targetCell)) return false;
         GameMap[startCell.X, startCell.Y] = true;
         bool targetWalkable = GameMap[targetCell.X, targetCell.Y];
         GameMap[targetCell.X, targetCell.Y] = true;
-        bool found = TryGeneratePath(startCell, targetCell, out var generated);
+        bool found = TryGeneratePath(startCell, targetCell, into);
         GameMap[startCell.X, startCell.Y] = false;
         GameMap[targetCell.X, targetCell.Y] = targetWalkable;
-        path = generated;
         return found;
     }
 
     /// <summary>The shortest path to any of the cells; among equal lengths the earliest target wins.</summary>
     public bool TryFindPath(Cell startCell, IReadOnlyList<Cell> targetCells, out Cell[]? path)
     {
-        path = null;
-        foreach (var target in targetCells)
-        {
-            if (!TryFindPath(startCell, target, out var candidate) || candidate is null) continue;
-            if (path is null || candidate.Length < path.Length) path = candidate;
-        }
+        var cells = new List<Cell>();
+        path = TryFindPath(startCell, targetCells, cells) ? cells.ToArray() : null;
         return path is not null;
+    }
+
+    /// <summary>As the other overload, into a list the caller keeps (cleared first; empty when no cell can be reached).</summary>
+    public bool TryFindPath(Cell startCell, IReadOnlyList<Cell> targetCells, List<Cell> into)
+    {
+        into.Clear();
+        for (int i = 0; i < targetCells.Count; i++)
+        {
+            if (!TryFindPath(startCell, targetCells[i], _candidatePath)) continue;
+            if (into.Count == 0 || _candidatePath.Count < into.Count)
+            {
+                into.Clear();
+                into.AddRange(_candidatePath);
+            }
+        }
+        return into.Count > 0;
     }
 
     /// <summary>
@@ -110,10 +145,4 @@ public sealed partial class PathAndGrid
         return new Cell((int)MathF.Round(up.X), (int)MathF.Round(up.Y));
     }
 
-    private static Cell[] ToCells((int X, int Y)[] path)
-    {
-        var cells = new Cell[path.Length];
-        for (int i = 0; i < path.Length; i++) cells[i] = new Cell(path[i].X, path[i].Y);
-        return cells;
-    }
 }

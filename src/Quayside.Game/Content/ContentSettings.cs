@@ -32,4 +32,10 @@ public static class ContentSettings
     public const float TargetMarkerSize = 0.7f;
     public const float WaitingMarkerSize = 0.6f;
     public const float BubbleSize = 0.9f;
+
+    /// <summary>Coins a hint costs (free in developer mode); a hint that is not found costs nothing.</summary>
+    public const int HintPrice = 30;
+
+    /// <summary>Board states the hint's search may hold: a few seconds of a worker thread on the hardest shipped level's start.</summary>
+    public const int HintSearchStates = 2_000_000;
 }

@@ -9,4 +9,6 @@ public enum GameKey
     Mute,
     /// <summary>F11 or Alt+Enter: the window fills the screen, or goes back.</summary>
     Fullscreen,
+    /// <summary>H: a hint, as the hint button gives it.</summary>
+    Hint,
 }

@@ -16,15 +16,15 @@ public static class GameKeys
         Keys:
           Esc                  close the message or panel on top; otherwise open the settings
           M                    mute sound and music, or turn both back on
+          H                    a hint: the next move of a winning line
           F11, Alt+Enter       full screen on and off
         """;
 
     /// <summary>An advert or a guide is showing, so no key acts.</summary>
     public static bool IsKeyLocked(GameHost host)
     {
-        var scene = host.Scenes.ActiveScene;
         if (AdvertSimulator.Instance is { Showing: not null }) return true;
-        return scene.FindObjectOfType<ZelkGuide>() is { IsActiveAndEnabled: true };
+        return ZelkGuide.IsShowingIn(Scenes.GameContext.Of(host));
     }
 
     /// <summary>Carries out a key of the game; false when it may not act now (the window then ignores it too).</summary>
@@ -36,6 +36,7 @@ public static class GameKeys
         {
             case GameKey.Escape: Escape(host); break;
             case GameKey.Mute: SettingsController.ToggleMute(); break;
+            case GameKey.Hint: host.Scenes.ActiveScene.FindObjectOfType<Hints.HintController>()?.Request(); break;
         }
         return true;
     }

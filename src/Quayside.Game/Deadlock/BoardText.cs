@@ -51,11 +51,14 @@ public static class BoardText
         string at = $"\"cell\": [{cell.X}, {cell.Y}]";
         switch (item)
         {
+            case RocketController rocket:
+                return $"{{\"kind\": \"rocket\", \"color\": \"{rocket.Color}\", {at}}}";
             case CarrierController carrier:
-                string kind = carrier.Cells.Length switch { 1 => "car", 2 => "bus2", _ => "bus3" };
+                string kind = carrier is AirPlaneController ? "airplane" : carrier.Cells.Length switch { 1 => "car", 2 => "bus2", _ => "bus3" };
                 PathAndGrid.GetBusForwardCells(carrier, out var ahead);
                 var d = ahead.Count > 0 ? ahead[0] - cell : carrier.Cells.Length > 1 ? cell - carrier.Cells[1] : new Cell(0, 1);
-                string facing = d.X < 0 ? "left" : d.X > 0 ? "right" : d.Y < 0 ? "down" : "up";
+                // The airplane's nose points left or right; a nose at the edge shows no cell ahead.
+                string facing = d.X < 0 ? "left" : d.X > 0 || carrier is AirPlaneController ? "right" : d.Y < 0 ? "down" : "up";
                 return $"{{\"kind\": \"{kind}\", \"color\": \"{carrier.Color}\", \"concept\": \"{carrier.Concept}\", {at}, \"facing\": \"{facing}\"}}";
             case MoverController mover:
                 return $"{{\"kind\": \"{(mover is CrowdController ? "crowd" : "astronaut")}\", \"color\": \"{mover.Color}\", \"concept\": \"{mover.Concept}\", {at}}}";

@@ -330,6 +330,9 @@ public sealed class LevelManager : Component
             Log.Warning($"Level {name} is not in the level order; the stored progress is played.");
             return;
         }
+        // The level number moves with the position, as if the levels between had been played (or gone back over),
+        // so the label shows the level being played: on fresh progress, --level 10 is "Level 10".
+        InfiniteLevelNumber = Math.Max(1, Saturating.Add(InfiniteLevelNumber, index - LevelIndex));
         LevelIndex = index;
     }
 }

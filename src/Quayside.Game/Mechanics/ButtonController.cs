@@ -121,6 +121,9 @@ public class ButtonController : GridObject
         ButtonUp(!IsStandingHere(mover));
     }
 
+    /// <summary>The button in the rescue plan's text: its colour and cell.</summary>
+    public override string ToString() => $"{color} button at {Cell}";
+
     /// <summary>A real press: the board has the mover registered on the button's cell (it is going to stand there).</summary>
     private bool IsStandingHere(MoverController mover) =>
         PathAndGrid.Instance is { } board && board.TryGetItem(Cell, out var item) && item == mover;

@@ -52,6 +52,21 @@ public class DeckController : Component
     public Ferry? CurrentFerry => _currentFerry;
     public bool ExtraSlotsOpened => _extraSlotsOpened;
 
+    /// <summary>Slots holding a parked bus.</summary>
+    public int UsedSlots
+    {
+        get
+        {
+            int used = 0;
+            foreach (var slot in _deckSlots)
+                if (slot.HasCarrier) used++;
+            return used;
+        }
+    }
+
+    /// <summary>How many buses the deck holds: the level fails when one more than this would park.</summary>
+    public int SlotCapacity => (_extraSlotsOpened ? ExtraSlotLimit : BaseSlotLimit) + 1;
+
     protected override void Awake()
     {
         _deckSlots = GetComponentsInChildren<DeckSlot>(true);
@@ -200,13 +215,22 @@ public class DeckController : Component
         // clears the flag before it sails a ferry it has filled, so it is set here for every sailing.
         isExecuting = true;
         _spawnedFerries.Remove(ferry);
-        ferry.Node.MoveBy(ferry.Node.Right * 8f, 0.3f).SetEase(Ease.InSine).SetLink(ferry)
-            .OnComplete(() => ferry.SceneObject.Destroy());
-        if (_spawnedFerries.Count == 0)
+        bool last = _spawnedFerries.Count == 0;
+        if (last)
         {
-            GameStateManager.WinLevel();
-            return;
+            // The deck stays busy from here, so no pass of the board would ever reach its completion check: run it
+            // now, while the level index still points at this level, so that the board stops and the level's skip
+            // mark is stored for the level just won.
+            PathAndGrid.Instance?.CheckLevelComplete();
         }
+        ferry.Node.MoveBy(ferry.Node.Right * 8f, 0.3f).SetEase(Ease.InSine).SetLink(ferry)
+            .OnComplete(() =>
+            {
+                ferry.SceneObject.Destroy();
+                // The win panel comes once the last ferry has sailed out, so the player sees it go.
+                if (last) GameStateManager.WinLevel();
+            });
+        if (last) return;
         _currentFerry = _spawnedFerries[0];
         MoveToSpawn(_currentFerry, 0, 0.4f, Ease.InOutSine, CheckDeckToFerry);
         if (_spawnedFerries.Count > 1) MoveToSpawn(_spawnedFerries[1], 1, 0.4f, Ease.OutSine, null);

@@ -13,7 +13,9 @@ public static class BoardPuzzle
     /// <summary>With no deck on the scene nothing parks anywhere, so nothing overflows.</summary>
     private const int NoDeckLimit = 200;
 
-    public static Puzzle Capture(PathAndGrid board, DeckController? deck, string name = "board")
+    /// <param name="departures">Also the moves the airplane still waits for (the hint plays its count down); without,
+    /// the airplane waits as long as it takes, as the deadlock confirmation judges it.</param>
+    public static Puzzle Capture(PathAndGrid board, DeckController? deck, string name = "board", bool departures = false)
     {
         int width = PathAndGrid.MapWidth, height = PathAndGrid.MapHeight;
         var walls = new bool[width * height];
@@ -37,7 +39,8 @@ public static class BoardPuzzle
             if (c.IsRemoved || c.Cells.Length == 0) continue;
             PathAndGrid.GetBusForwardCells(c, out var ahead);
             var facing = ahead.Count > 0 ? ahead[0] - c.Cells[0] : default;
-            vehicles.Add(Puzzle.MakeVehicle(i, c.GetType().Name, c.Color, c.Concept, c.Cells, facing, c.InitialCapacity, c is BusController, width, height));
+            var kind = departures && c is AirPlaneController ? Level.Files.LevelItemKind.AirPlane.Name : c.GetType().Name;
+            vehicles.Add(Puzzle.MakeVehicle(i, kind, c.Color, c.Concept, c.Cells, facing, c.InitialCapacity, c is BusController, width, height));
             aboard.Add(c.CurrentPassengerCount);
         }
 
@@ -74,7 +77,8 @@ public static class BoardPuzzle
             int people = sp.ReleasedKind == "astronaut" ? 1 : CrowdController.PeopleCount;
             foreach (var color in sp.Spawns) movers.Add(new PuzzleMover(index, sp.ReleasedKind, color, sp.ReleasedConcept, people, exit) { Spawned = true });
         }
-        return new Puzzle(name, width, height, walls, movers, vehicles, ferries, new PuzzleStart(aboard, taken, parked, limit), gates, buttons, queues);
+        int moves = departures && board.AirPlane is { IsRemoved: false, HasNoLimit: false } plane ? Math.Max(1, plane.DepartureTime) : 0;
+        return new Puzzle(name, width, height, walls, movers, vehicles, ferries, new PuzzleStart(aboard, taken, parked, limit), gates, buttons, queues, moves);
     }
 
     /// <summary>

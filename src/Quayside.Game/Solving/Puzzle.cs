@@ -35,14 +35,15 @@ public sealed class Puzzle
     /// A position of a board: walls (row-major, true where nothing may stand or walk), movers, vehicles in the board's
     /// list order, the ferry queue from the docked one on, gates (cell, colour, lowered at the start) and buttons
     /// (cell, colour), spawners' queues (each queued mover among <paramref name="movers"/>, marked spawned, at its
-    /// spawner's exit), and what is aboard, docked and parked already.
+    /// spawner's exit), and what is aboard, docked and parked already; <paramref name="departures"/>: the moves the
+    /// airplane (a vehicle of kind <c>airplane</c>) still waits for, 0 for no limit.
     /// </summary>
     public Puzzle(string name, int width, int height, bool[] walls, IEnumerable<PuzzleMover> movers, IEnumerable<PuzzleVehicle> vehicles,
         IEnumerable<FerryType> ferries, PuzzleStart? start = null,
         IEnumerable<(int Cell, ItemColor Color, bool Down)>? gates = null, IEnumerable<(int Cell, ItemColor Color)>? buttons = null,
-        IEnumerable<PuzzleQueue>? spawners = null)
+        IEnumerable<PuzzleQueue>? spawners = null, int departures = 0)
         : this(new Parts(name, width, height, walls, movers.ToList(), vehicles.ToList(), ferries.ToList(), gates?.ToList() ?? [], buttons?.ToList() ?? [],
-            spawners?.ToList() ?? [], 0, start ?? PuzzleStart.Empty))
+            spawners?.ToList() ?? [], departures, start ?? PuzzleStart.Empty))
     {
     }
 

@@ -20,6 +20,35 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
 
     public Puzzle Puzzle { get; } = puzzle;
 
+    /// <summary>The position searches start from: the puzzle's own start unless <see cref="SolveFrom"/> gave another.</summary>
+    private byte[]? _from;
+
+    /// <summary>Searches from a position reached in play (a state of this puzzle, settled), not from the level's start.</summary>
+    public SolveResult SolveFrom(byte[] state)
+    {
+        _from = state;
+        try { return Solve(); }
+        finally { _from = null; }
+    }
+
+    /// <summary>
+    /// The commands the player can give in a position and where each leads (settled); walks to free cells too when
+    /// <paramref name="walks"/>. Commands that overflow the deck or strand the airplane are among them, as lost
+    /// positions (<c>Lost</c>), since the player can give them. Distinct positions only: two crowds of one group
+    /// boarding the same bus is one command.
+    /// </summary>
+    public IReadOnlyList<(PuzzleMove Move, byte[] State, bool Lost)> Successors(byte[] state, bool walks)
+    {
+        _from = state;
+        try
+        {
+            var found = new List<(PuzzleMove, byte[], bool)>();
+            Search(walks ? 1 : 0, int.MaxValue, 0, Stopwatch.StartNew(), successors: found);
+            return found;
+        }
+        finally { _from = null; }
+    }
+
     public SolveResult Solve()
     {
         var clock = Stopwatch.StartNew();
@@ -42,13 +71,21 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     }
 
     /// <summary>
+    /// One search in which any number of walks to free cells is allowed: every reachable position is seen, so no
+    /// solution without <see cref="SolveResult.HitLimit"/> proves the position lost (the rounds of <see cref="Solve"/>
+    /// stop at <see cref="SolverOptions.MaxWalks"/>).
+    /// </summary>
+    public SolveResult SolveWithAnyWalks() => Search(int.MaxValue, _options.MaxStates, 0, Stopwatch.StartNew());
+
+    /// <summary>
     /// Searches for any sequence of commands (walks to free cells, with the departures, ferries and deck they set off)
     /// after which a mover can board a vehicle, or the last ferry sails. Solved with the moves, the boarding last;
     /// not solved when no such sequence exists or the search stopped at <see cref="SolverOptions.MaxStates"/>.
     /// </summary>
     public SolveResult FindBoarding() => Search(int.MaxValue, _options.MaxStates, 0, Stopwatch.StartNew(), boardingGoal: true);
 
-    private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock, bool boardingGoal = false)
+    private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock, bool boardingGoal = false,
+        List<(PuzzleMove, byte[], bool)>? successors = null)
     {
         bool walks = walkBudget > 0;
         var p = Puzzle;
@@ -67,10 +104,11 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         var batchMove = new int[64];
         var batchWalks = new int[64];
         var batchEntry = new long[64];
+        var batchLost = new bool[64];
         int batchCount = 0;
         int boarding = -1; // the boarding move found, in the boarding search
 
-        var start = p.InitialState();
+        var start = _from is { } from ? (byte[])from.Clone() : p.InitialState();
         p.FillOccupancy(start, taken);
         bool alive = p.Settle(start, taken);
         p.Canonicalize(start);
@@ -93,6 +131,16 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             table.CopyTo(node, state);
             p.FillOccupancy(state, taken);
             Expand(node, walks && walkCounts[node] < walkBudget);
+            if (successors is not null)
+            {
+                for (int j = 0; j < batchCount; j++)
+                {
+                    var child = batch.AsSpan(j * length, length).ToArray();
+                    if (successors.TrueForAll(c => !((byte[])c.Item2).AsSpan().SequenceEqual(child)))
+                        successors.Add((Decode(batchMove[j]), child, batchLost[j]));
+                }
+                return new SolveResult(false, [], 1, false, walks, clock.Elapsed);
+            }
             if (boarding >= 0) return Done(node, boarding);
             int found = Commit(node);
             if (found >= 0) return Done(found);
@@ -103,10 +151,16 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         SolveResult Done(int node, int lastMove = -1)
         {
             var path = new List<PuzzleMove>();
-            for (int n = node; parents[n] >= 0; n = parents[n]) path.Add(Decode(moves[n]));
+            int deckPeak = 0;
+            for (int n = node; n >= 0; n = parents[n])
+            {
+                table.CopyTo(n, state);
+                deckPeak = Math.Max(deckPeak, p.ParkedCount(state));
+                if (parents[n] >= 0) path.Add(Decode(moves[n]));
+            }
             path.Reverse();
             if (lastMove >= 0) path.Add(Decode(lastMove));
-            return new SolveResult(true, path, statesBefore + table.Count, false, walks, clock.Elapsed);
+            return new SolveResult(true, path, statesBefore + table.Count, false, walks, clock.Elapsed) { DeckPeak = deckPeak };
         }
 
         // A copy of the state being expanded, in the batch's next place, for the caller to change into a child.
@@ -120,6 +174,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 Array.Resize(ref batchMove, grown);
                 Array.Resize(ref batchWalks, grown);
                 Array.Resize(ref batchEntry, grown);
+                Array.Resize(ref batchLost, grown);
             }
             var child = batch.AsSpan(batchCount * length, length);
             state.CopyTo(child);
@@ -135,20 +190,30 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 p.SortGroup(child, group);
                 p.CountMove(child);
                 p.FillOccupancy(child, after);
-                if (!p.Settle(child, after) || (!p.IsWon(child) && p.AirPlaneFailed(child))) return;
+                if (!p.Settle(child, after) || (!p.IsWon(child) && p.AirPlaneFailed(child))) { StageLost(); return; }
             }
             if (!p.HasDevices && p.MayDepart(child, from, boarded))
             {
                 Array.Copy(taken, after, taken.Length);
                 after[from] = false;
                 if (boarded < 0) after[to] = true;
-                if (!p.Settle(child, after)) return;
+                if (!p.Settle(child, after)) { StageLost(); return; }
             }
             if (!p.HasDevices) p.SortGroup(child, group);
+            batchLost[batchCount] = false;
             batchHash[batchCount] = StateTable.Hash(child);
             batchMove[batchCount] = Encode(from, to, boarded);
             batchWalks[batchCount] = walkCount;
             batchCount++;
+
+            // A command that loses the level is no position to search from, but it is one the player can give.
+            void StageLost()
+            {
+                if (successors is null) return;
+                batchLost[batchCount] = true;
+                batchMove[batchCount] = Encode(from, to, boarded);
+                batchCount++;
+            }
         }
 
         // Adds the batch's new children in order: the winner's index, NotFound to go on, LimitReached at the bound.

@@ -34,12 +34,15 @@ public class SceneLoadingTests : IDisposable
         _host.Step(0.1f);
 
         Assert.Equal("Gameplay", _host.Scenes.ActiveScene.Name);
+        Assert.True(_host.Scenes.LoadedThisFrame);
         Assert.False(boot.IsLoaded);
         Assert.Equal(new[] { "Gameplay" }, loaded);
         Assert.Equal(
             new[] { "loader.Update", "loader.LateUpdate", "loader.OnDisable", "loader.OnDestroy", "board.Awake", "board.OnEnable" },
             _calls);
         Assert.Null(_host.Scenes.ActiveScene.FindByName("loader"));
+        _host.Step(0.1f);
+        Assert.False(_host.Scenes.LoadedThisFrame);
     }
 
     [Fact]

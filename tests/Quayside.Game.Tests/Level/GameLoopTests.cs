@@ -17,6 +17,46 @@ public class GameLoopTests
     private static void PlayFirstLevel(GameDriver d) => d.PlayFirstLevel();
 
     [Fact]
+    public void Levels_won_by_their_last_ferry_are_marked_and_skipped_when_the_order_comes_round_again()
+    {
+        // Level 2 has a move limit, so it is never marked and is where the order comes back to.
+        using var d = new GameDriver(remoteConfig: """{ "LEVELS": "LOOP.1.2", "LEVELS_CONFIG": { "Moves": ["2-30"] } }""");
+        d.TapButton(d.Button("Play"));
+        PlayFirstLevel(d);
+        Assert.True(d.RunUntil(() => d.States.State == GameState.Won));
+        Assert.True(d.Game.Board.Instance!.IsLevelFinished);
+        Assert.Equal(1, d.OnThisHost(() => Engine.Storage.Prefs.GetInt("Skip_1", 0)));
+
+        d.TapButton(d.Button("Continue"));
+        Assert.True(d.RunUntil(() => d.LevelName == "_2" && d.States.State == GameState.Playing));
+        d.PlaySolution("_2");
+        Assert.True(d.RunUntil(() => d.States.State == GameState.Won));
+        Assert.False(d.OnThisHost(() => Engine.Storage.Prefs.HasKey("Skip_2")));
+
+        // The order wraps: the won level 1 is skipped.
+        d.TapButton(d.Button("Continue"));
+        Assert.True(d.RunUntil(() => d.States.State == GameState.Playing));
+        Assert.Equal("_2", d.LevelName);
+        Assert.Equal(3, LevelManager.InfiniteLevelNumber);
+    }
+
+    [Fact]
+    public void The_win_panel_waits_for_the_last_ferry_to_sail_out()
+    {
+        using var d = new GameDriver();
+        d.TapButton(d.Button("Play"));
+        PlayFirstLevel(d);
+        Assert.True(d.RunUntil(() => d.Deck.SpawnedFerries.Count == 0));
+        var sailing = d.Game.Board.Instance!;
+        Assert.True(sailing.IsLevelFinished);
+        Assert.Equal(GameState.Playing, d.States.State);
+        // The ferry sails for 0.3 s; the panel comes when it has gone.
+        d.Fixture.RunFrames(12);
+        Assert.Equal(GameState.Playing, d.States.State);
+        Assert.True(d.RunUntil(() => d.States.State == GameState.Won, 0.2f));
+    }
+
+    [Fact]
     public void Winning_the_first_level_credits_the_reward_and_continue_starts_the_next_level()
     {
         using var d = new GameDriver();
@@ -86,11 +126,12 @@ public class GameLoopTests
         var data = Directory.CreateTempSubdirectory("quayside-loop-").FullName;
         try
         {
-            using (var d = new GameDriver(data))
+            // Level 2: the first level's lesson keeps the retry pop-up from opening at all.
+            using (var d = new GameDriver(data, level: "2"))
             {
                 d.TapButton(d.Button("Play"));
-                d.TapCell(1, 2); d.TapCell(1, 7);
-                Assert.True(d.RunUntil(() => PathAndGrid.Instance!.AllCrowdsAndAstronauts.Count(m => !m.IsRemoved) == 2));
+                d.TapCell(0, 1); d.TapCell(0, 7);
+                Assert.True(d.RunUntil(() => PathAndGrid.Instance!.AllCrowdsAndAstronauts.Count(m => !m.IsRemoved) == 4));
                 var before = LevelController.Instance;
 
                 // A restart after a move asks first: it costs a life.
@@ -100,17 +141,17 @@ public class GameLoopTests
                 d.TapButton(d.Button("RetryWithLife"));
                 Assert.True(d.RunUntil(() => LevelController.Instance is { } l && l != before));
                 Assert.Equal(4, ZelkLives.Instance.LifeCount);
-                Assert.Equal(3, PathAndGrid.Instance!.AllCrowdsAndAstronauts.Count);
-                Assert.Equal(2, d.Deck.SpawnedFerries.Count);
+                Assert.Equal(5, PathAndGrid.Instance!.AllCrowdsAndAstronauts.Count);
+                Assert.Equal(3, d.Deck.SpawnedFerries.Count);
 
-                PlayFirstLevel(d);
+                d.PlayStoredSolution("_2");
                 Assert.True(d.RunUntil(() => d.States.State == GameState.Won));
                 Assert.Equal(20, d.Coins);
             }
             using (var again = new GameDriver(data))
             {
                 Assert.Equal(20, again.Coins);
-                Assert.Equal("_2", again.LevelName);
+                Assert.Equal("_3", again.LevelName);
                 Assert.True(again.RunUntil(() => ZelkCurrency.instance!.DisplayedAmount == 20, 1f));
             }
         }

@@ -28,6 +28,24 @@ public sealed class GameplaySceneTests
         Assert.Equal(label, game.Manager.levelText?.Content);
     }
 
+    [Theory]
+    [InlineData(0, 0, "Level 10")]
+    [InlineData(2, 3, "Level 10")]
+    [InlineData(19, 57, "Level 47")]
+    public void A_level_asked_for_at_the_start_is_labelled_with_its_number(int storedIndex, int storedNumber, string label)
+    {
+        using var game = new GameFixture(progress: prefs =>
+        {
+            if (storedNumber == 0) return;
+            prefs.SetInt("level", storedIndex);
+            prefs.SetInt("level_inf", storedNumber);
+        });
+        LevelManager.RequestedStartLevel = "10";
+        game.StartGameplay();
+        Assert.Equal("_10", LevelController.Instance?.Name);
+        Assert.Equal(label, game.Manager.levelText?.Content);
+    }
+
     [Fact]
     public void A_remote_limit_overrides_the_level_file_by_level_name()
     {

@@ -19,6 +19,8 @@ public static class ToolCommand
             ReplayCommand.Create(output),
             RenderCommand.Create(output),
             DeadlockCommand.Create(output),
+            FiguresCommand.Create(output),
+            GenerateCommand.Create(output),
         };
         return root;
     }

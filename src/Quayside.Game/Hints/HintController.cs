@@ -1,0 +1,178 @@
+using System.Numerics;
+using Quayside.Engine.Interface;
+using Quayside.Engine.Scene;
+using Quayside.Game.Board;
+using Quayside.Game.Content;
+using Quayside.Game.Economy;
+using Quayside.Game.Level;
+using Quayside.Game.Mechanics;
+using Quayside.Game.Solving;
+using Zelkworks;
+
+namespace Quayside.Game.Hints;
+
+/// <summary>
+/// The hint: the next command of a winning line from the board as it stands, drawn as the drag line from the crowd
+/// to its target. The search runs on a worker thread over the shared rules model (the board captured as a puzzle),
+/// bounded by <see cref="ContentSettings.HintSearchStates"/>, while a spinner turns on the button. Its price
+/// (<see cref="ContentSettings.HintPrice"/> coins, free in developer mode) is paid only when a hint is found; when the
+/// search proves there is no winning line any more, the message says so and offers a retry.
+/// </summary>
+public sealed class HintController : Component
+{
+    public const string NoWinningLine = "No winning line from here";
+    public const string NotFound = "No hint found this time";
+    public const string NotEnoughCoins = "Not enough coins for a hint";
+
+    public Button? HintButton;
+    public SceneObject? Bulb;
+    public SceneObject? Spinner;
+    public Image[] SpinnerDots = [];
+    public Text? PriceText;
+    public SceneObject? MessagePanel;
+    public Text? MessageText;
+    public Button? RetryButton;
+
+    private Task<SolveResult>? _search;
+    private Puzzle? _puzzle;
+    private PathAndGrid? _searchedBoard;
+    private bool _stale;
+    private float _messageHideAt;
+
+    /// <summary>The move shown, until the board changes.</summary>
+    public PuzzleMove? Shown { get; private set; }
+
+    public bool IsThinking => _search is not null;
+
+    public string? Message => MessagePanel is { ActiveSelf: true } ? MessageText?.Content : null;
+
+    public static int Price => ZelkSDK.IsDeveloperMode ? 0 : ContentSettings.HintPrice;
+
+    protected override void Start()
+    {
+        HintButton?.OnClick.AddListener(() => Request());
+        if (PriceText is not null) PriceText.Content = ContentSettings.HintPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowSpinner(false);
+        MessagePanel?.SetActive(false);
+    }
+
+    /// <summary>Asks for a hint (the button and the H key); false when none can be searched for now.</summary>
+    public bool Request()
+    {
+        if (_search is not null || PathAndGrid.Instance is not { } board || board.IsLevelFinished || !board.IsLevelStarted) return false;
+        if (GameStateManager.Instance is { State: not GameState.Playing }) return false;
+        if (Busy(board)) return false;
+        if (Price > 0 && ZelkCurrency.Get(CurrencyType.SoftCurrency) < Price)
+        {
+            Say(NotEnoughCoins, retry: false);
+            return false;
+        }
+        if (BoardPuzzle.Unmodelled(board) is not null)
+        {
+            Say(NotFound, retry: false);
+            return false;
+        }
+        HideHint();
+        MessagePanel?.SetActive(false);
+        var puzzle = BoardPuzzle.Capture(board, DeckController.Instance, "hint", departures: true);
+        _puzzle = puzzle;
+        _searchedBoard = board;
+        _stale = false;
+        _search = Task.Run(() => Search(puzzle));
+        ShowSpinner(true);
+        return true;
+    }
+
+    /// <summary>
+    /// The winning line with the fewest walks; when that finds none, one search over every reachable position, whose
+    /// failure within the bound proves the board lost.
+    /// </summary>
+    public static SolveResult Search(Puzzle puzzle)
+    {
+        var solver = new Solver(puzzle, new SolverOptions { MaxStates = ContentSettings.HintSearchStates });
+        var result = solver.Solve();
+        return result.Solved || result.HitLimit ? result : solver.SolveWithAnyWalks();
+    }
+
+    /// <summary>A command is queued or running, or something still moves: the board is between positions.</summary>
+    private static bool Busy(PathAndGrid board) =>
+        board.MoveCommands.Count > 0 || DeckController.Instance is { isExecuting: true }
+        || board.AllCrowdsAndAstronauts.Any(m => m.IsMoving && !m.IsRemoved) || board.AllCarriers.Any(c => c.IsMoving && !c.IsRemoved);
+
+    protected override void Update()
+    {
+        var board = PathAndGrid.Instance;
+        if (_search is { } search)
+        {
+            // A command given while the search runs makes its answer about a board that is gone: it is dropped, unpaid.
+            if (board != _searchedBoard || board is null || Busy(board) || board.IsLevelFinished) _stale = true;
+            float t = Engine.Timing.Time.RealSeconds;
+            for (int i = 0; i < SpinnerDots.Length; i++)
+            {
+                float phase = (t * 1.6f - i / (float)SpinnerDots.Length) % 1f;
+                SpinnerDots[i].Color = SpinnerDots[i].Color with { A = 0.25f + 0.75f * (1f - phase) };
+            }
+            if (!search.IsCompleted) return;
+            _search = null;
+            ShowSpinner(false);
+            if (!_stale && search.Status == TaskStatus.RanToCompletion) Answer(search.Result, board!);
+            return;
+        }
+        if (Shown is not null && board is not null && (Busy(board) || board.IsLevelFinished)) HideHint();
+        if (MessagePanel is { ActiveSelf: true } && _messageHideAt > 0 && Engine.Timing.Time.RealSeconds >= _messageHideAt) MessagePanel.SetActive(false);
+    }
+
+    private void Answer(SolveResult result, PathAndGrid board)
+    {
+        if (result.Solved && result.Moves.Count > 0)
+        {
+            if (Price > 0 && !ZelkCurrency.TrySpend(Price, CurrencyType.SoftCurrency))
+            {
+                Say(NotEnoughCoins, retry: false);
+                return;
+            }
+            Show(result.Moves[0], board);
+        }
+        else if (!result.Solved && !result.HitLimit) Say(NoWinningLine, retry: true);
+        else if (!result.Solved) Say(NotFound, retry: false);
+    }
+
+    private void Show(PuzzleMove move, PathAndGrid board)
+    {
+        Shown = move;
+        var color = board.TryGetItem(move.From, out var item) && item is MoverController mover ? ColorTable.ColorOf(mover.Color) : Engine.Core.Color.White;
+        Cell[]? path = null;
+        if (move.Vehicle >= 0 && _puzzle is { } p)
+        {
+            var vehicle = p.Vehicles[move.Vehicle];
+            var beside = p.Sides[move.Vehicle].Select(p.CellOf).ToList();
+            if (beside.Contains(move.From)) path = [move.From, vehicle.Front];
+            else if (board.TryFindPath(move.From, beside, out var walk) && walk is not null) path = [.. walk, vehicle.Front];
+        }
+        else if (board.TryFindPath(move.From, move.To, out var walk)) path = walk;
+        board.DrawDragLine(path is { Length: > 0 } ? path : [move.From, move.To], color);
+    }
+
+    private void HideHint()
+    {
+        if (Shown is null) return;
+        Shown = null;
+        PathAndGrid.Instance?.ClearDragLine();
+    }
+
+    private void Say(string text, bool retry)
+    {
+        if (MessageText is not null) MessageText.Content = text;
+        RetryButton?.SceneObject.SetActive(retry);
+        MessagePanel?.SetActive(true);
+        // The lost board's message stays with its retry; the others go by themselves.
+        _messageHideAt = retry ? 0 : Engine.Timing.Time.RealSeconds + 2.5f;
+    }
+
+    private void ShowSpinner(bool on)
+    {
+        Spinner?.SetActive(on);
+        Bulb?.SetActive(!on);
+        if (HintButton is not null) HintButton.Interactable = !on;
+    }
+}

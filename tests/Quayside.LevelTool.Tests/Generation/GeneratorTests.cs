@@ -1,0 +1,68 @@
+using Quayside.Game.Level;
+using Quayside.Game.Level.Files;
+using Quayside.Game.Solving;
+using Quayside.LevelTool.Generation;
+using Quayside.LevelTool.Replay;
+using Quayside.LevelTool.Solutions;
+using Quayside.LevelTool.Validation;
+
+namespace Quayside.LevelTool.Tests.Generation;
+
+public sealed class GeneratorTests
+{
+    private static List<GeneratedLevel> Generate(Size size, string[] mechanics, Difficulty band, int count, int seed) =>
+        new LevelGenerator(new GeneratorOptions(size, mechanics, band, count, seed)).Generate().ToList();
+
+    [Fact]
+    public void The_same_seed_gives_the_same_levels_and_another_seed_others()
+    {
+        var first = Generate(Size.Medium, [Mechanic.Gates], Difficulty.Medium, 2, 7);
+        var again = Generate(Size.Medium, [Mechanic.Gates], Difficulty.Medium, 2, 7);
+        var other = Generate(Size.Medium, [Mechanic.Gates], Difficulty.Medium, 2, 8);
+
+        Assert.Equal(2, first.Count);
+        Assert.Equal(first.Select(l => (l.Name, l.Json, l.Attempt)), again.Select(l => (l.Name, l.Json, l.Attempt)));
+        Assert.Equal(first.Select(l => SolutionOf(l).ToJson()), again.Select(l => SolutionOf(l).ToJson()));
+        Assert.NotEqual(first.Select(l => l.Json), other.Select(l => l.Json));
+    }
+
+    public static TheoryData<Size, string, Difficulty> Requests => new()
+    {
+        { Size.Small, "", Difficulty.Easy },
+        { Size.Huge, "", Difficulty.Hard },
+        { Size.Medium, Mechanic.Gates, Difficulty.Medium },
+        { Size.Big, Mechanic.Garage + "," + Mechanic.Moves, Difficulty.Medium },
+        { Size.Large, Mechanic.Elevator + "," + Mechanic.Gates, Difficulty.Hard },
+        { Size.Medium, Mechanic.AirPlane, Difficulty.Medium },
+        { Size.Big, Mechanic.Rocket + "," + Mechanic.Garage, Difficulty.Medium },
+    };
+
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void Every_kept_level_validates_falls_in_its_band_and_its_solution_wins_in_the_real_game(Size size, string mechanics, Difficulty band)
+    {
+        var names = mechanics.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var level = Assert.Single(Generate(size, names, band, 1, 11));
+
+        Assert.Empty(LevelValidator.Validate(level.Name, level.Json, out var layout));
+        Assert.Equal(size, layout!.Size);
+        Assert.Equal(band, layout.Difficulty);
+        Assert.Equal(band, level.Figures.Band);
+        Assert.Equal(level.Figures, LevelFigures.Measure(new Puzzle(layout), new GeneratorOptions(size, names, band, 1, 11).MaxStates));
+        foreach (var (mechanic, kind) in new[] { (Mechanic.Gates, "gate"), (Mechanic.Garage, "spawner"), (Mechanic.Elevator, "spawner"), (Mechanic.AirPlane, "airplane"), (Mechanic.Rocket, "rocket") })
+            if (names.Contains(mechanic)) Assert.Contains(layout.Items, i => i.Kind == kind);
+        if (names.Contains(Mechanic.Moves)) Assert.InRange(layout.Moves, level.Figures.Moves + 1, level.Figures.Moves + 12);
+
+        var dir = Directory.CreateTempSubdirectory("quayside-generated-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, level.Name + ".json");
+            File.WriteAllText(path, level.Json);
+            var result = ReplayRunner.Play(path, SolutionOf(level));
+            Assert.True(result.Won, result.Message);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    private static SolutionFile SolutionOf(GeneratedLevel level) => SolutionFile.From(level.Puzzle, level.Solution);
+}

@@ -1,0 +1,47 @@
+using System.CommandLine;
+using Quayside.Game.Level.Files;
+using Quayside.Game.Solving;
+using Quayside.LevelTool.Generation;
+using Quayside.LevelTool.Levels;
+
+namespace Quayside.LevelTool.Commands;
+
+/// <summary>
+/// quayside-levels figures [LEVEL...]: the solver's figures and the measured difficulty of each level, as the rows of
+/// the levels README's table.
+/// </summary>
+public static class FiguresCommand
+{
+    public const string Header = "| Level | Board | Difficulty | Moves | Walks | Deck peak | Winning openings | States searched | Score |";
+
+    public static Command Create(TextWriter output)
+    {
+        var levels = ToolCommand.Levels();
+        var jobs = LevelJobs.Option();
+        var command = new Command("figures", "solve each level and print its figures as a row of the levels README's table: moves, forced walks, "
+            + "the deck's peak, the opening commands that still win, states searched and the difficulty score; exits 1 when a level has no solution")
+            { levels, jobs };
+        command.SetAction(r => Run(r.GetValue(levels) ?? [], r.GetValue(jobs) ?? Environment.ProcessorCount, output));
+        return command;
+    }
+
+    public static int Run(IReadOnlyList<string> levels, int jobs, TextWriter output)
+    {
+        var files = levels.Count > 0 ? levels.ToList() : LevelLocator.ShippedLevelFiles().ToList();
+        output.WriteLine(Header);
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        int failed = LevelJobs.Run(files, jobs, output, argument =>
+        {
+            if (!LevelLocator.TryFind(argument, out var path, out var error)) return ($"{argument}: {error}", false);
+            var name = LevelLocator.NameOf(path);
+            if (!LevelFileReader.TryRead(name, File.ReadAllText(path), out var layout, out error)) return (error, false);
+            var figures = LevelFigures.Measure(new Puzzle(layout));
+            return figures is null ? ($"{name}: no solution", false) : (Row(layout, figures), true);
+        });
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>The level's row of the README table (the stored difficulty, the figures, the score and its band).</summary>
+    public static string Row(LevelLayout layout, LevelFigures f) =>
+        $"| {layout.Name} | {layout.Size} | {f.Band} | {f.Moves} | {f.Walks} | {f.DeckPeak} | {f.ShareText} | {f.States:N0} | {f.ScoreText} |";
+}

@@ -1,0 +1,67 @@
+using System.CommandLine;
+using Quayside.CommandLine;
+using Quayside.Game.Level;
+using Quayside.LevelTool.Generation;
+using Quayside.LevelTool.Solutions;
+
+namespace Quayside.LevelTool.Commands;
+
+/// <summary>
+/// quayside-levels generate --size S --mechanics LIST --difficulty D --count N --seed X --out DIR: proposes boards and
+/// writes those the solver proves winnable in the band asked for, each with its solution file.
+/// </summary>
+public static class GenerateCommand
+{
+    private static readonly string[] Sizes = [.. new[] { Size.Small, Size.Medium, Size.Big, Size.Large, Size.Huge }.Select(s => s.ToString())];
+    private static readonly string[] Bands = [.. new[] { Difficulty.Easy, Difficulty.Medium, Difficulty.Hard, Difficulty.Harder, Difficulty.Extreme }.Select(d => d.ToString())];
+
+    public static Command Create(TextWriter output)
+    {
+        var size = OptionValues.OneOf(new Option<string>("--size") { HelpName = "S", Description = "board size: " + string.Join(", ", Sizes), Required = true }, Sizes);
+        var mechanics = new Option<string?>("--mechanics")
+        {
+            HelpName = "LIST",
+            Description = "comma-separated devices and rules to put on every board: " + string.Join(", ", Mechanic.All) + " (default: none, crowds, vehicles and obstacles only)",
+        };
+        mechanics.Validators.Add(r =>
+        {
+            foreach (var m in Split(r.GetValueOrDefault<string?>()).Where(m => !Mechanic.All.Contains(m)))
+                r.AddError($"unknown mechanic '{OptionValues.Quote(m)}' (known: {string.Join(", ", Mechanic.All)})");
+        });
+        var difficulty = OptionValues.OneOf(new Option<string>("--difficulty") { HelpName = "D", Description = "the band of measured difficulty to keep: " + string.Join(", ", Bands), Required = true }, Bands);
+        var count = OptionValues.WholeNumber("--count", "N", "levels to keep (default 1)", 1);
+        var seed = OptionValues.WholeNumber("--seed", "X", "random seed: the same seed and options give the same levels (default 1)", 0);
+        var outDir = OptionValues.NotEmpty(new Option<string?>("--out") { HelpName = "DIR", Description = "folder to write the levels and their solutions into", Required = true });
+        var first = OptionValues.WholeNumber("--first", "N", "number of the first level written (_N.json; default 1)", 1);
+        var attempts = OptionValues.WholeNumber("--attempts", "N", $"boards to propose before giving up (default {new GeneratorOptions(Size.Small, [], Difficulty.Easy, 1, 0).MaxAttempts})", 1);
+        var command = new Command("generate", "propose boards with the mechanics asked for and keep those the solver proves winnable and whose measured "
+            + "difficulty (see content/levels/README.md) falls in the band asked for; writes _N.json and _N.solution.json for each; exits 1 when "
+            + "fewer than --count were found") { size, mechanics, difficulty, count, seed, outDir, first, attempts };
+        command.SetAction(r =>
+        {
+            var options = new GeneratorOptions(Enum.Parse<Size>(r.GetValue(size)!), Split(r.GetValue(mechanics)), Enum.Parse<Difficulty>(r.GetValue(difficulty)!),
+                r.GetValue(count) ?? 1, r.GetValue(seed) ?? 1) { FirstNumber = r.GetValue(first) ?? 1 };
+            if (r.GetValue(attempts) is { } a) options = options with { MaxAttempts = a };
+            return Run(options, r.GetValue(outDir)!, output);
+        });
+        return command;
+    }
+
+    private static List<string> Split(string? list) =>
+        (list ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(m => m.ToLowerInvariant()).Distinct().ToList();
+
+    public static int Run(GeneratorOptions options, string outDir, TextWriter output)
+    {
+        Directory.CreateDirectory(outDir);
+        int kept = 0;
+        foreach (var level in new LevelGenerator(options).Generate())
+        {
+            File.WriteAllText(Path.Combine(outDir, level.Name + ".json"), level.Json);
+            File.WriteAllText(Path.Combine(outDir, level.Name + ".solution.json"), SolutionFile.From(level.Puzzle, level.Solution).ToJson());
+            output.WriteLine($"{FiguresCommand.Row(level.Layout, level.Figures)} proposal {level.Attempt}");
+            kept++;
+        }
+        output.WriteLine($"{kept} of {options.Count} levels kept ({options.Size}, {options.Difficulty}{(options.Mechanics.Count > 0 ? ", " + string.Join(", ", options.Mechanics) : "")}, seed {options.Seed}) in {outDir}");
+        return kept == options.Count ? 0 : 1;
+    }
+}
