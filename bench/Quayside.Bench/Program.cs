@@ -4,5 +4,10 @@ namespace Quayside.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["startup"]) { Gameplay.StartupBenchmark.Print(); return; }
+        if (args is ["heap"]) { Gameplay.HeapAfterPlay.Print(); return; }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -54,6 +54,18 @@ public class PathSearchBenchmark
         return total;
     }
 
+    private readonly List<(int X, int Y)> _path = new();
+
+    /// <summary>The same searches into a list kept across queries, as the game's board asks them: nothing allocated.</summary>
+    [Benchmark]
+    public int AStarIntoList()
+    {
+        int total = 0;
+        foreach (var (sx, sy, gx, gy) in _queries)
+            if (AStarBoolMap.FindPath(sx, sy, gx, gy, _map, true, _path)) total += _path.Count;
+        return total;
+    }
+
     /// <summary>The same searches on the hand-written stable queue the game used before the built-in one.</summary>
     [Benchmark]
     public int AStarHandWrittenQueue()

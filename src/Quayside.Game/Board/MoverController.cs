@@ -79,7 +79,7 @@ public abstract partial class MoverController : ItemController
             case null:
                 return true;
             case CarrierController carrier when carrier.Color != Color:
-                Refuse(FeedbackType.WrongColor, isExecution);
+                if (isExecution) FeedbackManager.ShowWrongColor(this, carrier, RefusalFeedbackSeconds);
                 return false;
             case CarrierController carrier:
                 if (carrier.HasCapacityForMover(this)) return true;

@@ -146,6 +146,10 @@ public class BoosterManager : Component
         {
             _anim = null;
             HandleButtonStates();
+            // The first level teaches the board alone: its tutorial frees the buttons when it ends.
+            if (LevelController.Instance is { IsTutorial: true })
+                foreach (var b in BoosterButtons)
+                    if (b.Button is { } control) control.Interactable = false;
         });
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Engine.Content;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
+using Quayside.Game.Board;
 using Quayside.Game.Mechanics;
 using CoreColor = Quayside.Engine.Core.Color;
 
@@ -36,7 +37,20 @@ public static class FeedbackTemplate
         manager.Rocket = Part(nameof(FeedbackType.Rocket));
         manager.Fire = Part(nameof(FeedbackType.Fire));
         manager.Bucket = Part(nameof(FeedbackType.Bucket));
+        manager.PaintWrongColor = PaintWrongColor;
     });
+
+    private static void PaintWrongColor(SceneObject content, ItemColor mover, ItemColor vehicle)
+    {
+        void Paint(string side, ItemColor color)
+        {
+            if (content.Node.Find(side)?.SceneObject.GetComponent<SpriteRenderer>() is { } swatch) swatch.Color = ColorTable.ColorOf(color);
+            if (content.Node.Find(side + "Glyph")?.SceneObject.GetComponent<SpriteRenderer>() is { } glyph)
+                glyph.Sprite = Sprite.FromShape(ColorTable.GlyphOf(color));
+        }
+        Paint("Left", mover);
+        Paint("Right", vehicle);
+    }
 
     private static void BuildBubble(SceneObject bubble)
     {
@@ -53,9 +67,17 @@ public static class FeedbackTemplate
         Content(scene, node, FeedbackType.Full, ("Frame", SpriteShape.RoundedSquare, 0.5f, 0f, 0f, Ink),
             ("Bar1", SpriteShape.Square, 0.1f, -0.12f, 0f, Alert), ("Bar2", SpriteShape.Square, 0.1f, 0f, 0f, Alert),
             ("Bar3", SpriteShape.Square, 0.1f, 0.12f, 0f, Alert));
-        Content(scene, node, FeedbackType.WrongColor, ("Left", SpriteShape.Circle, 0.3f, -0.1f, 0.04f, new CoreColor(0.12f, 0.37f, 0.75f)),
-            ("Right", SpriteShape.Circle, 0.3f, 0.1f, 0.04f, new CoreColor(0.95f, 0.55f, 0.12f)),
-            ("No", SpriteShape.Cross, 0.22f, 0.14f, -0.15f, Alert));
+        // The mover's colour (left) against the vehicle's (right), each with its glyph, painted at each refusal; a wider
+        // back than the other reasons so that both colours read at the smallest board.
+        Content(scene, node, FeedbackType.WrongColor, ("Wide", SpriteShape.RoundedSquare, 1.3f, 0f, 0.05f, CoreColor.White),
+            ("Left", SpriteShape.Circle, 0.5f, -0.3f, 0.1f, ColorTable.ColorOf(ItemColor.Red)),
+            ("LeftGlyph", SpriteShape.Heart, 0.26f, -0.3f, 0.1f, CoreColor.White),
+            ("Right", SpriteShape.Circle, 0.5f, 0.3f, 0.1f, ColorTable.ColorOf(ItemColor.Blue)),
+            ("RightGlyph", SpriteShape.Circle, 0.26f, 0.3f, 0.1f, CoreColor.White),
+            ("No", SpriteShape.Cross, 0.3f, 0f, -0.3f, Alert));
+        var wrong = node.Find(nameof(FeedbackType.WrongColor))!;
+        wrong.Find("Wide")!.SceneObject.GetComponent<SpriteRenderer>()!.SortingOrder = 10;
+        foreach (var top in new[] { "LeftGlyph", "RightGlyph", "No" }) wrong.Find(top)!.SceneObject.GetComponent<SpriteRenderer>()!.SortingOrder = 12;
         Content(scene, node, FeedbackType.NoPath, ("No", SpriteShape.Cross, 0.48f, 0f, 0f, Alert));
         Content(scene, node, FeedbackType.Bus, ("Body", SpriteShape.RoundedSquare, 0.46f, 0f, 0.04f, new CoreColor(0.95f, 0.7f, 0.15f)),
             ("WheelL", SpriteShape.Circle, 0.12f, -0.12f, -0.17f, Ink), ("WheelR", SpriteShape.Circle, 0.12f, 0.12f, -0.17f, Ink));

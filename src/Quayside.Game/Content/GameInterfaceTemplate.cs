@@ -178,6 +178,7 @@ public static class GameInterfaceTemplate
         var emoji = Rect(panel.SceneObject, "Emoji", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(120, 120));
         screen.EmojiTransform = emoji.Node;
         UpsetFace(emoji.SceneObject);
+        screen.DeckPicture = BuildFailDeck(panel.SceneObject);
 
         screen.FailText = Label(Rect(panel.SceneObject, "FailText", new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(480, 100)).SceneObject,
             "Text", "", 40f, Night);
@@ -203,6 +204,33 @@ public static class GameInterfaceTemplate
         var retry = WideButton(panel.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(320, 90), Accent, "RETRY", 46f);
         retry.OnClick.AddListener(screen.OnRetryPressed);
         return screen;
+    }
+
+    /// <summary>The deck as the fail screen shows it when it overflowed: its slots with their buses, and the count.</summary>
+    private static FailDeckPicture BuildFailDeck(SceneObject panel)
+    {
+        const int places = DeckTemplate.BaseSlots + 2;
+        var back = Panel(panel, "Deck", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(420, 110), Night, radius: 22f);
+        back.OutlineWidth = 4f;
+        back.OutlineColor = CoreColor.White;
+        var picture = back.SceneObject.AddComponent<FailDeckPicture>();
+        picture.Slots = new Image[places];
+        picture.Glyphs = new Image[places];
+        var row = Rect(back.SceneObject, "Slots", new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(280, 90)).SceneObject;
+        for (int i = 0; i < places; i++)
+        {
+            var slot = Panel(row, $"Slot{i}", new Vector2(0.5f), new Vector2((i - (places - 1) * 0.5f) * 40f, 0), new Vector2(34, 76), DeckTemplate.Asphalt.Color, radius: 8f, shadow: false);
+            slot.OutlineWidth = 2f;
+            slot.OutlineColor = CoreColor.White;
+            var glyph = Panel(slot.SceneObject, "Glyph", new Vector2(0.5f), Vector2.Zero, new Vector2(22, 22), CoreColor.White, shadow: false);
+            glyph.Shape = ImageShape.Sprite;
+            picture.Slots[i] = slot;
+            picture.Glyphs[i] = glyph;
+        }
+        picture.Count = Label(Rect(back.SceneObject, "Count", new Vector2(1f, 0.5f), new Vector2(-66, 0), new Vector2(110, 80)).SceneObject, "Text", "", 44f, CoreColor.White);
+        picture.Count.OutlineWidth = 3f;
+        back.SceneObject.SetActive(false);
+        return picture;
     }
 
     private static ZelkCurrency BuildCoinCounter(SceneObject coinCanvas)

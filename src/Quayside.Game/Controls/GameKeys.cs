@@ -23,9 +23,8 @@ public static class GameKeys
     /// <summary>An advert or a guide is showing, so no key acts.</summary>
     public static bool IsKeyLocked(GameHost host)
     {
-        var scene = host.Scenes.ActiveScene;
         if (AdvertSimulator.Instance is { Showing: not null }) return true;
-        return scene.FindObjectOfType<ZelkGuide>() is { IsActiveAndEnabled: true };
+        return ZelkGuide.IsShowingIn(Scenes.GameContext.Of(host));
     }
 
     /// <summary>Carries out a key of the game; false when it may not act now (the window then ignores it too).</summary>

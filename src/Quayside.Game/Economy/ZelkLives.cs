@@ -442,7 +442,7 @@ public sealed class ZelkLives : Component
 
     public void OpenRetryPopUp()
     {
-        if (SceneObject.Scene?.FindObjectOfType<ZelkGuide>() is not null) return;
+        if (ZelkGuide.IsShowing) return;
         if (_isInfiniteCountdownWorking)
         {
             gameStateManager?.ForceRestartLevel();

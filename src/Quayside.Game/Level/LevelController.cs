@@ -43,7 +43,8 @@ public class LevelController : Component
     /// <summary>The size configuration of the current level; scales the walking speed.</summary>
     public static LevelSizeConfig? LevelConfig { get => State.LevelConfig; set => State.LevelConfig = value; }
 
-    public bool IsTutorial => GetComponentInChildren<ZelkGuide>() is not null;
+    /// <summary>The level carries the first-level tutorial.</summary>
+    public bool IsTutorial => GetComponentInChildren<Level1Tutorial>() is not null;
 
     protected override void Awake()
     {

@@ -52,6 +52,21 @@ public class DeckController : Component
     public Ferry? CurrentFerry => _currentFerry;
     public bool ExtraSlotsOpened => _extraSlotsOpened;
 
+    /// <summary>Slots holding a parked bus.</summary>
+    public int UsedSlots
+    {
+        get
+        {
+            int used = 0;
+            foreach (var slot in _deckSlots)
+                if (slot.HasCarrier) used++;
+            return used;
+        }
+    }
+
+    /// <summary>How many buses the deck holds: the level fails when one more than this would park.</summary>
+    public int SlotCapacity => (_extraSlotsOpened ? ExtraSlotLimit : BaseSlotLimit) + 1;
+
     protected override void Awake()
     {
         _deckSlots = GetComponentsInChildren<DeckSlot>(true);

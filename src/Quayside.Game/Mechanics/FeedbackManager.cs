@@ -42,6 +42,12 @@ public sealed class FeedbackManager : Component
 
     public static FeedbackManager? Instance => _instance;
 
+    /// <summary>How far the bubble steps aside from the vehicle a refusal is about, in cells.</summary>
+    public const float SideStep = 1f;
+
+    /// <summary>Paints the wrong-colour picture with the mover's colour against the vehicle's; set by the bubble's template.</summary>
+    public Action<SceneObject, ItemColor, ItemColor>? PaintWrongColor;
+
     protected override void Awake()
     {
         _instance = this;
@@ -56,7 +62,18 @@ public sealed class FeedbackManager : Component
     }
 
     public static void Show(ItemController item, FeedbackType feedbackType, float showDuration, bool allowMultipleInstances) =>
-        _instance?.ShowBubble(item, feedbackType, showDuration, allowMultipleInstances);
+        _instance?.ShowBubble(item, feedbackType, showDuration, allowMultipleInstances, null);
+
+    /// <summary>
+    /// A mover refused by a vehicle of another colour: the bubble shows the mover's colour against the vehicle's, and
+    /// stands beside the mover on the side away from the vehicle, so that it never hides what it is about.
+    /// </summary>
+    public static void ShowWrongColor(MoverController mover, CarrierController carrier, float showDuration)
+    {
+        if (_instance is not { } manager) return;
+        if (manager.WrongColor is { } content) manager.PaintWrongColor?.Invoke(content, mover.Color, carrier.Color);
+        manager.ShowBubble(mover, FeedbackType.WrongColor, showDuration, false, carrier);
+    }
 
     /// <summary>The content of one reason; none for a value outside the list.</summary>
     internal SceneObject? ContentOf(FeedbackType type) => type switch
@@ -72,12 +89,12 @@ public sealed class FeedbackManager : Component
         _ => null,
     };
 
-    private void ShowBubble(ItemController item, FeedbackType feedbackType, float showDuration, bool allowMultipleInstances)
+    private void ShowBubble(ItemController item, FeedbackType feedbackType, float showDuration, bool allowMultipleInstances, ItemController? about)
     {
         if (Container is null) return;
         foreach (var content in _allContext) content?.SetActive(false);
         ContentOf(feedbackType)?.SetActive(true);
-        Container.Position = BubblePosition(item);
+        Container.Position = about is null ? BubblePosition(item) : BubbleBeside(item, about);
 
         SceneNode bubble = Container;
         if (allowMultipleInstances && MakeCopy(feedbackType) is { } copy) bubble = copy;
@@ -114,6 +131,14 @@ public sealed class FeedbackManager : Component
         MoverController => item.Node.Position + new Vector3(0, 0, -2),
         _ => item.Node.Position + new Vector3(0, 0, -1),
     };
+
+    /// <summary>Over the item, stepped sideways away from the other item (to the right when that one is straight ahead or behind).</summary>
+    internal static Vector3 BubbleBeside(ItemController item, ItemController about)
+    {
+        var at = BubblePosition(item);
+        float otherX = about is CarrierController { CenterTransform: { } centre } ? centre.Position.X : about.Node.Position.X;
+        return at + new Vector3(otherX > item.Node.Position.X + 0.01f ? -SideStep : SideStep, 0, 0);
+    }
 
     private void HandleLevelDestroyed()
     {

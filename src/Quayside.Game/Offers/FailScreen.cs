@@ -32,6 +32,9 @@ public sealed class FailScreen : Component
     public Sequence? PanelTweens;
     public Tween? EmojiTween;
 
+    /// <summary>The full deck, shown in the emoji's place when the deck failed the level.</summary>
+    public FailDeckPicture? DeckPicture;
+
     public bool IsShown => Canvas is { Enabled: true };
 
     public FailOfferBase? Offer => _failOffer;
@@ -52,6 +55,7 @@ public sealed class FailScreen : Component
         if (OfferText is not null) OfferText.Content = failOffer.OfferText;
         if (CostText is not null) CostText.Content = failOffer.Cost.ToString(CultureInfo.InvariantCulture);
         OfferButtonParent?.SetActive(true);
+        ShowDeck(failOffer is ParkFailOffer);
     }
 
     public void Set(string failText)
@@ -59,6 +63,16 @@ public sealed class FailScreen : Component
         _failOffer = null;
         if (FailText is not null) FailText.Content = failText;
         OfferButtonParent?.SetActive(false);
+        ShowDeck(failText == Mechanics.DeckController.OutOfParkingText);
+    }
+
+    private void ShowDeck(bool deckFailed)
+    {
+        var deck = deckFailed ? Mechanics.DeckController.Instance : null;
+        if (DeckPicture is null) return;
+        DeckPicture.SceneObject.SetActive(deck is not null);
+        EmojiTransform?.SceneObject.SetActive(deck is null);
+        if (deck is not null) DeckPicture.Refresh(deck);
     }
 
     public void Show()

@@ -6,6 +6,7 @@ using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Offers;
+using Quayside.Game.Tutorials;
 using Zelkworks;
 
 namespace Quayside.Game.Scenes;
@@ -91,6 +92,9 @@ public sealed class GameContext
     public RaycastState Raycast { get; } = new();
 
     public TweenState Tween { get; } = new();
+
+    /// <summary>The guide overlay of the tutorials.</summary>
+    public TutorialState Tutorials { get; } = new();
 
     /// <summary>The colour configuration the board items of this game share.</summary>
     public ContentState Content { get; } = new();

@@ -79,6 +79,7 @@ public static class GameplayScene
         scene.Build("Audio", root => root.AddComponent<ZelkAudio>());
         SettingsPanelTemplate.Build(scene);
         PopupTemplate.Build(scene);
+        GuideTemplate.Build(scene);
         var particles = ConfettiTemplate.Build(scene);
         if (states.win?.GetComponent<PanelJuiceController>() is { } winJuice)
         {

@@ -22,7 +22,8 @@ public class BoosterGameTests
         var data = DataWith(10, 1);
         try
         {
-            using var d = new GameDriver(data);
+            // Level 2: the first level's lesson keeps the boosters out of reach.
+            using var d = new GameDriver(data, level: "2");
             var bar = BoosterManager.Instance!;
             var teleport = BoosterManager.BoosterButtonsByType[PackageBoosterType.Teleport];
             Assert.False(bar.IsBarShown);
@@ -31,8 +32,8 @@ public class BoosterGameTests
             Assert.Equal("1", teleport.AmountText!.Content);
 
             d.Tap(teleport.ScreenRect.Center);
-            d.TapCell(1, 2);
-            d.TapCell(4, 2);
+            d.TapCell(0, 1);
+            d.TapCell(4, 1);
             d.Fixture.RunFrames(20);
             Assert.IsType<TeleportController>(BoosterManager.ActiveBooster);
 

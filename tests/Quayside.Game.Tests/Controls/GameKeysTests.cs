@@ -8,9 +8,10 @@ namespace Quayside.Game.Tests.Controls;
 
 public sealed class GameKeysTests
 {
+    // Level 2: the first level's lesson keeps a guide on the screen.
     private static GameDriver Playing()
     {
-        var d = new GameDriver();
+        var d = new GameDriver(level: "2");
         d.TapButton(d.Button("Play"));
         return d;
     }
@@ -61,13 +62,15 @@ public sealed class GameKeysTests
     public void No_key_acts_while_a_guide_is_showing()
     {
         using var d = Playing();
-        var guide = LevelController.Instance!.SceneObject.AddComponent<ZelkGuide>();
+        bool done = false;
+        ZelkGuide.WaitFor(() => done, null);
         Assert.False(Press(d, GameKey.Escape));
         Assert.False(Press(d, GameKey.Mute));
         Assert.False(Press(d, GameKey.Fullscreen));
         Assert.False(SettingsController.Instance!.IsOpen);
         Assert.True(ZelkAudio.isSfxActive);
-        guide.Enabled = false;
+        done = true;
+        d.Fixture.RunFrames(1);
         Assert.True(Press(d, GameKey.Escape));
         Assert.True(SettingsController.Instance.IsOpen);
     }

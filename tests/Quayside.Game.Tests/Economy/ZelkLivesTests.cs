@@ -24,8 +24,8 @@ public sealed class ZelkLivesTests : IDisposable
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 
-    private GameDriver Game(Action<Preferences>? progress = null, string? remote = null) =>
-        new(_data, remoteConfig: remote, progress: progress, clock: _clock);
+    private GameDriver Game(Action<Preferences>? progress = null, string? remote = null, string? level = null) =>
+        new(_data, level: level, remoteConfig: remote, progress: progress, clock: _clock);
 
     private static ZelkLives Lives => ZelkLives.Instance!;
 
@@ -193,10 +193,11 @@ public sealed class ZelkLivesTests : IDisposable
     [Fact]
     public void A_restart_after_a_move_during_infinite_lives_goes_ahead_without_a_pop_up()
     {
-        using var d = Game();
+        // Level 2: the first level's lesson keeps the retry pop-up from opening at all.
+        using var d = Game(level: "2");
         Lives.AddInfiniteLives(10);
         d.TapButton(d.Button("Play"));
-        d.TapCell(1, 2); d.TapCell(1, 7);
+        d.TapCell(0, 1); d.TapCell(0, 7);
         Assert.True(d.RunUntil(() => PathAndGrid.Instance!.IsAnyMoverMoved));
         var before = LevelController.Instance;
         d.TapButton(d.Button("Restart"));

@@ -126,11 +126,12 @@ public class GameLoopTests
         var data = Directory.CreateTempSubdirectory("quayside-loop-").FullName;
         try
         {
-            using (var d = new GameDriver(data))
+            // Level 2: the first level's lesson keeps the retry pop-up from opening at all.
+            using (var d = new GameDriver(data, level: "2"))
             {
                 d.TapButton(d.Button("Play"));
-                d.TapCell(1, 2); d.TapCell(1, 7);
-                Assert.True(d.RunUntil(() => PathAndGrid.Instance!.AllCrowdsAndAstronauts.Count(m => !m.IsRemoved) == 2));
+                d.TapCell(0, 1); d.TapCell(0, 7);
+                Assert.True(d.RunUntil(() => PathAndGrid.Instance!.AllCrowdsAndAstronauts.Count(m => !m.IsRemoved) == 4));
                 var before = LevelController.Instance;
 
                 // A restart after a move asks first: it costs a life.
@@ -140,17 +141,17 @@ public class GameLoopTests
                 d.TapButton(d.Button("RetryWithLife"));
                 Assert.True(d.RunUntil(() => LevelController.Instance is { } l && l != before));
                 Assert.Equal(4, ZelkLives.Instance.LifeCount);
-                Assert.Equal(3, PathAndGrid.Instance!.AllCrowdsAndAstronauts.Count);
-                Assert.Equal(2, d.Deck.SpawnedFerries.Count);
+                Assert.Equal(5, PathAndGrid.Instance!.AllCrowdsAndAstronauts.Count);
+                Assert.Equal(3, d.Deck.SpawnedFerries.Count);
 
-                PlayFirstLevel(d);
+                d.PlayStoredSolution("_2");
                 Assert.True(d.RunUntil(() => d.States.State == GameState.Won));
                 Assert.Equal(20, d.Coins);
             }
             using (var again = new GameDriver(data))
             {
                 Assert.Equal(20, again.Coins);
-                Assert.Equal("_2", again.LevelName);
+                Assert.Equal("_3", again.LevelName);
                 Assert.True(again.RunUntil(() => ZelkCurrency.instance!.DisplayedAmount == 20, 1f));
             }
         }

@@ -37,9 +37,16 @@ public class DeckTests
         var colors = new[] { ItemColor.Blue, ItemColor.Green, ItemColor.Pink, ItemColor.Orange, ItemColor.Purple, ItemColor.Aqua, ItemColor.Gray };
         var (d, states) = Row(colors, (ItemColor.Red, 2));
         using var _ = d;
+        var sign = d.Deck.Node.Find("DeckUse")!.SceneObject.GetComponent<Quayside.Engine.Rendering.TextLabel>()!;
+        string Sign() { d.Step(); return sign.Content; }
+        Assert.Equal("0/5", Sign());
         foreach (int x in new[] { 0, 1, 2, 3 }) Send(d, x);
         Assert.True(d.RunUntil(() => d.Deck.DeckSlots.Count(s => s.HasCarrier) == 4 && !d.Deck.isExecuting));
         Assert.Equal(GameState.Playing, states.State);
+        // The last free slot: the sign is at its warmest.
+        Assert.Equal("4/5", Sign());
+        Assert.Equal(DeckUseSign.ColorFor(5, 5), sign.Color);
+        Assert.NotEqual(DeckUseSign.ColorFor(0, 5), sign.Color);
 
         Send(d, 4);
         Assert.True(d.RunUntil(() => states.State == GameState.Failed));
@@ -47,6 +54,12 @@ public class DeckTests
         Assert.IsType<ParkFailOffer>(states.FailScreen!.Offer);
         Assert.Equal("OUT OF PARKING ZONES", states.FailScreen.FailText!.Content);
         Assert.True(d.Deck.isExecuting);
+        // The fail screen shows the full deck in its emoji's place.
+        var picture = states.FailScreen.DeckPicture!;
+        Assert.True(picture.SceneObject.ActiveSelf);
+        Assert.False(states.FailScreen.EmojiTransform!.SceneObject.ActiveSelf);
+        Assert.Equal("5/5", picture.Count!.Content);
+        Assert.Equal(colors.Take(5).Select(ColorTable.ColorOf), picture.Slots.Where(i => i.SceneObject.ActiveSelf).Select(i => i.Color));
 
         // The rescue: one slot before the first and one after the last; the board plays on.
         states.FailScreen.Hide();
@@ -56,6 +69,7 @@ public class DeckTests
         Assert.Same(d.Deck.extraSlots[1], d.Deck.DeckSlots[^1]);
         Assert.Same(d.Deck.extraSlots[0], d.Deck.targetSlot);
         Assert.False(d.Deck.isExecuting);
+        Assert.Equal("5/7", Sign());
 
         Send(d, 5);
         Assert.True(d.RunUntil(() => d.Deck.extraSlots[0].HasCarrier && !d.Deck.isExecuting));
@@ -64,6 +78,8 @@ public class DeckTests
         Assert.True(d.RunUntil(() => states.State == GameState.Failed));
         Assert.Null(states.FailScreen.Offer);
         Assert.Equal("OUT OF PARKING AREA", states.FailScreen.FailText.Content);
+        Assert.Equal("7/7", picture.Count.Content);
+        Assert.Equal(7, picture.Slots.Count(i => i.SceneObject.ActiveSelf));
     }
 
     [Fact]

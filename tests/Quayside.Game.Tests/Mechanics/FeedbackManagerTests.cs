@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quayside.Engine.Rendering;
 using Quayside.Game.Board;
+using Quayside.Game.Content;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Tests.Fixtures;
@@ -71,5 +73,26 @@ public class FeedbackManagerTests
         // The bubble that was growing must not come back, empty, over the next level.
         game.RunSeconds(0.3f);
         Assert.Equal(Vector3.Zero, game.Feedback.Container.LocalScale);
+    }
+    [Theory]
+    [InlineData(1, 3, 1)]   // the bus straight ahead: the bubble steps right
+    [InlineData(2, 2, -1)]  // the bus to the right: the bubble steps left
+    [InlineData(0, 2, 1)]   // the bus to the left: the bubble steps right
+    public void A_wrong_colour_shows_the_crowds_colour_against_the_buses_beside_the_crowd(int busX, int busY, int side)
+    {
+        using var game = new BoardFixture(4, 4);
+        var bus = game.AddBus(ItemColor.Blue, 4, new Cell(0, 1), new Cell(busX, busY));
+        var crowd = game.AddCrowd(1, 2, ItemColor.Purple);
+        game.Initialize();
+
+        Assert.False(crowd.IsCanGoToCell(new Cell(busX, busY), out _, out _, game.Board, true));
+        Assert.Equal("WrongColor", game.BubbleContent);
+        var content = game.Feedback.WrongColor!.Node;
+        SpriteRenderer Part(string name) => content.Find(name)!.SceneObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(ColorTable.ColorOf(ItemColor.Purple), Part("Left").Color);
+        Assert.Equal(ColorTable.ColorOf(ItemColor.Blue), Part("Right").Color);
+        Assert.Equal(ColorTable.GlyphOf(ItemColor.Purple), Part("LeftGlyph").Sprite!.Shape);
+        Assert.Equal(ColorTable.GlyphOf(ItemColor.Blue), Part("RightGlyph").Sprite!.Shape);
+        Assert.Equal(crowd.Node.Position + new Vector3(side * FeedbackManager.SideStep, 0, -2), game.Feedback.Container!.Position);
     }
 }

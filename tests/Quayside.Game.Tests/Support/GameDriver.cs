@@ -58,11 +58,29 @@ public sealed class GameDriver : IDisposable
     }
 
     /// <summary>The first level's winning taps: both red crowds into the red bus, the blue crowd into the blue one.</summary>
-    public void PlayFirstLevel()
+    /// <remarks>Each tap waits until the first level's tutorial takes taps on its cell (it takes none while a crowd walks).</remarks>
+    public void PlayFirstLevel(int firstStep = 0, int steps = 3)
     {
-        TapCell(1, 2); TapCell(1, 7);
-        TapCell(2, 2); TapCell(1, 7);
-        TapCell(4, 2); TapCell(4, 7);
+        (int, int)[] taps = [(1, 2), (1, 7), (2, 2), (1, 7), (4, 2), (4, 7)];
+        foreach (var (x, y) in taps.Skip(firstStep * 2).Take(steps * 2))
+        {
+            RunUntil(() => PathAndGrid.Instance is not { TutorialCells: { Count: > 0 } cells } || cells.Contains(new Cell(x, y)), 10f);
+            TapCell(x, y);
+        }
+    }
+
+    /// <summary>Plays a shipped level's stored solution: each move's two taps.</summary>
+    public void PlayStoredSolution(string level)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", level + ".solution.json");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        foreach (var move in doc.RootElement.GetProperty("moves").EnumerateArray())
+        {
+            var from = move.GetProperty("from");
+            var to = move.GetProperty("to");
+            TapCell(from[0].GetInt32(), from[1].GetInt32());
+            TapCell(to[0].GetInt32(), to[1].GetInt32());
+        }
     }
 
     /// <summary>Plays a shipped level's stored solution, each move's two taps, letting the board settle after each.</summary>

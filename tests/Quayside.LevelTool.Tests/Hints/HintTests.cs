@@ -46,6 +46,8 @@ public sealed class HintTests
         var data = new TheoryData<string, int>();
         foreach (var file in LevelLocator.ShippedLevelFiles())
         {
+            // The first level's lesson keeps its hand on the screen, and no key acts while a guide shows.
+            if (LevelLocator.NameOf(file) == "_1") continue;
             data.Add(LevelLocator.NameOf(file), 0);
             data.Add(LevelLocator.NameOf(file), 50);
         }

@@ -17,7 +17,8 @@ public sealed class ReplayTests
     {
         // _1: red crowds at (1, 2) and (2, 2) for the red bus2 at (1, 7); the blue crowd at (4, 2) for the blue car at (4, 7).
         { [(0, 0, 1, 7)], 1, "command 1 (tap (0, 0), tap (1, 7)): no crowd stands there" },
-        { [(1, 2, 4, 7)], 1, "command 1 (tap (1, 2), tap (4, 7)): the crowd did not board car 1 (bubble: WrongColor)" },
+        // The first level's lesson takes the tap on the bus only, so the car shows no bubble.
+        { [(1, 2, 4, 7)], 1, "command 1 (tap (1, 2), tap (4, 7)): the crowd did not board car 1" },
         { [(1, 2, 1, 7), (1, 2, 1, 7)], 2, "command 2 (tap (1, 2), tap (1, 7)): no crowd stands there" },
         { [(1, 2, 1, 7), (2, 2, 1, 7)], 3, "all 2 commands played but the level was not won (1 crowds and 1 vehicles on the board, 1 ferries at the quay, 0 buses parked)" },
     };

@@ -120,7 +120,42 @@ public static class LevelFileReader
             items.Add(item);
         }
         CheckButtonCells(buttons, owners);
-        return new LevelLayout(name, size, difficulty, ferries, moves, time, departures, items);
+        return new LevelLayout(name, size, difficulty, ferries, moves, time, departures, items)
+        {
+            Tutorial = file.Tutorial is { } tutorial ? ReadTutorial(tutorial, owners, width, height) : null,
+        };
+    }
+
+    /// <summary>A tutorial's kind, message and steps; each step starts at a crowd or astronaut and ends on the grid.</summary>
+    private static LevelTutorial ReadTutorial(LevelFileRecord.TutorialRecord t, Dictionary<Cell, LevelItem> owners, int width, int height)
+    {
+        var kind = EnumValue<LevelTutorialKind>(t.Kind, "tutorial.kind", null)
+            ?? throw new LevelFileError("tutorial.kind", $"a tutorial needs a kind ({string.Join(", ", Enum.GetNames<LevelTutorialKind>())})");
+        if (!float.IsFinite(t.EndMessageDuration) || t.EndMessageDuration < 0f)
+            throw new LevelFileError("tutorial.endMessageDuration", $"must be a number of seconds of at least 0, not {t.EndMessageDuration}");
+        var steps = new List<LevelTutorialStep>();
+        var list = t.Steps ?? [];
+        if (list.Count > width * height)
+            throw new LevelFileError("tutorial.steps", $"{list.Count:N0} steps; a {width} x {height} board has movers for at most {width * height}");
+        for (int i = 0; i < list.Count; i++)
+        {
+            var field = $"tutorial.steps[{i}]";
+            var s = list[i] ?? throw new LevelFileError(field, "each step must be an object with crowd and cell");
+            var crowd = TutorialCell(s.Crowd, field + ".crowd", width, height);
+            if (!owners.TryGetValue(crowd, out var mover) || !LevelItemKind.Find(mover.Kind)!.IsMover)
+                throw new LevelFileError(field + ".crowd", $"cell {crowd} holds no crowd or astronaut");
+            steps.Add(new LevelTutorialStep(crowd, TutorialCell(s.Cell, field + ".cell", width, height),
+                s.FirstMessage ?? "", s.SecondMessage ?? "", s.ThirdMessage ?? ""));
+        }
+        return new LevelTutorial(kind, t.Message ?? "", t.EndMessageDuration, steps);
+    }
+
+    private static Cell TutorialCell(int[]? xy, string field, int width, int height)
+    {
+        if (xy is not { Length: 2 }) throw new LevelFileError(field, "a cell [x, y] is required");
+        var cell = new Cell(xy[0], xy[1]);
+        if (!cell.IsInLengths(width, height)) throw new LevelFileError(field, $"cell {cell} is off the {width} x {height} grid");
+        return cell;
     }
 
     private static LevelItem ReadItem(LevelFileRecord.ItemRecord? e, int index, int width, int height)

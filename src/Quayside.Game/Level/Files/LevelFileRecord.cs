@@ -12,6 +12,24 @@ public sealed record LevelFileRecord
     public List<FerryRecord>? Ferries { get; set; }
     public LimitsRecord? Limits { get; set; }
     public List<ItemRecord>? Items { get; set; }
+    public TutorialRecord? Tutorial { get; set; }
+
+    public sealed record TutorialRecord
+    {
+        public string? Kind { get; set; }
+        public string? Message { get; set; }
+        public float EndMessageDuration { get; set; } = 5f;
+        public List<TutorialStepRecord?>? Steps { get; set; }
+    }
+
+    public sealed record TutorialStepRecord
+    {
+        public int[]? Crowd { get; set; }
+        public int[]? Cell { get; set; }
+        public string? FirstMessage { get; set; }
+        public string? SecondMessage { get; set; }
+        public string? ThirdMessage { get; set; }
+    }
 
     public sealed record FerryRecord
     {

@@ -11,4 +11,8 @@ public sealed record LevelLayout(
     int Moves,
     int Time,
     int Departures,
-    IReadOnlyList<LevelItem> Items);
+    IReadOnlyList<LevelItem> Items)
+{
+    /// <summary>The tutorial the level carries, if any.</summary>
+    public LevelTutorial? Tutorial { get; init; }
+}

@@ -20,6 +20,7 @@ public static class LevelTemplateFactory
         level.TimeLimit = level.TimeLimitLive = layout.Time;
         level.Departures = level.DepartureLive = layout.Departures;
         var design = scene.CreateObject(LevelController.LevelDesignName, root.Node);
+        var movers = new Dictionary<Cell, MoverController>();
 
         foreach (var item in layout.Items)
         {
@@ -35,7 +36,9 @@ public static class LevelTemplateFactory
                 controller.Concept = item.Concept;
                 if (item.Color != ItemColor.NoColor) controller.SetItemColor(item.Color);
             }
+            if (obj.GetComponent<MoverController>() is { } mover) movers[item.Cell] = mover;
         }
+        if (layout.Tutorial is { } tutorial) TutorialTemplates.Add(root, tutorial, movers);
     });
 
     /// <summary>

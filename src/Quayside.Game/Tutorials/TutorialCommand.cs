@@ -1,0 +1,6 @@
+using Quayside.Game.Board;
+
+namespace Quayside.Game.Tutorials;
+
+/// <summary>One scripted move of a booster tutorial, with a third message shown once the crowd walks.</summary>
+public record struct TutorialCommand(string FirstMessage, string SecondMessage, string ThirdMessage, MoverController? Crowd, Cell Cell);
