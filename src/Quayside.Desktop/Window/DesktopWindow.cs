@@ -37,6 +37,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         if (DisplayProbe.Problem() is { } display) return Program.Refuse(display, ExitCodes.NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RasteriserThreads.Limit();
         Raylib.InitWindow(options.Width, options.Height, "Quayside");
         if (!Raylib.IsWindowReady())
         {
@@ -74,6 +75,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
     private int Loop(GameHost host, SceneRenderer scene, InterfaceRenderer ui, FrameFilter? filter, DeviceAudioOutput? audio)
     {
         int frames = 0;
+        var memory = MemoryReport.FromEnvironment();
         var pointerScript = script is null ? null : new Quayside.Engine.Input.PointerScript(host.Pointer);
         int targetFps = int.MinValue;
         bool bench = options.BenchObjects > 0 || options.FrameStatsFrom is not null;
@@ -103,6 +105,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             ui.Draw(host);
             filter?.End();
             frames++;
+            memory?.AfterFrame(frames);
             if (script is not null)
                 foreach (var shot in script.ShotsAt(frames - 1))
                     if (!SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failed; }

@@ -16,6 +16,7 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<(AudioSource, int), Sound> _voices = new();
     private readonly Dictionary<(AudioSource, int), Music> _loops = new();
+    private readonly List<(AudioSource, int)> _finished = new();
 
     private DeviceAudioOutput(ContentLibrary content) => _content = content;
 
@@ -83,10 +84,18 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Once a frame: feeds the music streams their next samples.</summary>
+    /// <summary>
+    /// Once a frame: feeds the music streams their next samples, and lets go of one-shot voices that have finished, so
+    /// that a level's sources (and through them the level's objects) are not kept after the level is gone.
+    /// </summary>
     public void Update()
     {
         foreach (var music in _loops.Values) Raylib.UpdateMusicStream(music);
+        _finished.Clear();
+        foreach (var (key, alias) in _voices)
+            if (!Raylib.IsSoundPlaying(alias)) _finished.Add(key);
+        foreach (var key in _finished)
+            if (_voices.Remove(key, out var alias)) Raylib.UnloadSoundAlias(alias);
     }
 
     private Music? LoadLoop(AudioClip clip)

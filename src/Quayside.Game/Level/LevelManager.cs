@@ -6,6 +6,7 @@ using Quayside.Engine.Logging;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
 using Quayside.Engine.Tweening;
+using Quayside.Game.Content;
 using Quayside.Game.Economy;
 using Quayside.Game.Scenes;
 using Quayside.Game.Tutorials;
@@ -242,9 +243,15 @@ public sealed class LevelManager : Component
     {
         if (customLevel is not null) return;
         var template = GetLevelTemplate();
-        if (template is null) return;
         var scene = SceneObject.Scene ?? GameScene.Active;
         if (scene is null) return;
+        if (template is null)
+        {
+            // Not one level can be read: say so on the screen rather than wait on an empty quay.
+            Log.Error("No level of the order can be played; showing the no-level screen.");
+            NoLevelScreen.Show(scene);
+            return;
+        }
         var root = template.Instantiate(scene);
         root.Name = template.Name;
         var level = root.GetComponent<LevelController>();

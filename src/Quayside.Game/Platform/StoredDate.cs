@@ -24,7 +24,7 @@ public static class StoredDate
         if (!Prefs.HasKey(key)) return false;
         var text = Prefs.GetString(key);
         if (TryParse(text, out utc)) return true;
-        Log.Warning($"Stored date {key} \"{text}\" is not in the round-trip form; it is taken as absent.");
+        Log.Warning($"Stored date {key} \"{LogText.Preview(text)}\" is not in the round-trip form; it is taken as absent.");
         return false;
     }
 

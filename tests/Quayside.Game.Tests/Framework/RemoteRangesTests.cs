@@ -40,4 +40,21 @@ public class RemoteRangesTests
         Assert.Contains(warnings, w => w.Contains("Timers entry \"3--60\""));
         Assert.DoesNotContain(warnings, w => w.Contains("ContinueCosts[0]") || w.Contains("CooldownSeconds"));
     }
+
+    [Fact]
+    public void Thousands_of_unknown_remote_fields_are_warned_of_in_a_few_short_lines()
+    {
+        using var log = Log.Capture();
+        using var game = new ConfigHost();
+        var fields = string.Join(", ", Enumerable.Range(0, 5_000).Select(i => $"\"{new string('k', 500)}{i}\": 1"));
+        game.WriteRemoteConfig($$"""{ "GAME_ECONOMY": { {{fields}}, "HearthEconomy": { "RefillCost": 90 } } }""");
+
+        game.Start();
+
+        Assert.Equal(90, ZelkSDK.GameEconomy.HearthEconomy.RefillCost);
+        var warnings = log.Entries.Where(e => e.Level == LogLevel.Warning).ToList();
+        Assert.Equal(11, warnings.Count);
+        Assert.Contains("4,990 more fields", warnings[^1].Message);
+        Assert.All(warnings, w => Assert.InRange(w.Message.Length, 1, 250));
+    }
 }

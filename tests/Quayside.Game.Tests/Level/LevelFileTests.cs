@@ -1,6 +1,7 @@
 using Quayside.Engine.Content;
 using Quayside.Engine.Logging;
 using Quayside.Game.Board;
+using Quayside.Game.Content;
 using Quayside.Game.Level;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Mechanics;
@@ -167,6 +168,36 @@ public sealed class LevelFileTests
             Assert.Equal("_2", LevelController.Instance?.Name);
             Assert.Contains(capture.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Level file _1.json, item 0 (crowd), field 'color': unknown colour 'Teal'"));
             Assert.Contains("<color=#FF0000>Resources/Levels/_1 not found, skipping level.</color>", capture.Messages);
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
+    [Fact]
+    public void With_no_level_that_can_be_read_the_game_says_so_on_a_screen_that_takes_every_tap()
+    {
+        var content = Directory.CreateTempSubdirectory("quayside-content-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "levels"));
+            File.WriteAllText(Path.Combine(content, "levels", "_1.json"), """{ "size": "Small", "items": [ { "kind": "crowd", "color": "Teal", "cell": [0, 0] } ] }""");
+            using var game = new GameFixture(remoteConfig: """{ "LEVELS": "1.LOOP.1" }""", contentDirectory: content);
+            using var capture = Log.Capture();
+            game.StartGameplay();
+            game.RunFrames(30);
+
+            Assert.Null(LevelController.Instance);
+            var screen = game.Host.Scenes.ActiveScene.FindObjectsOfType<Quayside.Engine.Interface.Canvas>().Single(c => c.SceneObject.Name == NoLevelScreen.Name);
+            Assert.True(screen.SceneObject.ActiveInHierarchy);
+            var texts = screen.SceneObject.GetComponentsInChildren<Quayside.Engine.Interface.Text>().Select(t => t.Content).ToList();
+            Assert.Contains(NoLevelScreen.Title, texts);
+            Assert.Contains(capture.Messages, m => m.StartsWith("Level file _1.json, item 0 (crowd), field 'color'"));
+            // Whatever is pressed lands on the screen, and the board takes no tap.
+            var centre = new System.Numerics.Vector2(game.Host.Screen.Width / 2f, game.Host.Screen.Height / 2f);
+            Assert.Equal("Back", game.Host.Interface.Raycast(centre)!.SceneObject.Name);
+            Assert.True(Zelkworks.ZelkRaycast.IsBlocked);
         }
         finally
         {

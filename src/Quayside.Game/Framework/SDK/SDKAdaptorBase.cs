@@ -129,7 +129,9 @@ public abstract class SDKAdaptorBase
             Log.Error($"ZelkSDK: remote {key} does not fit {typeof(T).Name} ({error}); the configured values are used.");
             return JsonRecords.Copy(configured);
         }
-        foreach (var field in ignored) Log.Warning($"ZelkSDK: remote {key} has {field}, which {typeof(T).Name} does not know; it is ignored.");
+        // A text of thousands of unknown keys would otherwise log thousands of lines.
+        foreach (var field in ignored.Take(10)) Log.Warning($"ZelkSDK: remote {key} has {LogText.Preview(field)}, which {typeof(T).Name} does not know; it is ignored.");
+        if (ignored.Count > 10) Log.Warning($"ZelkSDK: remote {key} has {ignored.Count - 10:N0} more fields {typeof(T).Name} does not know; they are ignored.");
         RemoteRanges.Apply(record, key.ToString());
         return record;
     }

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quayside.Desktop.Window;
+
+/// <summary>
+/// For soaking the window: with QUAYSIDE_MEMORY_EVERY=N in the environment, every N frames one line with the managed
+/// heap after a full collection and the process's resident memory, so that a long session shows whether it stays flat.
+/// </summary>
+internal sealed class MemoryReport
+{
+    public const string EnvironmentVariable = "QUAYSIDE_MEMORY_EVERY";
+
+    private readonly int _every;
+
+    private MemoryReport(int every) => _every = every;
+
+    public static MemoryReport? FromEnvironment() =>
+        int.TryParse(Environment.GetEnvironmentVariable(EnvironmentVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? new MemoryReport(n) : null;
+
+    public void AfterFrame(int frame)
+    {
+        if (frame % _every != 0) return;
+        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"memory: frame {frame}, managed {managed / 1024:N0} KB, resident {self.WorkingSet64 / 1024:N0} KB");
+    }
+}
