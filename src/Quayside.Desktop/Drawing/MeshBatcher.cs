@@ -14,7 +14,10 @@ internal sealed unsafe class MeshBatcher : IDisposable
     private MeshInstance[] _instances = new MeshInstance[256];
     private MeshInstance[] _staging = new MeshInstance[256];
     private Mesh[] _meshes = new Mesh[256];
-    private uint[] _keys = new uint[256];
+    private ulong[] _keys = new ulong[256];
+    private float[] _depths = new float[256];
+    private float[] _extents = new float[256];
+    private readonly Dictionary<uint, float> _groupExtent = new();
     private int[] _order = new int[256];
     private int _count;
     private uint _buffer;
@@ -27,7 +30,11 @@ internal sealed unsafe class MeshBatcher : IDisposable
         _count = 0;
     }
 
-    public void Add(in Mesh mesh, in MeshInstance instance)
+    /// <summary>
+    /// Adds an instance; <paramref name="depth"/> is its distance in front of the camera and <paramref name="extent"/>
+    /// its size, which order the opaque draws so that the software rasteriser's early depth test saves the most.
+    /// </summary>
+    public void Add(in Mesh mesh, in MeshInstance instance, float depth, float extent)
     {
         if (_count == _instances.Length)
         {
@@ -35,11 +42,15 @@ internal sealed unsafe class MeshBatcher : IDisposable
             Array.Resize(ref _instances, n);
             Array.Resize(ref _meshes, n);
             Array.Resize(ref _keys, n);
+            Array.Resize(ref _depths, n);
+            Array.Resize(ref _extents, n);
             Array.Resize(ref _order, n);
         }
         _instances[_count] = instance;
         _meshes[_count] = mesh;
         _keys[_count] = mesh.VaoId;
+        _depths[_count] = depth;
+        _extents[_count] = extent;
         _order[_count] = _count;
         _count++;
     }
@@ -47,6 +58,22 @@ internal sealed unsafe class MeshBatcher : IDisposable
     /// <summary>Sorts the first <paramref name="grouped"/> instances by mesh (the rest keep their order) and uploads them all.</summary>
     public void Prepare(int grouped)
     {
+        // Opaque draws go small meshes first and large ones (the board, the quay) last, each mesh's instances near to
+        // far: most of what lies under the people and vehicles is then rejected by depth before it is shaded.
+        _groupExtent.Clear();
+        for (int i = 0; i < grouped; i++)
+        {
+            uint vao = (uint)_keys[i];
+            if (!_groupExtent.TryGetValue(vao, out var e) || _extents[i] > e) _groupExtent[vao] = _extents[i];
+        }
+        for (int i = 0; i < grouped; i++)
+        {
+            uint vao = (uint)_keys[i];
+            ulong rank = (ulong)Math.Clamp(_groupExtent[vao] * 64f, 0f, 65535f);
+            uint depthBits = BitConverter.SingleToUInt32Bits(Math.Max(0f, _depths[i]));
+            _keys[i] = (rank << 48) | ((ulong)(vao & 0xFFFF) << 32) | depthBits;
+        }
+        for (int i = grouped; i < _count; i++) _keys[i] = (ulong)(uint)_keys[i] << 32;
         Array.Sort(_keys, _order, 0, grouped);
         int n = _count;
         if (n == 0) return;
@@ -72,12 +99,14 @@ internal sealed unsafe class MeshBatcher : IDisposable
         while (start < to)
         {
             int end = start + 1;
-            uint key = _keys[start];
-            while (end < to && _keys[end] == key) end++;
+            uint key = Vao(_keys[start]);
+            while (end < to && Vao(_keys[end]) == key) end++;
             DrawRun(_meshes[_order[start]], start, end - start);
             start = end;
         }
     }
+
+    private static uint Vao(ulong key) => (uint)(key >> 32) & 0xFFFF;
 
     private void DrawRun(in Mesh mesh, int first, int instances)
     {

@@ -79,7 +79,11 @@ internal sealed class SceneRenderer : IDisposable
             if (r is MeshRenderer m) AddInstance(m);
         _batch.Prepare(opaque);
         _shader.Begin(viewProjection, cam.Node.Position, _shadows.Texture, width, height);
+        // Opaque meshes replace what is under them: no blending, which a software rasteriser would do per pixel.
+        Rlgl.DisableColorBlend();
         _batch.Draw(0, opaque);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         LitShader.End();
 
         Rlgl.DisableDepthMask();
@@ -163,12 +167,13 @@ internal sealed class SceneRenderer : IDisposable
         var model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(r.Offset) * r.Node.LocalToWorldMatrix;
         var m = r.SharedMaterials[0];
         var c = r.GetDrawColor();
+        float depth = _view.Depth(bounds);
         _batch.Add(mesh, new MeshInstance
         {
             Model = model,
             Color = new Vector4(c.R, c.G, c.B, c.A),
             Surface = new Vector4(m.Unlit ? 1f : 0f, m.Smoothness, r.ReceiveShadows ? 1f : 0f, 0f),
-        });
+        }, depth, ViewVolume.Radius(bounds));
     }
 
     public void Dispose()

@@ -60,6 +60,9 @@ internal sealed class ViewVolume
         return longest <= 0f ? 0f : HalfExtent(bounds) * 2f / longest * _pixelsPerUnit / depth;
     }
 
+    /// <summary>Distance of the bounds' centre in front of the camera.</summary>
+    public float Depth(in Matrix4x4 bounds) => _camera is null ? 0f : _camera.WorldToCamera(bounds.Translation).Z;
+
     /// <summary>Half the longest side of the unit cube under <paramref name="m"/>.</summary>
     private static float HalfExtent(in Matrix4x4 m) =>
         0.5f * MathF.Sqrt(MathF.Max(
@@ -68,7 +71,7 @@ internal sealed class ViewVolume
             m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
     /// <summary>Half the diagonal of the unit cube under <paramref name="m"/>: the radius of a sphere around it.</summary>
-    private static float Radius(in Matrix4x4 m) =>
+    public static float Radius(in Matrix4x4 m) =>
         0.5f * MathF.Sqrt(
             m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13 +
             m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23 +

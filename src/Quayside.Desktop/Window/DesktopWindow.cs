@@ -37,6 +37,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         if (DisplayProbe.Problem() is { } display) return Program.Refuse(display, ExitCodes.NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RasteriserThreads.Limit();
         Raylib.InitWindow(options.Width, options.Height, "Quayside");
         if (!Raylib.IsWindowReady())
         {
