@@ -83,6 +83,7 @@ public static class GameplayScene
         SettingsPanelTemplate.Build(scene);
         PopupTemplate.Build(scene);
         GuideTemplate.Build(scene);
+        NewFeatureTemplate.Build(scene, states, manager);
         var particles = ConfettiTemplate.Build(scene);
         if (states.win?.GetComponent<PanelJuiceController>() is { } winJuice)
         {

@@ -14,11 +14,8 @@ public class BoosterTutorialTests
 {
     private static GameDriver AtLevel(int level, string? data = null, string? remote = null, Action<Preferences>? progress = null)
     {
-        var d = new GameDriver(data, level: level.ToString(), remoteConfig: remote, progress: p =>
-        {
-            p.SetInt("level_inf", level);
-            progress?.Invoke(p);
-        });
+        // On fresh progress the level number follows the requested level's position.
+        var d = new GameDriver(data, level: level.ToString(), remoteConfig: remote, progress: progress);
         d.TapButton(d.Button("Play"));
         return d;
     }
