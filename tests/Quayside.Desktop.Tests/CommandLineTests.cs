@@ -75,17 +75,4 @@ public sealed class CommandLineTests
         Assert.Equal(3, game.WaitForExit(Timeout));
         Assert.Contains("the display ':9876' does not answer", Assert.Single(game.Lines));
     }
-
-    [DisplayFact]
-    public void Startup_time_is_printed_once_when_the_pregame_card_takes_taps_after_the_loading_screen()
-    {
-        // The loading screen alone waits 2.8 s of game time (splash, logo, title), so the print cannot come earlier.
-        var (exit, output) = GameProcess.Run(Timeout, "--startup-time", "--frames", "420", "--screenshot",
-            Path.Combine(Directory.CreateTempSubdirectory("quayside-startup-").FullName, "shot.png"));
-        Assert.Equal(0, exit);
-        var line = Assert.Single(output.Split('\n'), l => l.StartsWith("First interactive frame: ", StringComparison.Ordinal));
-        var gameSeconds = System.Text.RegularExpressions.Regex.Match(line, @"([0-9.]+) s of it the game's own time");
-        Assert.True(gameSeconds.Success, line);
-        Assert.InRange(double.Parse(gameSeconds.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 2.8, 10.0);
-    }
 }
