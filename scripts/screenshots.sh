@@ -35,6 +35,8 @@ PREFS=docs/scripts/rewarded.prefs.json run --script docs/scripts/rewarded.txt
 cp docs/scripts/deadlock-board.json "$(dirname "$game")/content/levels/_90.json"
 PREFS=docs/scripts/deadlock.prefs.json run --remote-config docs/scripts/deadlock.remote.json --script docs/scripts/deadlock.txt
 rm -f "$(dirname "$game")/content/levels/_90.json"
+# An order of levels that do not exist: the screen that says no level can be played.
+run --remote-config docs/scripts/no-level.remote.json --frames 400 --screenshot docs/no-level.png
 for size in 720x1280 1920x1080; do
   PREFS=docs/scripts/lives.prefs.json sized "$size" docs/scripts/lives.txt
   PREFS=docs/scripts/rewarded.prefs.json sized "$size" docs/scripts/rewarded.txt

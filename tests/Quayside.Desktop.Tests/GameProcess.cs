@@ -59,12 +59,23 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Runs the game to its exit. On a machine loaded by parallel test runs the virtual display now and then refuses a
+    /// connection the moment after the game's own probe got one; that is the display's hiccup, not the game's fault,
+    /// so such a run is started again (twice at most). Every other outcome is returned as it came.
+    /// </summary>
     public static (int Exit, string Output) Run(TimeSpan timeout, params string[] args)
     {
-        using var p = new GameProcess(args);
-        int code = p.WaitForExit(timeout);
-        return (code, p.Output);
+        for (int attempt = 1; ; attempt++)
+        {
+            using var p = new GameProcess(args);
+            int code = p.WaitForExit(timeout);
+            if (code == 0 || attempt == 3 || !p.Output.Contains(DisplayRefused, StringComparison.Ordinal)) return (code, p.Output);
+        }
     }
+
+    /// <summary>What the window library prints when the display refuses its connection.</summary>
+    public const string DisplayRefused = "X11: Failed to open display";
 
     private void Kill()
     {

@@ -5,7 +5,7 @@ namespace Quayside.Bench.Gameplay;
 
 /// <summary>
 /// Steady frames of the real Gameplay scene of the largest shipped level, headless (nothing drawn): standing idle,
-/// while a crowd walks, while the finger drags a crowd over the board, and while a full bus drives off. One operation
+/// while a crowd walks, while the finger drags a crowd over the board, and while a full bus goes off into its ferry. One operation
 /// is one frame of 1/60 s; each iteration first brings the board into its activity (not measured), so the memory
 /// column is what a steady frame allocates. It should be 0 B.
 /// </summary>
@@ -13,7 +13,7 @@ namespace Quayside.Bench.Gameplay;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: Frames)]
 public class GameplayFrameBenchmark
 {
-    /// <summary>Frames per iteration: the drive of a bus off the top row is about that long.</summary>
+    /// <summary>Frames per iteration: a bus's jump from the quay into its ferry is a little longer.</summary>
     private const int Frames = 4;
 
     private GameplayScenario _scenario = null!;

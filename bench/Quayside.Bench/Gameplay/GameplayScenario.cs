@@ -14,7 +14,7 @@ public enum GameplayActivity { Idle, Walking, Dragging, Departing }
 /// <summary>
 /// The real Gameplay scene of the largest shipped level, headless, brought to one activity: standing still, a crowd
 /// walking to and fro on the open rows, the finger held on a crowd and sliding over the board so the drag preview
-/// searches every frame, or a full bus driving off. <see cref="Prepare"/> is called before each batch of measured
+/// searches every frame, or a full bus on its way off the board into its ferry. <see cref="Prepare"/> is called before each batch of measured
 /// frames and leaves the board in the middle of its activity, so every measured frame is a steady one.
 /// </summary>
 public sealed class GameplayScenario : IDisposable
@@ -88,8 +88,9 @@ public sealed class GameplayScenario : IDisposable
                 }
                 if (!_session.RunUntil(() => Board.AllCarriers.Any(c => c.IsMoving), 10f))
                     throw new InvalidOperationException("No bus left.");
-                // The frame it sets off in starts its tweens; the measured frames are those of the drive.
-                _session.RunFrames(1);
+                // Setting off, reaching the quay and parking are events that start tweens and sounds; a bus of the
+                // top row drives a single cell, so the steady frames measured are those of its jump into the ferry.
+                _session.RunFrames(4);
                 break;
         }
     }

@@ -105,7 +105,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             ui.Draw(host, filter?.Edges);
             filter?.End();
             frames++;
-            memory?.AfterFrame(frames);
+            memory?.AfterFrame(frames, scene.MeshCount);
             if (script is not null)
                 foreach (var shot in script.ShotsAt(frames - 1))
                     if (!SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failed; }

@@ -123,7 +123,7 @@ public sealed class AudioSource : Component
             v.Time += dt;
             if (v.Time < v.Clip.Length) continue;
             _oneShots.RemoveAt(i);
-            Send(o => o.Stop(this, v.Id));
+            SendStop(v.Id);
         }
     }
 
@@ -132,8 +132,7 @@ public sealed class AudioSource : Component
         if (!IsPlaying) return;
         IsPlaying = false;
         Time = 0f;
-        int voice = _mainVoice;
-        Send(o => o.Stop(this, voice));
+        SendStop(_mainVoice);
     }
 
     private float OutputVolume(float scale) => _mute ? 0f : _volume * scale;
@@ -144,13 +143,18 @@ public sealed class AudioSource : Component
         foreach (var v in _oneShots) Send(o => o.Adjust(this, v.Id, OutputVolume(v.VolumeScale), _pitch));
     }
 
-    private void Send(Action<IAudioOutput> call)
+    private void Send(Action<IAudioOutput> call) => Send(call, static (o, _, c) => c(o));
+
+    /// <summary>Stops a voice without a closure: sounds end in the middle of play.</summary>
+    private void SendStop(int voice) => Send(voice, static (o, source, v) => o.Stop(source, v));
+
+    private void Send<T>(T state, Action<IAudioOutput, AudioSource, T> call)
     {
         var host = SceneObject?.Scene?.Host;
         if (host is null) return;
         try
         {
-            call(host.AudioOutput);
+            call(host.AudioOutput, this, state);
         }
         catch (Exception e)
         {

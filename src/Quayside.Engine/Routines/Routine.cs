@@ -18,7 +18,37 @@ public sealed class Routine
         Scheduler = scheduler;
     }
 
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
+
+    /// <summary>Started without a handle (see <see cref="RoutineScheduler.Run"/>): its record is reused once it has ended.</summary>
+    internal bool Pooled { get; init; }
+
+    /// <summary>An ended pooled record going back to the pool keeps nothing of its routine alive.</summary>
+    internal void Release()
+    {
+        _stack.Clear();
+        Owner = null;
+        Condition = null;
+        Awaited = null;
+        Waiters = null;
+    }
+
+    /// <summary>Makes an ended pooled record a fresh routine.</summary>
+    internal void Reuse(IEnumerator body, Component? owner)
+    {
+        _stack.Clear();
+        _stack.Push(body);
+        Owner = owner;
+        IsRunning = true;
+        IsStopped = false;
+        Kind = WaitKind.None;
+        ResumeAt = 0;
+        ResumeFrame = 0;
+        Condition = null;
+        ConditionValue = false;
+        Awaited = null;
+        Waiters = null;
+    }
     internal RoutineScheduler Scheduler { get; }
 
     public bool IsRunning { get; private set; } = true;

@@ -15,6 +15,7 @@ public sealed class RoutineScheduler
     private const double SecondsTolerance = 1e-5;
 
     private readonly List<Routine> _routines = new();
+    private readonly Stack<Routine> _pool = new();
     private readonly GameTime _time;
     private bool _hasFinished;
 
@@ -30,6 +31,21 @@ public sealed class RoutineScheduler
         _routines.Add(r);
         r.Step();
         return r;
+    }
+
+    /// <summary>
+    /// Starts a routine as <see cref="Start"/> does, for a caller that keeps no handle to it (so nothing can wait for
+    /// or stop it but its owner's end): its record comes from those of ended routines, so a routine started every
+    /// frame or every loop allocates nothing here.
+    /// </summary>
+    public void Run(IEnumerator body, Component? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        Routine r;
+        if (_pool.Count > 0) { r = _pool.Pop(); r.Reuse(body, owner); }
+        else r = new Routine(body, owner, this) { Pooled = true };
+        _routines.Add(r);
+        r.Step();
     }
 
     public void StopAll(Component owner)
@@ -136,7 +152,14 @@ public sealed class RoutineScheduler
         if (_hasFinished)
         {
             _hasFinished = false;
-            _routines.RemoveAll(static r => !r.IsRunning);
+            int kept = 0;
+            for (int i = 0; i < _routines.Count; i++)
+            {
+                var r = _routines[i];
+                if (r.IsRunning) _routines[kept++] = r;
+                else if (r.Pooled) { r.Release(); _pool.Push(r); }
+            }
+            _routines.RemoveRange(kept, _routines.Count - kept);
         }
     }
 }

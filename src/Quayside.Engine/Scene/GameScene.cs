@@ -14,6 +14,8 @@ public sealed class GameScene
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<Component> _componentBatch = new();
+    private readonly List<SceneObject> _objectBatch = new();
     private readonly List<SceneObject> _constructed = new();
     private int _buildDepth;
     private bool _updatablesDirty;
@@ -211,22 +213,25 @@ public sealed class GameScene
 
     internal void ProcessDestroys()
     {
+        // The batches are taken into kept lists: a sound that ends destroys its source in the middle of play.
         while (_componentDestroyQueue.Count > 0)
         {
-            var batch = _componentDestroyQueue.ToArray();
+            _componentBatch.AddRange(_componentDestroyQueue);
             _componentDestroyQueue.Clear();
-            foreach (var c in batch)
+            foreach (var c in _componentBatch)
             {
                 c.RunDestroy();
                 c.SceneObject.RemoveComponent(c);
                 _updatablesDirty = true;
             }
+            _componentBatch.Clear();
         }
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            _objectBatch.AddRange(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            foreach (var o in _objectBatch) DestroyNow(o);
+            _objectBatch.Clear();
         }
     }
 
@@ -255,7 +260,19 @@ public sealed class GameScene
     {
         if (!_updatablesDirty) return;
         _updatablesDirty = false;
-        _updatables.RemoveAll(c => c.IsDestroyed || c.SceneObject.Scene != this);
-        _lateUpdatables.RemoveAll(c => c.IsDestroyed || c.SceneObject.Scene != this);
+        RemoveGone(_updatables);
+        RemoveGone(_lateUpdatables);
+    }
+
+    /// <summary>Drops destroyed components and those moved to another scene, keeping the order, without a closure.</summary>
+    private void RemoveGone(List<Component> list)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsDestroyed && c.SceneObject.Scene == this) list[kept++] = c;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 }

@@ -76,6 +76,8 @@ public class BoosterManager : Component
         Instance = this;
         BoosterButtonsByType.Clear();
         foreach (var button in BoosterButtons) BoosterButtonsByType[button.BoosterType] = button;
+        // The unlock levels follow the booster tutorial levels of the playing order.
+        LevelManager.Instance?.LevelMechanicsDictionary.ApplyBoosterUnlockLevels(this);
         if (BoosterUI is not null)
         {
             _showPos = BoosterUI.AnchoredPosition;

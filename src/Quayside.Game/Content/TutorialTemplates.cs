@@ -34,7 +34,33 @@ public static class TutorialTemplates
                 t.Commands = tutorial.Steps.Select(s => new TutorialCrowdCommand(s.FirstMessage, s.SecondMessage, Mover(s.Crowd), s.Cell)).ToArray();
                 break;
             }
+            case LevelTutorialKind.Teleport:
+                Booster(holder.AddComponent<TeleportTutorial>(), tutorial.Message, shown: true);
+                break;
+            case LevelTutorialKind.Jetpack:
+                Booster(holder.AddComponent<JetpackTutorial>(), tutorial.Message, shown: true);
+                break;
+            case LevelTutorialKind.KickOut:
+            {
+                var t = holder.AddComponent<KickOutTutorial>();
+                Booster(t, tutorial.Message, shown: false);
+                t.Commands = tutorial.Steps.Select(s => new TutorialCommand(s.FirstMessage, s.SecondMessage, s.ThirdMessage, Mover(s.Crowd), s.Cell)).ToArray();
+                break;
+            }
         }
+    }
+
+    /// <summary>A booster tutorial's own canvas (its input blocker) with the message panel on it.</summary>
+    private static void Booster(BoosterTutorial tutorial, string message, bool shown)
+    {
+        var canvasObj = tutorial.SceneObject.Scene!.CreateObject("Tutorial Canvas", tutorial.Node);
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.SortingOrder = BoosterTutorial.CanvasOrder;
+        canvasObj.AddComponent<RectTransform>().Stretch();
+        tutorial.blockerCanvas = canvas;
+        tutorial.MessageBox = MessagePanel(canvasObj, canvasObj.Node);
+        tutorial.MessageBox.Content = message;
+        if (!shown) TutorialMessages.HideAtOnce(tutorial.MessageBox);
     }
 
     /// <summary>The panel (breathing), the bubble on it (scaled in and out) and the message text.</summary>

@@ -180,9 +180,37 @@ public partial class BusController : CarrierController
             .SetSpeedBased()
             .SetEase(Ease.OutSine)
             .SetLink(this)
-            .OnComplete(HandOver);
+            .OnComplete(DriveRoundTheRim);
         // A bus torn down with its level never gets put down; the pass must not wait for it.
         yield return Wait.Until(() => next || !IsAlive);
+    }
+
+    /// <summary>Where the straight drive off the board ended, before the way round the rim to the deck.</summary>
+    public Vector3? DepartureEnd { get; private set; }
+
+    /// <summary>Time to turn into each stretch of the way round the rim.</summary>
+    public const float RimTurnSeconds = 0.12f;
+
+    private void DriveRoundTheRim()
+    {
+        DepartureEnd = Node.Position;
+        var route = RimRoute.From(Node.Position, Node.Up, Math.Max(1, GridPoints.Count),
+            PathAndGrid.GridCellToWorldSpace(new Cell(0, 0)),
+            PathAndGrid.GridCellToWorldSpace(new Cell(PathAndGrid.MapWidth - 1, PathAndGrid.MapHeight - 1)));
+        DriveLeg(route, 0);
+    }
+
+    /// <summary>One stretch at the departure speed, turning into it first; the deck takes the bus after the last.</summary>
+    private void DriveLeg(List<Vector3> route, int index)
+    {
+        if (!IsAlive) return;
+        if (index >= route.Count) { HandOver(); return; }
+        var leg = route[index] - Node.Position;
+        float length = new Vector2(leg.X, leg.Y).Length();
+        if (length < 0.01f) { DriveLeg(route, index + 1); return; }
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-leg.X, leg.Y));
+        if (Vector3.Dot(Node.Up, leg / length) < 0.999f) Node.RotateTo(facing, RimTurnSeconds).SetLink(this);
+        Node.MoveTo(route[index], length / DepartureSpeed).SetLink(this).OnComplete(() => DriveLeg(route, index + 1));
     }
 
     private void HandOver()

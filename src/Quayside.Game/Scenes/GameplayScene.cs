@@ -20,6 +20,9 @@ public static class GameplayScene
 {
     public const string Name = LoadingManager.GameplaySceneName;
 
+    /// <summary>The developer's skip buttons: over the fail screen (30), under the coins (40) and the pop-ups.</summary>
+    public const int DeveloperSkipOrder = 35;
+
     public static readonly Color Background = Hex("#5FB3D9");
 
     public static void Build(GameScene scene)
@@ -80,6 +83,7 @@ public static class GameplayScene
         SettingsPanelTemplate.Build(scene);
         PopupTemplate.Build(scene);
         GuideTemplate.Build(scene);
+        NewFeatureTemplate.Build(scene, states, manager);
         var particles = ConfettiTemplate.Build(scene);
         if (states.win?.GetComponent<PanelJuiceController>() is { } winJuice)
         {
@@ -87,14 +91,17 @@ public static class GameplayScene
             winJuice.ParticleDistance = ConfettiTemplate.Distance;
         }
 
+        // The developer's skip buttons act on every screen, the fail screen included, so their canvas lies above the
+        // dark background and the panels, which take every other tap.
+        var skipCanvas = Canvas(scene, "Developer Skip", order: DeveloperSkipOrder).SceneObject;
         scene.Build("Level Skip", root =>
         {
-            root.Node.SetParent(hud.Node, false);
+            root.Node.SetParent(skipCanvas.Node, false);
             root.AddComponent<RectTransform>().Stretch();
             var skip = root.AddComponent<LevelSkipController>();
-            // Beside the restart button, clear of the level label and the pregame card in a tall window too.
-            SkipButton(root, "Previous", new Vector2(142, -48), "\u2190", skip.OnLeftPressed);
-            SkipButton(root, "Next", new Vector2(202, -48), "\u2192", skip.OnRightPressed);
+            // Under the restart and hint buttons, clear of the level label and the pregame card in a tall window too.
+            SkipButton(root, "Previous", new Vector2(40, -136), "\u2190", skip.OnLeftPressed);
+            SkipButton(root, "Next", new Vector2(100, -136), "\u2192", skip.OnRightPressed);
         });
     }
 

@@ -316,4 +316,36 @@ public class RoutineTests : IDisposable
         Assert.False(r.IsRunning);
         Assert.Equal("free resumes at 2", _events[^1]);
     }
+
+    [Fact]
+    public void Routines_started_without_a_handle_reuse_ended_records_and_each_runs_its_own_body()
+    {
+        // Each round starts a two-frame routine after the last one ended and was cleared away; a held routine that
+        // ended must never be taken for a pooled one.
+        var held = _host.Routines.Start(Once(() => null, "held"));
+        _host.Step(Frame);
+        _host.Step(Frame);
+        for (int round = 0; round < 3; round++)
+        {
+            _host.Routines.Run(Once(() => Wait.Frames(2), $"pooled {round}"));
+            _host.Step(Frame);
+            _host.Step(Frame);
+            _host.Step(Frame);
+        }
+        var owner = NewOwner();
+        _host.Routines.Run(Once(() => Wait.Frames(2), "owned"), owner);
+        owner.SceneObject.Destroy();
+        _host.RunFrames(4, Frame);
+
+        Assert.False(held.IsRunning);
+        Assert.Equal(0, _host.Routines.Count);
+        Assert.Equal(
+        [
+            "held begins at 0", "held resumes at 1",
+            "pooled 0 begins at 2", "pooled 0 resumes at 4",
+            "pooled 1 begins at 5", "pooled 1 resumes at 7",
+            "pooled 2 begins at 8", "pooled 2 resumes at 10",
+            "owned begins at 11",
+        ], _events);
+    }
 }

@@ -40,8 +40,9 @@ public class CommandExecutionTests
 
         var start = car.Node.Position;
         Assert.True(d.RunUntil(() => d.SlotOf(car) is not null));
-        // At the board's edge: no free cell ahead, so the car moves exactly one cell on before it is handed to the deck.
-        Assert.Equal(start + new Vector3(0, -1, 0), car.Node.Position, new Vector3Comparer(0.01f));
+        // At the board's edge: no free cell ahead, so the car moves exactly one cell on before it drives round the
+        // rim to the deck.
+        Assert.Equal(start + new Vector3(0, -1, 0), car.DepartureEnd!.Value, new Vector3Comparer(0.01f));
         Assert.True(d.RunUntil(() => car.next));
         Assert.True(d.RunUntil(() => d.Board.IsLevelFinished));
         Assert.True(d.Board.IsLevelComplete);

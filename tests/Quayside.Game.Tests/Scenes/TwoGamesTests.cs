@@ -23,7 +23,8 @@ public class TwoGamesTests
     [Fact]
     public void Two_hosts_stepped_in_turn_play_two_levels_to_their_wins_without_touching_each_other()
     {
-        using var small = new GameDriver(level: "4");
+        // Level 4 without its teleport lesson, which holds the board until the booster is used.
+        using var small = new GameDriver(level: "4", progress: p => p.SetInt(nameof(Quayside.Game.Tutorials.TeleportTutorial), 0));
         using var medium = new GameDriver(level: "5", progress: p => p.SetInt(nameof(CurrencyType.SoftCurrency), 300));
         var tallies = new[] { Listen(small), Listen(medium) };
 

@@ -74,13 +74,36 @@ public sealed class GameDriver : IDisposable
     {
         var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", level + ".solution.json");
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Settle();
         foreach (var move in doc.RootElement.GetProperty("moves").EnumerateArray())
         {
             var from = move.GetProperty("from");
             var to = move.GetProperty("to");
             TapCell(from[0].GetInt32(), from[1].GetInt32());
             TapCell(to[0].GetInt32(), to[1].GetInt32());
+            Settle();
         }
+    }
+
+    /// <summary>Runs until the board has been still for a few frames (walks, departures and releases done), or the level ended.</summary>
+    public void Settle()
+    {
+        int idle = 0;
+        RunUntil(() =>
+        {
+            if (States.State is GameState.Won or GameState.Failed) return true;
+            idle = IsIdle() ? idle + 1 : 0;
+            return idle >= 5;
+        }, 30f);
+    }
+
+    private bool IsIdle()
+    {
+        Fixture.Host.MakeCurrent();
+        if (PathAndGrid.Instance is not { } board) return true;
+        if (board.MoveCommands.Count > 0 || Deck.isExecuting) return false;
+        if (board.AllCrowdsAndAstronauts.Any(m => m.IsMoving && !m.IsRemoved)) return false;
+        return !board.AllCarriers.Any(c => c.IsRemoved || c.IsMoving);
     }
 
     /// <summary>Plays a shipped level's stored solution, each move's two taps, letting the board settle after each.</summary>
@@ -88,6 +111,7 @@ public sealed class GameDriver : IDisposable
     {
         var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", level + ".solution.json");
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Settle();
         foreach (var move in doc.RootElement.GetProperty("moves").EnumerateArray())
         {
             var (from, to) = (move.GetProperty("from"), move.GetProperty("to"));

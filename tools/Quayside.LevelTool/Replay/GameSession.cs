@@ -36,6 +36,8 @@ public sealed class GameSession : IDisposable
         if (challengeMode is { } mode) remote["GAME_CONFIG"] = $$$"""{"ChallengesConfig":{"ChallengeMode":{{{(int)mode}}}}}""";
         File.WriteAllText(Path.Combine(_dataDirectory, RemoteValueStore.DefaultFileName), JsonSerializer.Serialize(remote));
         Host = new GameHost(new HostOptions { DataDirectory = _dataDirectory, ContentDirectory = content, Seed = seed });
+        // A replay proves the board: the booster lessons, which hold the board until their booster is used, count as seen.
+        foreach (var key in Quayside.Game.Tutorials.BoosterTutorial.Keys) Host.Preferences.SetInt(key, 0);
         GameScenes.Register(Host);
         Game = GameContext.Of(Host);
         Script = new PointerScript(Host.Pointer);

@@ -56,7 +56,7 @@ public sealed class ZelkTween : Component
     {
         tween.Stop();
         if (_activeTweens.TryGetValue(tween.GetTweenId(), out var registered)) registered.sessionId = Time.FrameCount;
-        if (!_groups.TryGetValue(duration, out var group)) _groups[duration] = group = new List<ZelkTweener>();
+        if (!_groups.TryGetValue(duration, out var group)) _groups[duration] = group = RentList();
         group.Add(tween);
         Enabled = true;
         return tween;
@@ -66,18 +66,40 @@ public sealed class ZelkTween : Component
     {
         if (_groups.Count == 0) return;
         // Routines may schedule again while they start: take the groups of this frame first.
-        var groups = _groups.ToArray();
+        foreach (var group in _groups) _starting.Add(group);
         _groups.Clear();
-        foreach (var (duration, tweens) in groups)
+        foreach (var (duration, tweens) in _starting)
         {
-            var plain = new List<ZelkTweener>();
+            List<ZelkTweener>? plain = null;
             foreach (var tween in tweens)
             {
-                if (tween.startDelay + tween.loopDelay <= 0f) plain.Add(tween);
+                if (tween.startDelay + tween.loopDelay <= 0f) (plain ??= RentList()).Add(tween);
                 else Run(SingleTween(duration, tween));
             }
-            if (plain.Count > 0) Run(GroupTween(duration, plain));
+            if (plain is not null) RunGroup(duration, plain);
+            ReturnList(tweens);
         }
+        _starting.Clear();
+    }
+
+    // Lists and group runs are reused: a looping tween starts its group again every loop.
+    private readonly List<KeyValuePair<float, List<ZelkTweener>>> _starting = new();
+    private readonly Stack<List<ZelkTweener>> _freeLists = new();
+    private readonly Stack<GroupRun> _freeRuns = new();
+
+    private List<ZelkTweener> RentList() => _freeLists.Count > 0 ? _freeLists.Pop() : new List<ZelkTweener>();
+
+    private void ReturnList(List<ZelkTweener> list)
+    {
+        list.Clear();
+        _freeLists.Push(list);
+    }
+
+    private void RunGroup(float duration, List<ZelkTweener> tweens)
+    {
+        var run = _freeRuns.Count > 0 ? _freeRuns.Pop() : new GroupRun(this);
+        run.Begin(duration, tweens);
+        (SceneObject.Scene?.Host ?? throw new InvalidOperationException("The object is not in a running scene.")).Routines.Run(run, this);
     }
 
     private void Run(IEnumerator routine) => StartRoutine(Counted(routine));
@@ -92,6 +114,61 @@ public sealed class ZelkTween : Component
 
     /// <summary>Progress after one more frame: a duration of 0 (or less) ends at once.</summary>
     private static float Advance(float p, float duration) => duration > 0f ? MathF.Min(1f, p + Time.DeltaTime / duration) : 1f;
+
+    /// <summary>
+    /// <see cref="GroupTween"/> counted as <see cref="Counted"/> counts it, written out so that its record and its
+    /// list go back to the engine when it ends and serve the next group.
+    /// </summary>
+    private sealed class GroupRun(ZelkTween engine) : IEnumerator
+    {
+        private float _duration, _p;
+        private List<ZelkTweener>? _tweens;
+        private bool _started;
+
+        public object? Current { get; private set; }
+
+        public void Begin(float duration, List<ZelkTweener> tweens)
+        {
+            _duration = duration;
+            _tweens = tweens;
+            _p = 0f;
+            _started = false;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                _started = true;
+                engine.RunningRoutines++;
+                foreach (var tween in _tweens!)
+                {
+                    engine._activeTweens[tween.GetTweenId()] = tween;
+                    tween.isPlaying = true;
+                }
+            }
+            if (_p < 1f)
+            {
+                _p = Advance(_p, _duration);
+                foreach (var tween in _tweens!)
+                    if (tween.isPlaying) tween.Execute(_p);
+                Current = engine._yieldInstruction;
+                return true;
+            }
+            foreach (var tween in _tweens!)
+                if (tween.isPlaying) engine.Repeat(_duration, tween);
+            engine.DisableWhenIdle();
+            engine.RunningRoutines--;
+            engine.ReturnList(_tweens);
+            _tweens = null;
+            Current = null;
+            engine._freeRuns.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
 
     public IEnumerator GroupTween(float duration, List<ZelkTweener> tweens)
     {
