@@ -102,7 +102,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             Raylib.BeginDrawing();
             filter?.Begin(host.Screen.Width, host.Screen.Height);
             scene.Draw(host, host.Screen.Width, host.Screen.Height, filter);
-            ui.Draw(host);
+            ui.Draw(host, filter?.Edges);
             filter?.End();
             frames++;
             memory?.AfterFrame(frames, scene.MeshCount);
