@@ -43,8 +43,9 @@ public static class GameplayScene
 
         // The quay the boards stand on: a sand-coloured pier with a darker rim, in the sea.
         var quay = scene.CreateObject("Quay");
-        Slab(scene, quay, "Pier", new Vector3(8.3f, 10.3f, 0.6f), 0.35f, Hex("#C8B089"));
-        Slab(scene, quay, "Rim", new Vector3(8.8f, 10.8f, 0.4f), 0.5f, Hex("#8C7656"));
+        var sizer = quay.AddComponent<QuaySizer>();
+        sizer.Pier = Slab(scene, quay, "Pier", new Vector3(8.3f, 10.3f, 0.6f), 0.35f, Hex("#C8B089"));
+        sizer.Rim = Slab(scene, quay, "Rim", new Vector3(8.8f, 10.8f, 0.4f), 0.5f, Hex("#8C7656"));
 
         scene.Build("Level Scenes", root =>
         {
@@ -105,7 +106,7 @@ public static class GameplayScene
         });
     }
 
-    private static void Slab(GameScene scene, SceneObject parent, string name, Vector3 size, float z, Color color)
+    private static MeshRenderer Slab(GameScene scene, SceneObject parent, string name, Vector3 size, float z, Color color)
     {
         var obj = scene.CreateObject(name, parent.Node);
         obj.Node.LocalPosition = new Vector3(0, 0, z);
@@ -114,6 +115,7 @@ public static class GameplayScene
         mesh.CornerRadius = 0.3f;
         mesh.Size = size;
         mesh.SharedMaterials = [new Material(name, color) { Smoothness = 0.1f }];
+        return mesh;
     }
 
     private static void SkipButton(SceneObject parent, string name, Vector2 at, string arrow, Action onClick)
