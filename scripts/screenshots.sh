@@ -31,10 +31,10 @@ run --level 8 --remote-config docs/scripts/timer-mode.json --script docs/scripts
 PREFS=docs/scripts/boosters.prefs.json run --level 1 --script docs/scripts/boosters.txt
 PREFS=docs/scripts/lives.prefs.json run --script docs/scripts/lives.txt
 PREFS=docs/scripts/rewarded.prefs.json run --script docs/scripts/rewarded.txt
-# A board that deadlocks after a move, played as level _90 from a copy in the built game's content.
-cp docs/scripts/deadlock-board.json "$(dirname "$game")/content/levels/_90.json"
+# A board that deadlocks after a move, played as level _990 from a copy in the built game's content.
+cp docs/scripts/deadlock-board.json "$(dirname "$game")/content/levels/_990.json"
 PREFS=docs/scripts/deadlock.prefs.json run --remote-config docs/scripts/deadlock.remote.json --script docs/scripts/deadlock.txt
-rm -f "$(dirname "$game")/content/levels/_90.json"
+rm -f "$(dirname "$game")/content/levels/_990.json"
 # An order of levels that do not exist: the screen that says no level can be played.
 run --remote-config docs/scripts/no-level.remote.json --frames 400 --screenshot docs/no-level.png
 for size in 720x1280 1920x1080; do
@@ -50,3 +50,9 @@ for device in gates:22 garage:26 elevator:29 airplane:31 rocket:34; do
   run --level "${device#*:}" --script "docs/scripts/${device%%:*}.txt"
   sized 720x1280 "docs/scripts/${device%%:*}.txt" --level "${device#*:}"
 done
+# The hint: found on _12 (wide and tall), and a board with no winning line left, played as level _991.
+PREFS=docs/scripts/hint.prefs.json run --level 12 --script docs/scripts/hint.txt
+PREFS=docs/scripts/hint.prefs.json sized 720x1280 docs/scripts/hint.txt --level 12
+cp docs/scripts/hint-lost-board.json "$(dirname "$game")/content/levels/_991.json"
+PREFS=docs/scripts/hint.prefs.json run --remote-config docs/scripts/hint-lost.remote.json --script docs/scripts/hint-lost.txt
+rm -f "$(dirname "$game")/content/levels/_991.json"

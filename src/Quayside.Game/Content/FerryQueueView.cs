@@ -25,8 +25,10 @@ public sealed class FerryQueueView : Component
         if (Deck is null || Place is null) return;
         int behind = 0;
         bool first = true;
-        foreach (var ferry in Deck.SpawnedFerries)
+        var ferries = Deck.SpawnedFerries;
+        for (int i = 0; i < ferries.Count; i++)
         {
+            var ferry = ferries[i];
             if (!ferry.IsAlive || ferry.Node.Parent != Place) continue;
             bool show = first;
             first = false;
@@ -40,7 +42,13 @@ public sealed class FerryQueueView : Component
             if (!obj.IsAlive) { _hidden.RemoveAt(i); continue; }
             if (obj.Node.Parent != Place) Show(obj, true);
         }
-        if (Count is not null) Count.Content = behind > 0 ? $"+{behind}" : "";
+        if (Count is null) return;
+        // Written every frame: a new string only when the number changes.
+        Span<char> chars = stackalloc char[12];
+        chars[0] = '+';
+        int n = 0;
+        ReadOnlySpan<char> shown = behind > 0 && behind.TryFormat(chars[1..], out n, default, System.Globalization.CultureInfo.InvariantCulture) ? chars[..(n + 1)] : "";
+        if (!shown.SequenceEqual(Count.Content)) Count.Content = new string(shown);
     }
 
     private void Show(SceneObject ferry, bool show)
