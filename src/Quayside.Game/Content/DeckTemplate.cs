@@ -65,7 +65,7 @@ public static class DeckTemplate
         // Water, pier and the three places of the ferries.
         var water = scene.CreateObject("Water", root.Node).AddComponent<MeshRenderer>();
         water.Shape = PrimitiveShape.Plane;
-        water.Size = new Vector3(60f, 3.6f, 1f);
+        water.Size = new Vector3(240f, 3.6f, 1f);
         water.Node.LocalPosition = new Vector3(0, QuayOffset, 0.35f);
         water.SharedMaterials = [Water];
         water.CastShadows = false;

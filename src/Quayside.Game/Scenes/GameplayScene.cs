@@ -20,8 +20,8 @@ public static class GameplayScene
 {
     public const string Name = LoadingManager.GameplaySceneName;
 
-    /// <summary>The developer's skip buttons: over the fail screen (30), under the coins (40) and the pop-ups.</summary>
-    public const int DeveloperSkipOrder = 35;
+    /// <summary>The developer's skip buttons: over the fail screen (30), under the settings (35), the coins (40) and the pop-ups.</summary>
+    public const int DeveloperSkipOrder = 33;
 
     public static readonly Color Background = Hex("#5FB3D9");
 
