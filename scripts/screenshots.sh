@@ -31,10 +31,12 @@ run --level 8 --remote-config docs/scripts/timer-mode.json --script docs/scripts
 PREFS=docs/scripts/boosters.prefs.json run --level 2 --script docs/scripts/boosters.txt
 PREFS=docs/scripts/lives.prefs.json run --script docs/scripts/lives.txt
 PREFS=docs/scripts/rewarded.prefs.json run --script docs/scripts/rewarded.txt
-# A board that deadlocks after a move, played as level _90 from a copy in the built game's content.
-cp docs/scripts/deadlock-board.json "$(dirname "$game")/content/levels/_90.json"
+# A board that deadlocks after a move, played as level _990 from a copy in the built game's content.
+cp docs/scripts/deadlock-board.json "$(dirname "$game")/content/levels/_990.json"
 PREFS=docs/scripts/deadlock.prefs.json run --remote-config docs/scripts/deadlock.remote.json --script docs/scripts/deadlock.txt
-rm -f "$(dirname "$game")/content/levels/_90.json"
+rm -f "$(dirname "$game")/content/levels/_990.json"
+# An order of levels that do not exist: the screen that says no level can be played.
+run --remote-config docs/scripts/no-level.remote.json --frames 400 --screenshot docs/no-level.png
 for size in 720x1280 1920x1080; do
   PREFS=docs/scripts/lives.prefs.json sized "$size" docs/scripts/lives.txt
   PREFS=docs/scripts/rewarded.prefs.json sized "$size" docs/scripts/rewarded.txt
@@ -57,3 +59,9 @@ for size in 720x1280 1920x1080; do
   sized "$size" docs/scripts/tutorial-teleport.txt --level 4
   sized "$size" docs/scripts/unlock.txt --level 2 --remote-config docs/scripts/unlock.remote.json
 done
+# The hint: found on _12 (wide and tall), and a board with no winning line left, played as level _991.
+PREFS=docs/scripts/hint.prefs.json run --level 12 --script docs/scripts/hint.txt
+PREFS=docs/scripts/hint.prefs.json sized 720x1280 docs/scripts/hint.txt --level 12
+cp docs/scripts/hint-lost-board.json "$(dirname "$game")/content/levels/_991.json"
+PREFS=docs/scripts/hint.prefs.json run --remote-config docs/scripts/hint-lost.remote.json --script docs/scripts/hint-lost.txt
+rm -f "$(dirname "$game")/content/levels/_991.json"

@@ -82,6 +82,7 @@ internal sealed class GameCommand
     public readonly Option<int?> FrameStats = OptionValues.WholeNumber("--frame-stats", "N", "draw as fast as possible and print the time and memory per frame from frame N on, at exit", 0);
 
     public readonly Option<bool> NoAntialias = new("--no-antialias") { Description = "draw without smoothing the edges" };
+    public readonly Option<bool> StartupTime = new("--startup-time") { Description = "print the time from the start to the first frame the player can tap in" };
 
     public readonly Option<string?> Script = OptionValues.ExistingFile(new Option<string?>("--script")
     {
@@ -89,7 +90,7 @@ internal sealed class GameCommand
         Description = "play timed taps and screenshots from FILE (lines: tap|cell|button|key|shot FRAME ...)",
     });
 
-    private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, FrameStats, NoAntialias, Script];
+    private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, FrameStats, NoAntialias, StartupTime, Script];
 
     /// <summary>Sections printed after the generated option list of --help.</summary>
     public static readonly List<string> HelpSections =
@@ -153,6 +154,7 @@ internal sealed class GameCommand
             BenchObjects = r.GetValue(BenchObjects) ?? 0,
             FrameStatsFrom = r.GetValue(FrameStats),
             Antialias = !r.GetValue(NoAntialias),
+            StartupTime = r.GetValue(StartupTime),
             Script = r.GetValue(Script),
         };
         if (c.Screenshot is not null && c.Frames is null) c = c with { Frames = 3 };

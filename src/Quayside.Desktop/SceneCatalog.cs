@@ -21,5 +21,6 @@ internal static class SceneCatalog
         });
         host.Scenes.Register(GalleryScene.Name, scene => GalleryScene.Build(scene, options.BenchObjects));
         host.Scenes.Register(BoardDemoScene.Name, BoardDemoScene.Build);
+        if (options.StartupTime) StartupTimer.Attach(host);
     }
 }

@@ -13,7 +13,7 @@ public sealed class CommandLineTests
         var (exit, output) = GameProcess.Run(Timeout, "--help");
         Assert.Equal(0, exit);
         foreach (var option in (string[])["--scene <NAME>", "--data-dir <DIR>", "--level <ID>", "--remote-config <FILE>", "--developer",
-            "--ad-outcome <OUTCOME>", "--seed <N>", "--screenshot <FILE>", "--frames <N>", "--size <WxH>", "--bench-objects <N>", "--no-antialias", "--script <FILE>"])
+            "--ad-outcome <OUTCOME>", "--seed <N>", "--screenshot <FILE>", "--frames <N>", "--size <WxH>", "--bench-objects <N>", "--no-antialias", "--startup-time", "--script <FILE>"])
             Assert.Contains(option, output);
         Assert.Contains("4  another game is using the data folder", output);
     }

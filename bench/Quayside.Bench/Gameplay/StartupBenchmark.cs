@@ -2,9 +2,7 @@ using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Quayside.Engine.Hosting;
-using Quayside.Engine.Interface;
 using Quayside.Engine.Logging;
-using Quayside.Game.Level;
 using Quayside.Game.Scenes;
 
 namespace Quayside.Bench.Gameplay;
@@ -31,7 +29,7 @@ public class StartupBenchmark
             GameScenes.Register(host);
             host.Scenes.LoadSceneNow(BootScene.Name);
             int frames = 0;
-            while (!IsInteractive(host))
+            while (!Quayside.Game.Scenes.FirstInteractiveFrame.IsReached(host))
             {
                 host.Step(1f / 60f);
                 if (++frames > 60 * 30) throw new InvalidOperationException("The game did not become interactive within 30 s of game time.");
@@ -42,18 +40,6 @@ public class StartupBenchmark
         {
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
-    }
-
-    private static bool IsInteractive(GameHost host)
-    {
-        if (host.Scenes.ActiveScene.Name != GameplayScene.Name) return false;
-        if (GameContext.Of(host).Level.GameState is not { } states) return false;
-        if (states.State == GameState.Playing) return true;
-        foreach (var button in host.Scenes.ActiveScene.FindObjectsOfType<Button>())
-            if (button.Name == "Play" && button.IsActiveAndEnabled && button.IsInteractable
-                && button.GetComponent<Graphic>() is { } g && MathF.Abs(g.Rect.DrawScale - 1f) < 0.01f)
-                return true;
-        return false;
     }
 
     /// <summary>A plain timing print for a quick look without the benchmark runner: `Quayside.Bench startup`.</summary>

@@ -11,6 +11,9 @@ internal sealed class FlatDrawer
     private const int Triangles = 4;
     private readonly List<Vector3> _points = new();
 
+    /// <summary>The points of the last line drawn, in world space.</summary>
+    public IReadOnlyList<Vector3> LinePoints => _points;
+
     public void Sprite(SpriteRenderer s)
     {
         var c = NativeColor.From(s.DrawColor);

@@ -60,9 +60,26 @@ internal sealed unsafe class FrameFilter : IDisposable
         }
         """;
 
+    // Outside the edge bands: the pixel as it is, over the background.
+    private const string CopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform vec3 backTop;
+        uniform vec3 backBottom;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 back = mix(backBottom, backTop, gl_FragCoord.y * texel.y);
+            vec4 c = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
+            finalColor = vec4(c.rgb + back * (1.0 - c.a), 1.0);
+        }
+        """;
+
     private readonly Shader _shader;
+    private readonly Shader _copy;
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
-    private readonly int _texelLoc, _topLoc, _bottomLoc;
+    private readonly int _texelLoc, _topLoc, _bottomLoc, _copyTexelLoc, _copyTopLoc, _copyBottomLoc;
     private Vector3 _top, _bottom;
     private RenderTexture2D _target;
 
@@ -72,7 +89,14 @@ internal sealed unsafe class FrameFilter : IDisposable
         _texelLoc = Raylib.GetShaderLocation(_shader, "texel");
         _topLoc = Raylib.GetShaderLocation(_shader, "backTop");
         _bottomLoc = Raylib.GetShaderLocation(_shader, "backBottom");
+        _copy = Raylib.LoadShaderFromMemory(Vertex, CopyFragment);
+        _copyTexelLoc = Raylib.GetShaderLocation(_copy, "texel");
+        _copyTopLoc = Raylib.GetShaderLocation(_copy, "backTop");
+        _copyBottomLoc = Raylib.GetShaderLocation(_copy, "backBottom");
     }
+
+    /// <summary>Where the frame has edges to smooth; whatever draws into the frame marks what it covers.</summary>
+    public EdgeBands Edges { get; } = new();
 
     /// <summary>
     /// Clears the frame to the background: a vertical wash from <paramref name="top"/> to <paramref name="bottom"/>,
@@ -95,6 +119,7 @@ internal sealed unsafe class FrameFilter : IDisposable
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
         Raylib.BeginTextureMode(_target);
+        Edges.Clear(width, height);
         Clear(Engine.Core.Color.Black, Engine.Core.Color.Black);
         BlendForCoverage();
     }
@@ -120,18 +145,44 @@ internal sealed unsafe class FrameFilter : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         var texel = new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height);
-        Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValue(_shader, _texelLoc, texel, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _topLoc, _top, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _bottomLoc, _bottom, ShaderUniformDataType.Vec3);
-        // Render targets are stored bottom-up: draw with the height flipped.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), Vector2.Zero, Color.White);
+        CopyRuns(_shader, _texelLoc, _topLoc, _bottomLoc, texel, marked: true);
+        CopyRuns(_copy, _copyTexelLoc, _copyTopLoc, _copyBottomLoc, texel, marked: false);
+    }
+
+    /// <summary>Copies every run of marked (or unmarked) tiles through one shader.</summary>
+    private void CopyRuns(Shader shader, int texelLoc, int topLoc, int bottomLoc, Vector2 texel, bool marked)
+    {
+        Use(shader, texelLoc, topLoc, bottomLoc, texel);
+        for (int band = 0; band < Edges.Count; band++)
+        {
+            int column = 0;
+            while (Edges.NextRun(band, ref column, marked, out int left, out int right)) Copy(left, Edges.Top(band), right, Edges.Bottom(band));
+        }
         Raylib.EndShaderMode();
+    }
+
+    private void Use(Shader shader, int texelLoc, int topLoc, int bottomLoc, Vector2 texel)
+    {
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValue(shader, texelLoc, texel, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, topLoc, _top, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, bottomLoc, _bottom, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Copies a rectangle of the frame (window pixels, origin top-left) to the window through the current shader.</summary>
+    private void Copy(int x0, int y0, int x1, int y1)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        int h = _target.Texture.Height;
+        // Render targets are stored bottom-up: the source rectangle is flipped.
+        var source = new Rectangle(x0, h - y1, x1 - x0, -(y1 - y0));
+        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, Color.White);
     }
 
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_copy);
     }
 }

@@ -23,7 +23,8 @@ internal sealed class InterfaceRenderer
         _labels = new LabelDrawer(font);
     }
 
-    public void Draw(GameHost host)
+    /// <summary>Draws the interface; what it covers is marked in <paramref name="edges"/> when the frame is smoothed.</summary>
+    public void Draw(GameHost host, EdgeBands? edges = null)
     {
         // The scene's labels go under the interface.
         _labels.Draw(host);
@@ -44,6 +45,8 @@ internal sealed class InterfaceRenderer
                 rect = new ScreenRect(c.X + (rect.X - c.X) * scale, c.Y + (rect.Y - c.Y) * scale, rect.Width * scale, rect.Height * scale);
             }
             if (rect.Width <= 0f || rect.Height <= 0f) continue;
+            // Soft shadows and outlines reach a little beyond the rectangle.
+            edges?.Mark(rect.X - 12f * k, rect.Y - 12f * k, rect.XMax + 12f * k, rect.YMax + 16f * k);
             // A scaled element (a panel popping in) is drawn as its full-size self, scaled: text keeps the line breaks
             // of its final size, corners and outlines shrink with it.
             float drawScale = g.Rect.DrawScale;

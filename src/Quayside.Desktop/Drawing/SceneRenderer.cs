@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FlatDrawer _flat = new();
     private readonly List<(float Depth, Renderer R)> _blended = new();
     private readonly ViewVolume _view = new();
+    private EdgeBands? _edges;
 
     public int MeshCount => _meshes.Count;
 
@@ -58,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = Matrix4x4.Multiply(projection, view);
         _view.Set(cam, viewProjection, height);
 
+        _edges = frame?.Edges;
         Collect(host, cam);
         _shadows.Render(width, height, projection, view);
         frame?.Resume();
@@ -102,9 +104,9 @@ internal sealed class SceneRenderer : IDisposable
                     LitShader.End();
                     Rlgl.DisableBackfaceCulling();
                     break;
-                case SpriteRenderer s: _flat.Sprite(s); break;
-                case LineRenderer l: _flat.Line(l, cam); break;
-                case ParticleSystem p: _flat.Particles(p, cam); break;
+                case SpriteRenderer s: _flat.Sprite(s); MarkAround(s.Node.Position, MathF.Max(s.Size.X, s.Size.Y) * MaxOf(s.Node.LossyScale)); break;
+                case LineRenderer l: _flat.Line(l, cam); MarkLine(l); break;
+                case ParticleSystem p: _flat.Particles(p, cam); MarkParticles(p); break;
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -158,6 +160,28 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < children.Count; i++) Visit(children[i].SceneObject, cam);
     }
 
+    private void MarkAround(Vector3 world, float size)
+    {
+        if (_edges is not null) _view.MarkOnScreen(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(world), _edges);
+    }
+
+    private void MarkLine(LineRenderer l)
+    {
+        if (_edges is null) return;
+        float width = MathF.Max(l.WidthAt(0f), l.WidthAt(1f));
+        var points = _flat.LinePoints;
+        for (int i = 0; i < points.Count; i++) MarkAround(points[i], width);
+    }
+
+    private void MarkParticles(ParticleSystem p)
+    {
+        if (_edges is null) return;
+        var list = p.Particles;
+        for (int i = 0; i < list.Count; i++) MarkAround(list[i].Position, p.SizeOf(list[i]));
+    }
+
+    private static float MaxOf(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
     private void AddInstance(MeshRenderer r) =>
         AddInstance(r, Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Node.LocalToWorldMatrix);
 
@@ -168,6 +192,7 @@ internal sealed class SceneRenderer : IDisposable
         var m = r.SharedMaterials[0];
         var c = r.GetDrawColor();
         float depth = _view.Depth(bounds);
+        if (_edges is not null) _view.MarkOnScreen(bounds, _edges);
         _batch.Add(mesh, new MeshInstance
         {
             Model = model,

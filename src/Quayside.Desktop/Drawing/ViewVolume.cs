@@ -60,6 +60,23 @@ internal sealed class ViewVolume
         return longest <= 0f ? 0f : HalfExtent(bounds) * 2f / longest * _pixelsPerUnit / depth;
     }
 
+    /// <summary>Marks the window pixels that the bounds (the unit cube under the matrix) may cover.</summary>
+    public void MarkOnScreen(in Matrix4x4 bounds, EdgeBands edges)
+    {
+        if (_camera is null) { edges.MarkAll(); return; }
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+            var p = _camera.WorldToScreenPoint(Vector3.Transform(corner, bounds));
+            // A corner behind the camera projects nowhere sensible: smooth the whole frame.
+            if (!_camera.Orthographic && p.Z < 0.05f) { edges.MarkAll(); return; }
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+            y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+        }
+        edges.Mark(x0, y0, x1, y1);
+    }
+
     /// <summary>Distance of the bounds' centre in front of the camera.</summary>
     public float Depth(in Matrix4x4 bounds) => _camera is null ? 0f : _camera.WorldToCamera(bounds.Translation).Z;
 

@@ -13,6 +13,9 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
 {
     private const int BenchWarmupFrames = 10;
 
+    /// <summary>The smallest window side, in pixels.</summary>
+    public const int MinimumSide = 320;
+
     public int Run()
     {
         // Progress is kept in the player's data folder (or the one --data-dir or QUAYSIDE_DATA_DIR names).
@@ -38,13 +41,14 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         RasteriserThreads.Limit();
-        Raylib.InitWindow(options.Width, options.Height, "Quayside");
+        // Below the smallest window the game asks for, its text could not be read: a smaller size opens that one.
+        Raylib.InitWindow(Math.Max(MinimumSide, options.Width), Math.Max(MinimumSide, options.Height), "Quayside");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("quayside: the window could not be opened.");
             return ExitCodes.NoDisplay;
         }
-        Raylib.SetWindowMinSize(320, 320);
+        Raylib.SetWindowMinSize(MinimumSide, MinimumSide);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var audio = DeviceAudioOutput.Open(host.Content);
@@ -102,10 +106,10 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             Raylib.BeginDrawing();
             filter?.Begin(host.Screen.Width, host.Screen.Height);
             scene.Draw(host, host.Screen.Width, host.Screen.Height, filter);
-            ui.Draw(host);
+            ui.Draw(host, filter?.Edges);
             filter?.End();
             frames++;
-            memory?.AfterFrame(frames);
+            memory?.AfterFrame(frames, scene.MeshCount);
             if (script is not null)
                 foreach (var shot in script.ShotsAt(frames - 1))
                     if (!SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failed; }

@@ -19,11 +19,12 @@ internal sealed class MemoryReport
         int.TryParse(Environment.GetEnvironmentVariable(EnvironmentVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? new MemoryReport(n) : null;
 
-    public void AfterFrame(int frame)
+    /// <param name="meshes">The meshes the renderer keeps (one per distinct shape, size and detail it has drawn).</param>
+    public void AfterFrame(int frame, int meshes)
     {
         if (frame % _every != 0) return;
         long managed = GC.GetTotalMemory(forceFullCollection: true);
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"memory: frame {frame}, managed {managed / 1024:N0} KB, resident {self.WorkingSet64 / 1024:N0} KB");
+        Console.WriteLine($"memory: frame {frame}, managed {managed / 1024:N0} KB, resident {self.WorkingSet64 / 1024:N0} KB, {meshes} meshes");
     }
 }

@@ -36,7 +36,11 @@ public sealed class Canvas : Scene.Component
             float w = MathF.Log2(s.Width / Math.Max(1f, ReferenceResolution.X));
             float h = MathF.Log2(s.Height / Math.Max(1f, ReferenceResolution.Y));
             float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-            return MathF.Pow(2f, w + (h - w) * m);
+            float scale = MathF.Pow(2f, w + (h - w) * m);
+            var min = SceneObject.Scene!.Host.Interface.MinimumCanvasSize;
+            if (min.X > 0f) scale = MathF.Min(scale, s.Width / min.X);
+            if (min.Y > 0f) scale = MathF.Min(scale, s.Height / min.Y);
+            return MathF.Max(1e-4f, scale);
         }
     }
 

@@ -18,6 +18,12 @@ public sealed class InterfaceSystem
     private int _enableCounter;
     private Button? _hovered;
 
+    /// <summary>
+    /// The smallest a canvas that scales with the window may be, in layout units (0 for no limit): in a window of an
+    /// extreme shape the interface shrinks further rather than let its panels run off the window.
+    /// </summary>
+    public Vector2 MinimumCanvasSize { get; set; }
+
     /// <summary>The button pressed and not yet released.</summary>
     public Button? PressedButton { get; private set; }
 

@@ -12,6 +12,15 @@ public sealed class Text : Graphic
 
     public string Content { get; set; } = "";
 
+    /// <summary>
+    /// Sets the content from characters, making a string only when they differ from what it shows, so a text
+    /// rewritten every frame (a countdown, a changing number) allocates once per change.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> chars)
+    {
+        if (!chars.SequenceEqual(Content)) Content = new string(chars);
+    }
+
     /// <summary>Glyph height in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
 

@@ -17,7 +17,8 @@ public static class ColorTable
         [ItemColor.Blue] = ("#1F5FBF", SpriteShape.Circle),
         [ItemColor.Green] = ("#1B9E5A", SpriteShape.Triangle),
         [ItemColor.Pink] = ("#F58FC5", SpriteShape.Star),
-        [ItemColor.Purple] = ("#7B4FC9", SpriteShape.Diamond),
+        // Purple leans to violet and lighter than blue, so the two stay apart on the smallest crowds.
+        [ItemColor.Purple] = ("#A94FD8", SpriteShape.Diamond),
         [ItemColor.Orange] = ("#F28C1E", SpriteShape.Square),
         [ItemColor.Gray] = ("#8A8F98", SpriteShape.Cross),
         [ItemColor.Aqua] = ("#3CCFD6", SpriteShape.Ring),

@@ -10,6 +10,12 @@ public sealed class CrowdGlyphController : Component
     public ItemController? Item;
     public SpriteRenderer? Glyph;
 
+    /// <summary>A floor patch under the item, tinted with its colour so the colour reads even where the item is tiny.</summary>
+    public SpriteRenderer? Plate;
+
+    /// <summary>Opacity of the tinted patch.</summary>
+    public float PlateAlpha = 0.55f;
+
     private ItemColor? _shown;
 
     protected override void Start() => Refresh();
@@ -21,5 +27,10 @@ public sealed class CrowdGlyphController : Component
         if (Item is null || Glyph is null || _shown == Item.Color) return;
         _shown = Item.Color;
         Glyph.Sprite = Sprite.FromShape(ColorTable.GlyphOf(Item.Color));
+        if (Plate is not null)
+        {
+            var c = ColorTable.ColorOf(Item.Color);
+            Plate.Color = new Engine.Core.Color(c.R, c.G, c.B, PlateAlpha);
+        }
     }
 }

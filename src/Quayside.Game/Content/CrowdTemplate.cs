@@ -22,11 +22,12 @@ public static class CrowdTemplate
         crowd.FaceMaterials = [PersonModel.NormalFace, PersonModel.UpsetFace];
 
         var plate = MarkerModel.Sprite(scene, root.Node, "Plate", SpriteShape.RoundedSquare, 0.86f, -0.005f, new CoreColor(1, 1, 1, 0.35f));
-        var glyph = MarkerModel.Sprite(scene, plate.Node, "Glyph", SpriteShape.Circle, 0.22f, -0.004f, new CoreColor(1, 1, 1, 0.95f));
+        var glyph = MarkerModel.Sprite(scene, plate.Node, "Glyph", SpriteShape.Circle, 0.3f, -0.004f, new CoreColor(1, 1, 1, 0.95f));
         glyph.SortingOrder = 1;
         var glyphs = root.AddComponent<CrowdGlyphController>();
         glyphs.Item = crowd;
         glyphs.Glyph = glyph;
+        glyphs.Plate = plate;
 
         var body = new Material("Human", CoreColor.White);
         foreach (var (x, y) in ContentSettings.CrowdSpots)

@@ -65,7 +65,7 @@ public static class DeckTemplate
         // Water, pier and the three places of the ferries.
         var water = scene.CreateObject("Water", root.Node).AddComponent<MeshRenderer>();
         water.Shape = PrimitiveShape.Plane;
-        water.Size = new Vector3(60f, 3.6f, 1f);
+        water.Size = new Vector3(240f, 3.6f, 1f);
         water.Node.LocalPosition = new Vector3(0, QuayOffset, 0.35f);
         water.SharedMaterials = [Water];
         water.CastShadows = false;
@@ -91,6 +91,15 @@ public static class DeckTemplate
             spawn.Node.LocalPosition = new Vector3(SpawnX[i], QuayOffset, 0f);
             deck.spawnTransforms[i] = spawn.Node;
         }
+        var queue = scene.CreateObject("FerryQueue", root.Node);
+        queue.Node.LocalPosition = new Vector3(SpawnX[^1], QuayOffset, 0f) + FerryQueueView.SignOffset;
+        var queueView = queue.AddComponent<FerryQueueView>();
+        queueView.Deck = deck;
+        queueView.Place = deck.spawnTransforms[^1];
+        queueView.Count = queue.AddComponent<TextLabel>();
+        queueView.Count.Height = 0.55f;
+        queueView.Count.Outline = 0.12f;
+
         var fitterHigh = scene.CreateObject("QuayFitter", root.Node);
         fitterHigh.Tag = "ContentFitter";
         fitterHigh.Node.LocalPosition = new Vector3(0, QuayOffset + 1.1f, 0);

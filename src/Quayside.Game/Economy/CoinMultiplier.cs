@@ -97,7 +97,9 @@ public sealed class CoinMultiplier : Component
     {
         if (winCanvas is not { ActiveInHierarchy: true } || _arrowRootRect is null) return;
         multipilier = ZoneAt(ArrowAngle(_arrowRootRect.LocalRotation), multipilier);
-        if (buttonText is not null) buttonText.Content = OfferedCoins.ToString(CultureInfo.InvariantCulture);
+        // Rewritten every frame while the arrow swings: a new string only when the number changes.
+        Span<char> digits = stackalloc char[12];
+        if (buttonText is not null && OfferedCoins.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture)) buttonText.SetContent(digits[..n]);
     }
 
     /// <summary>The multiplier of the zone at <paramref name="angle"/> degrees (0 to 360); outside the dial, <paramref name="current"/>.</summary>

@@ -30,6 +30,6 @@ public sealed class RefillPopup : Component
     protected override void Update()
     {
         if (zelkLives is not null && RemaniningTimeText is not null)
-            RemaniningTimeText.Content = ZelkLives.FormatCountdown(zelkLives.GetCurrentRefillCountdownValue());
+            ZelkLives.ShowCountdown(zelkLives.GetCurrentRefillCountdownValue(), RemaniningTimeText);
     }
 }

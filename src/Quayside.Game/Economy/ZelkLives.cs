@@ -396,21 +396,27 @@ public sealed class ZelkLives : Component
     }
 
     /// <summary>"mm:ss" below an hour, "hh:mm:ss" from an hour on; a small negative value shows 00:00.</summary>
-    public static string FormatCountdown(float seconds)
+    public static string FormatCountdown(float seconds) => new(FormatCountdown(seconds, stackalloc char[CountdownChars]));
+
+    private const int CountdownChars = 32;
+
+    /// <summary>The countdown into <paramref name="buffer"/> (at least 32 characters), without allocating.</summary>
+    public static ReadOnlySpan<char> FormatCountdown(float seconds, Span<char> buffer)
     {
         int s = Math.Max(0, (int)seconds);
         int m = (int)(seconds % 3600f) / 60;
         m = Math.Max(0, m);
         int sec = s % 60;
-        return s < 3600
-            ? string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", m, sec)
-            : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", s / 3600, m, sec);
+        int n;
+        if (s < 3600) buffer.TryWrite(CultureInfo.InvariantCulture, $"{m:D2}:{sec:D2}", out n);
+        else buffer.TryWrite(CultureInfo.InvariantCulture, $"{s / 3600:D2}:{m:D2}:{sec:D2}", out n);
+        return buffer[..n];
     }
 
-    public void UpdateTimeBasedText(float seconds, Text? text)
-    {
-        if (text is not null) text.Content = FormatCountdown(seconds);
-    }
+    /// <summary>Shows a countdown; the text is rewritten every frame but gets a new string only when a second turns.</summary>
+    public static void ShowCountdown(float seconds, Text? text) => text?.SetContent(FormatCountdown(seconds, stackalloc char[CountdownChars]));
+
+    public void UpdateTimeBasedText(float seconds, Text? text) => ShowCountdown(seconds, text);
 
     // ---- pop-ups ----
 

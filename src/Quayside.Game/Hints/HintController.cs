@@ -7,13 +7,14 @@ using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Solving;
+using Quayside.Game.Tutorials;
 using Zelkworks;
 
 namespace Quayside.Game.Hints;
 
 /// <summary>
-/// The hint: the next command of a winning line from the board as it stands, drawn as the drag line from the crowd
-/// to its target. The search runs on a worker thread over the shared rules model (the board captured as a puzzle),
+/// The hint: the next command of a winning line from the board as it stands, shown by the guide's hand dragging from
+/// the crowd to its target when the guide is free, else drawn as the drag line. The search runs on a worker thread over the shared rules model (the board captured as a puzzle),
 /// bounded by <see cref="ContentSettings.HintSearchStates"/>, while a spinner turns on the button. Its price
 /// (<see cref="ContentSettings.HintPrice"/> coins, free in developer mode) is paid only when a hint is found; when the
 /// search proves there is no winning line any more, the message says so and offers a retry.
@@ -150,8 +151,24 @@ public sealed class HintController : Component
             else if (board.TryFindPath(move.From, beside, out var walk) && walk is not null) path = [.. walk, vehicle.Front];
         }
         else if (board.TryFindPath(move.From, move.To, out var walk)) path = walk;
-        board.DrawDragLine(path is { Length: > 0 } ? path : [move.From, move.To], color);
+        path = path is { Length: > 0 } ? path : [move.From, move.To];
+        // The guide's hand drags the move when the guide is free; a press anywhere or the move given puts it away.
+        if (ZelkGuide.instance is { IsAlive: true, IsOpen: false })
+        {
+            var pointer = SceneObject.Scene?.Host.Pointer;
+            var shown = move;
+            _guided = true;
+            ZelkGuide.DragDrop(PathAndGrid.GridCellToWorldSpace(move.From), PathAndGrid.GridCellToWorldSpace(path[^1]),
+                () => Shown != shown || pointer is { PressedThisFrame: true }, () => _guided = false, null);
+            return;
+        }
+        board.DrawDragLine(path, color);
     }
+
+    /// <summary>The guide's hand shows the move (rather than the drag line).</summary>
+    public bool IsGuided => _guided;
+
+    private bool _guided;
 
     private void HideHint()
     {

@@ -8,6 +8,9 @@ namespace Quayside.Game.Scenes;
 /// <summary>Registers the game's scenes and its level files with a host, and makes the host's game (its context).</summary>
 public static class GameScenes
 {
+    /// <summary>The interface never lays itself out in less than this many units; the window's shape decides the rest.</summary>
+    public static readonly System.Numerics.Vector2 MinimumInterfaceSize = new(680f, 700f);
+
     public static void Register(GameHost host, GameStartOptions? start = null)
     {
         start ??= new GameStartOptions();
@@ -23,6 +26,8 @@ public static class GameScenes
         PublisherAnalytics.Instance = new PublisherAnalytics(new AnalyticsLog(host.Preferences.DataDirectory));
         if (start.AdvertOutcomes is not null) AdvertSimulator.CommandLineOutcomes = start.AdvertOutcomes;
         if (start.StartLevel is not null) LevelManager.RequestedStartLevel = start.StartLevel;
+        // Room for the tallest panel (the fail screen with its banner) and the top row of controls, at any shape.
+        host.Interface.MinimumCanvasSize = MinimumInterfaceSize;
         host.Scenes.Register(BootScene.Name, BootScene.Build);
         host.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
     }

@@ -20,6 +20,9 @@ public static class GameplayScene
 {
     public const string Name = LoadingManager.GameplaySceneName;
 
+    /// <summary>The developer's skip buttons: over the fail screen (30), under the settings (35), the coins (40) and the pop-ups.</summary>
+    public const int DeveloperSkipOrder = 33;
+
     public static readonly Color Background = Hex("#5FB3D9");
 
     public static void Build(GameScene scene)
@@ -40,8 +43,9 @@ public static class GameplayScene
 
         // The quay the boards stand on: a sand-coloured pier with a darker rim, in the sea.
         var quay = scene.CreateObject("Quay");
-        Slab(scene, quay, "Pier", new Vector3(8.3f, 10.3f, 0.6f), 0.35f, Hex("#C8B089"));
-        Slab(scene, quay, "Rim", new Vector3(8.8f, 10.8f, 0.4f), 0.5f, Hex("#8C7656"));
+        var sizer = quay.AddComponent<QuaySizer>();
+        sizer.Pier = Slab(scene, quay, "Pier", new Vector3(8.3f, 10.3f, 0.6f), 0.35f, Hex("#C8B089"));
+        sizer.Rim = Slab(scene, quay, "Rim", new Vector3(8.8f, 10.8f, 0.4f), 0.5f, Hex("#8C7656"));
 
         scene.Build("Level Scenes", root =>
         {
@@ -88,18 +92,21 @@ public static class GameplayScene
             winJuice.ParticleDistance = ConfettiTemplate.Distance;
         }
 
+        // The developer's skip buttons act on every screen, the fail screen included, so their canvas lies above the
+        // dark background and the panels, which take every other tap.
+        var skipCanvas = Canvas(scene, "Developer Skip", order: DeveloperSkipOrder).SceneObject;
         scene.Build("Level Skip", root =>
         {
-            root.Node.SetParent(hud.Node, false);
+            root.Node.SetParent(skipCanvas.Node, false);
             root.AddComponent<RectTransform>().Stretch();
             var skip = root.AddComponent<LevelSkipController>();
-            // Beside the restart button, clear of the level label and the pregame card in a tall window too.
-            SkipButton(root, "Previous", new Vector2(142, -48), "\u2190", skip.OnLeftPressed);
-            SkipButton(root, "Next", new Vector2(202, -48), "\u2192", skip.OnRightPressed);
+            // Under the restart and hint buttons, clear of the level label and the pregame card in a tall window too.
+            SkipButton(root, "Previous", new Vector2(40, -136), "\u2190", skip.OnLeftPressed);
+            SkipButton(root, "Next", new Vector2(100, -136), "\u2192", skip.OnRightPressed);
         });
     }
 
-    private static void Slab(GameScene scene, SceneObject parent, string name, Vector3 size, float z, Color color)
+    private static MeshRenderer Slab(GameScene scene, SceneObject parent, string name, Vector3 size, float z, Color color)
     {
         var obj = scene.CreateObject(name, parent.Node);
         obj.Node.LocalPosition = new Vector3(0, 0, z);
@@ -108,6 +115,7 @@ public static class GameplayScene
         mesh.CornerRadius = 0.3f;
         mesh.Size = size;
         mesh.SharedMaterials = [new Material(name, color) { Smoothness = 0.1f }];
+        return mesh;
     }
 
     private static void SkipButton(SceneObject parent, string name, Vector2 at, string arrow, Action onClick)

@@ -79,6 +79,22 @@ public class RectLayoutTests
         Assert.Equal(new ScreenRect(50f, 260f, 100f, 50f), r.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(2000, 500, 500f / 700f)]   // 4:1: the height's minimum shrinks the layout
+    [InlineData(512, 1280, 512f / 680f)]   // 1:2.5: the width's
+    [InlineData(1280, 720, 1f)]            // the reference shape: no change
+    public void A_minimum_canvas_size_shrinks_the_layout_in_windows_of_extreme_shapes(int width, int height, float scale)
+    {
+        using var host = new GameHost();
+        host.Screen.SetSize(width, height);
+        host.Interface.MinimumCanvasSize = new Vector2(680f, 700f);
+        var canvas = MakeCanvas(host);
+        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        Assert.Equal(scale, canvas.EffectiveScale, 4);
+        Assert.True(canvas.Size.X >= 680f - 0.01f && canvas.Size.Y >= 700f - 0.01f);
+    }
+
     [Fact]
     public void A_scaled_panel_draws_its_children_at_the_product_of_the_scales()
     {

@@ -60,6 +60,42 @@ public sealed class CameraFramingTests
         Assert.Equal(shipped.Order(), seen.Order());
     }
 
+    [Theory]
+    [InlineData(2000, 500, "1")]
+    [InlineData(2000, 500, "15")]
+    [InlineData(512, 1280, "15")]
+    [InlineData(320, 320, "1")]
+    public void At_extreme_window_shapes_the_controls_fit_the_window_and_leave_the_quay_and_its_ferry_clear(int w, int h, string level)
+    {
+        using var game = new GameFixture();
+        game.Host.Screen.SetSize(w, h);
+        LevelManager.RequestedStartLevel = level;
+        game.StartGameplay();
+        game.RunFrames(150);
+        AssertFramed(game, $"_{level} at {w}x{h}");
+        var cam = AutoCameraController.Instance!.GetComponent<Camera>()!;
+        var scene = game.Host.Scenes.ActiveScene;
+        var ferry = Quayside.Game.Mechanics.DeckController.Instance!.CurrentFerry!;
+        var quay = new[] { ferry.Node.Position, scene.FindByName("QuayFitter")!.Node.Position }
+            .Select(p => cam.WorldToScreenPoint(p)).Select(p => new Vector2(p.X, p.Y)).ToList();
+        var window = new ScreenRect(0, 0, w, h);
+        foreach (var name in new[] { "Level Label", "Restart", "CoinCounter", "HeartCounter", "Hint" })
+        {
+            var rect = scene.FindByName(name)!.GetComponent<Graphic>()!.Rect.ScreenRect;
+            Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.XMax <= w + 0.5f && rect.YMax <= h + 0.5f, $"{name} {rect} leaves {window}");
+            foreach (var p in quay) Assert.False(rect.Contains(p), $"{name} {rect} covers the quay at {p}");
+        }
+        // The win and fail panels, laid out at their full size, stay inside the window too.
+        foreach (var name in new[] { "Win", "FailPanel", "LevelFailedBar" })
+        {
+            var rect = scene.AllObjects().First(o => o.Name == name).GetComponent<RectTransform>()!;
+            var layout = rect.ScreenRect;
+            float k = rect.DrawScale > 1e-3f ? 1f / rect.DrawScale : 1f;
+            var full = new ScreenRect(layout.Center.X - layout.Width * k / 2, layout.Center.Y - layout.Height * k / 2, layout.Width * k, layout.Height * k);
+            Assert.True(full.Y >= -0.5f && full.YMax <= h + 0.5f && full.X >= -0.5f && full.XMax <= w + 0.5f, $"{name} {full} leaves {window}");
+        }
+    }
+
     [Fact]
     public void A_portrait_window_at_the_build_frames_a_large_level_too()
     {

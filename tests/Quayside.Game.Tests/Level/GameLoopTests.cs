@@ -178,6 +178,31 @@ public class GameLoopTests
     ];
 
     [Fact]
+    public void On_the_fail_screen_the_developers_skip_button_takes_its_tap_and_the_restart_behind_the_panel_does_not()
+    {
+        using var d = new GameDriver(level: "10", remoteConfig: """{ "DEVELOPER_MODE": true }""");
+        d.TapButton(d.Button("Play"));
+        for (int i = 0; i < OverflowTheDeck.Length; i += 2)
+        {
+            d.TapCell(OverflowTheDeck[i].X, OverflowTheDeck[i].Y);
+            d.TapCell(OverflowTheDeck[i + 1].X, OverflowTheDeck[i + 1].Y);
+            Assert.True(d.RunUntil(() => PathAndGrid.Instance!.MoveCommands.Count == 0 && !PathAndGrid.Instance.AllCrowdsAndAstronauts.Any(m => m.IsMoving)));
+        }
+        Assert.True(d.RunUntil(() => d.States.State == GameState.Failed && d.States.FailScreen!.PanelTweens is not { IsActive: true }));
+        var failed = LevelController.Instance;
+
+        d.TapButton(d.Button("Restart"));
+        d.Fixture.RunFrames(5);
+        Assert.Equal(GameState.Failed, d.States.State);
+        Assert.Same(failed, LevelController.Instance);
+
+        d.TapButton(d.Button("Next"));
+        Assert.True(d.RunUntil(() => d.States.State == GameState.Playing, 2f));
+        Assert.False(d.States.FailScreen!.IsShown);
+        Assert.Equal("_11", d.LevelName);
+    }
+
+    [Fact]
     public void Five_parked_buses_of_other_colours_than_the_docked_ferry_fail_the_level_with_the_parking_offer()
     {
         using var d = new GameDriver(level: "10");

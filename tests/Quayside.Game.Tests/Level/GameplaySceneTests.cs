@@ -46,6 +46,27 @@ public sealed class GameplaySceneTests
         Assert.Equal(label, game.Manager.levelText?.Content);
     }
 
+    [Theory]
+    [InlineData("1")]
+    [InlineData("15")]
+    [InlineData("20")]
+    public void Every_board_stands_on_a_quay_with_a_rim_round_it(string level)
+    {
+        using var game = new GameFixture();
+        LevelManager.RequestedStartLevel = level;
+        game.StartGameplay();
+        var quay = game.Host.Scenes.ActiveScene.FindByName("Quay")!;
+        var board = PathAndGrid.Instance!;
+        foreach (var (part, margin) in new[] { ("Pier", Content.QuaySizer.PierMargin), ("Rim", Content.QuaySizer.RimMargin) })
+        {
+            var mesh = quay.Node.Find(part)!.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+            Assert.Equal(PathAndGrid.MapWidth + margin, mesh.Size.X, 3);
+            Assert.Equal(PathAndGrid.MapHeight + margin, mesh.Size.Y, 3);
+            Assert.Equal(board.Node.Position.X, mesh.Node.Position.X, 3);
+            Assert.Equal(board.Node.Position.Y, mesh.Node.Position.Y, 3);
+        }
+    }
+
     [Fact]
     public void A_remote_limit_overrides_the_level_file_by_level_name()
     {

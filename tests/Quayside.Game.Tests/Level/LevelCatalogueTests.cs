@@ -154,14 +154,14 @@ public sealed class LevelCatalogueTests : IDisposable
     [Fact]
     public void Missing_levels_are_skipped_one_then_five_at_a_time_then_the_same_level_is_tried_again()
     {
-        // The shipped content has _1 to _12, so levels 92 and 93 are missing.
-        var manager = Catalogue("1.LOOP.92.93", storedIndex: 1);
+        // The shipped content has no levels 992 and 993.
+        var manager = Catalogue("1.LOOP.992.993", storedIndex: 1);
         using var capture = Log.Capture();
         Assert.Null(manager.GetLevelTemplate());
         var errors = capture.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
         Assert.Equal(11, errors.Count);
-        Assert.Equal("<color=#FF0000>Resources/Levels/_92 not found, skipping level.</color>", errors[0]);
-        Assert.Equal("<color=#FF0000>Resources/Levels/_93 not found, skipping level.</color>", errors[1]);
+        Assert.Equal("<color=#FF0000>Resources/Levels/_992 not found, skipping level.</color>", errors[0]);
+        Assert.Equal("<color=#FF0000>Resources/Levels/_993 not found, skipping level.</color>", errors[1]);
         Assert.All(errors.Skip(5).Take(5), m => Assert.EndsWith(" not found, skipping 5 levels.</color>", m));
         Assert.Equal("5 skip attempts failed, restarting same level.</color>", errors[10]);
         Assert.Equal(1, LevelManager.LevelIndex);
@@ -171,14 +171,14 @@ public sealed class LevelCatalogueTests : IDisposable
     [Fact]
     public void A_missing_level_is_skipped_to_the_next_one_that_exists()
     {
-        var manager = Catalogue("1.LOOP.97.3", storedIndex: 1);
+        var manager = Catalogue("1.LOOP.997.3", storedIndex: 1);
         using var capture = Log.Capture();
         var template = manager.GetLevelTemplate();
         Assert.Equal("_3", template?.Name);
         Assert.Equal("_3", LevelManager.CurrentLevelName);
         Assert.Equal(2, LevelManager.LevelIndex);
         Assert.Equal(2, LevelManager.InfiniteLevelNumber);
-        Assert.Single(capture.Entries, e => e.Message == "<color=#FF0000>Resources/Levels/_97 not found, skipping level.</color>");
+        Assert.Single(capture.Entries, e => e.Message == "<color=#FF0000>Resources/Levels/_997 not found, skipping level.</color>");
     }
 
     [Fact]

@@ -106,16 +106,23 @@ public class DeckTests
     [Fact]
     public void The_deck_keeps_ferries_from_the_third_on_at_the_third_place_and_moves_them_up()
     {
-        var (d, _) = Row([ItemColor.Red], (ItemColor.Red, 1), (ItemColor.Blue, 1), (ItemColor.Green, 1), (ItemColor.Pink, 1));
+        var (d, _) = Row([ItemColor.Red], (ItemColor.Red, 1), (ItemColor.Blue, 1), (ItemColor.Green, 1), (ItemColor.Pink, 1), (ItemColor.Aqua, 1));
         using var __ = d;
         var ferries = d.Deck.SpawnedFerries.ToList();
-        Assert.Equal([0, 1, 2, 2], ferries.Select(f => Array.IndexOf(d.Deck.spawnTransforms, f.Node.Parent)));
+        Assert.Equal([0, 1, 2, 2, 2], ferries.Select(f => Array.IndexOf(d.Deck.spawnTransforms, f.Node.Parent)));
+        // One ferry is drawn at the third place, whole, with the count of those behind it.
+        var sign = d.Deck.Node.Find("FerryQueue")!.SceneObject.GetComponent<Quayside.Engine.Rendering.TextLabel>()!;
+        d.Step();
+        Assert.Equal([true, true, true, false, false], ferries.Select(f => f.SceneObject.ActiveSelf));
+        Assert.Equal("+2", sign.Content);
         Send(d, 0);
         Assert.True(d.RunUntil(() => d.Deck.CurrentFerry == ferries[1] && !d.Deck.isExecuting));
         d.RunSeconds(0.5f);
         Assert.Same(d.Deck.spawnTransforms[0], ferries[1].Node.Parent);
         Assert.Same(d.Deck.spawnTransforms[1], ferries[2].Node.Parent);
         Assert.Same(d.Deck.spawnTransforms[2], ferries[3].Node.Parent);
+        Assert.Equal([true, true, true, false], ferries.Skip(1).Select(f => f.SceneObject.ActiveSelf));
+        Assert.Equal("+1", sign.Content);
     }
 
     /// <summary>Starts the level of a board already laid out, as <see cref="Row"/> does.</summary>

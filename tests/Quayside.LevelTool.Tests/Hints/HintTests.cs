@@ -6,6 +6,7 @@ using Quayside.Game.Economy;
 using Quayside.Game.Hints;
 using Quayside.Game.Level;
 using Quayside.Game.Solving;
+using Quayside.Game.Tutorials;
 using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Replay;
 using Quayside.LevelTool.Solutions;
@@ -74,6 +75,10 @@ public sealed class HintTests
         var hint = Ask(game);
         var move = Assert.NotNull(hint.Shown);
         Assert.Equal(100 - ContentSettings.HintPrice, ZelkCurrency.Get(CurrencyType.SoftCurrency));
+        // The gameplay scene has its guide, free outside the tutorials: its hand drags the move.
+        game.RunFrames(2);
+        Assert.True(hint.IsGuided);
+        Assert.True(ZelkGuide.IsShowingIn(game.Game));
         game.TapCell(move.From);
         game.TapCell(move.To);
         game.Settle();

@@ -62,7 +62,8 @@ public sealed class LevelGenerator(GeneratorOptions options)
         double floor = Math.Log10(Math.Max(1, result.States)) + result.Walks + 0.25 * Math.Max(0, result.DeckPeak - 1);
         if (floor >= ceiling || floor + 3 < LevelFigures.BandFloor(Options.Difficulty)) return null;
         if (Options.Has(Mechanic.Gates) && !PressesAButton(puzzle, result)) return null;
-        var figures = LevelFigures.Measure(puzzle, Options.MaxStates, out result);
+        // Measured as `figures` and the shipped levels' test measure it, so the stored figures match theirs.
+        var figures = LevelFigures.Measure(puzzle, LevelFigures.MaxStates, out result);
         if (figures is null || figures.Band != Options.Difficulty) return null;
 
         if (Options.Has(Mechanic.Moves))

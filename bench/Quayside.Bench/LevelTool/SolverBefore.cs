@@ -1,0 +1,360 @@
+using System.Diagnostics;
+
+using Quayside.Game.Solving;
+
+namespace Quayside.Bench.LevelTool;
+
+/// <summary>
+/// The solver as it was before the hint and the generator (no start from a given position, no successor listing, no
+/// figures along the path), kept to compare against in <see cref="SolverBenchmark"/>.
+/// <para>
+/// Searches the board states of a level for a sequence of commands that sails the last ferry. Breadth-first, with
+/// a table of the states already seen; when walks to free cells are allowed, states reached with fewer walks are
+/// expanded first, so a solution uses as few of them as the search can manage.
+/// </para>
+/// </summary>
+public sealed class SolverBefore(Puzzle puzzle, SolverOptions? options = null)
+{
+    private readonly SolverOptions _options = options ?? new SolverOptions();
+    private readonly int[] _stamp = new int[puzzle.CellCount];
+    private readonly int[] _queue = new int[puzzle.CellCount];
+    private readonly int[] _fill = new int[puzzle.CellCount];
+    private readonly int[] _component = new int[puzzle.CellCount];
+    private readonly bool[] _lifted = new bool[puzzle.CellCount];
+    private int _stampValue;
+    private int _sink; // keeps the read-ahead loads from being dropped as unused
+
+    public Puzzle Puzzle { get; } = puzzle;
+
+    public SolveResult Solve()
+    {
+        var clock = Stopwatch.StartNew();
+        long states = 0;
+        SolveResult? last = null;
+        if (_options.Walks is not true)
+        {
+            last = Search(0, _options.MaxStates, 0, clock);
+            if (last.Solved || _options.Walks is false) return last;
+            states = last.States;
+        }
+        // Rounds that allow one walk more each: every walk multiplies the states, so the fewest are tried first.
+        for (int budget = 1; budget <= _options.MaxWalks; budget++)
+        {
+            last = Search(budget, _options.MaxStates, states, clock);
+            if (last.Solved || last.HitLimit) return last;
+            states = last.States;
+        }
+        return last!;
+    }
+
+    /// <summary>
+    /// Searches for any sequence of commands (walks to free cells, with the departures, ferries and deck they set off)
+    /// after which a mover can board a vehicle, or the last ferry sails. Solved with the moves, the boarding last;
+    /// not solved when no such sequence exists or the search stopped at <see cref="SolverOptions.MaxStates"/>.
+    /// </summary>
+    public SolveResult FindBoarding() => Search(int.MaxValue, _options.MaxStates, 0, Stopwatch.StartNew(), boardingGoal: true);
+
+    private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock, bool boardingGoal = false)
+    {
+        bool walks = walkBudget > 0;
+        var p = Puzzle;
+        int length = p.StateLength;
+        var table = new StateTable(length);
+        var parents = new List<int>();
+        var moves = new List<int>();
+        var walkCounts = new List<int>();
+        var buckets = new List<Queue<int>> { new() };
+        var taken = new bool[p.CellCount];
+        var after = new bool[p.CellCount];
+        var state = new byte[length];
+        // The children of one state, settled and hashed before any is looked up (see Commit).
+        var batch = new byte[length * 64];
+        var batchHash = new int[64];
+        var batchMove = new int[64];
+        var batchWalks = new int[64];
+        var batchEntry = new long[64];
+        int batchCount = 0;
+        int boarding = -1; // the boarding move found, in the boarding search
+
+        var start = p.InitialState();
+        p.FillOccupancy(start, taken);
+        bool alive = p.Settle(start, taken);
+        p.Canonicalize(start);
+        int startHash = StateTable.Hash(start);
+        table.Find(start, startHash, out int startSlot);
+        table.Add(start, startHash, startSlot);
+        parents.Add(-1);
+        moves.Add(0);
+        walkCounts.Add(0);
+        if (alive && p.IsWon(start)) return Done(0);
+        if (alive) buckets[0].Enqueue(0);
+
+        bool hitLimit = false;
+        int bucket = 0;
+        while (true)
+        {
+            while (bucket < buckets.Count && buckets[bucket].Count == 0) bucket++;
+            if (bucket >= buckets.Count) break;
+            int node = buckets[bucket].Dequeue();
+            table.CopyTo(node, state);
+            p.FillOccupancy(state, taken);
+            Expand(node, walks && walkCounts[node] < walkBudget);
+            if (boarding >= 0) return Done(node, boarding);
+            int found = Commit(node);
+            if (found >= 0) return Done(found);
+            if (found == LimitReached) { hitLimit = true; break; }
+        }
+        return new SolveResult(false, [], statesBefore + table.Count, hitLimit, walks, clock.Elapsed);
+
+        SolveResult Done(int node, int lastMove = -1)
+        {
+            var path = new List<PuzzleMove>();
+            for (int n = node; parents[n] >= 0; n = parents[n]) path.Add(Decode(moves[n]));
+            path.Reverse();
+            if (lastMove >= 0) path.Add(Decode(lastMove));
+            return new SolveResult(true, path, statesBefore + table.Count, false, walks, clock.Elapsed);
+        }
+
+        // A copy of the state being expanded, in the batch's next place, for the caller to change into a child.
+        Span<byte> Next()
+        {
+            if (batchCount == batchHash.Length)
+            {
+                int grown = batchCount * 2;
+                Array.Resize(ref batch, grown * length);
+                Array.Resize(ref batchHash, grown);
+                Array.Resize(ref batchMove, grown);
+                Array.Resize(ref batchWalks, grown);
+                Array.Resize(ref batchEntry, grown);
+            }
+            var child = batch.AsSpan(batchCount * length, length);
+            state.CopyTo(child);
+            return child;
+        }
+
+        // Settles the child made in Next and keeps it in the batch unless the deck overflows.
+        void Stage(Span<byte> child, int group, int from, int to, int boarded, int walkCount)
+        {
+            if (p.HasDevices)
+            {
+                // Presses move gates and an exit freed lets a spawner release: the occupancy is found afresh.
+                p.SortGroup(child, group);
+                p.CountMove(child);
+                p.FillOccupancy(child, after);
+                if (!p.Settle(child, after) || (!p.IsWon(child) && p.AirPlaneFailed(child))) return;
+            }
+            if (!p.HasDevices && p.MayDepart(child, from, boarded))
+            {
+                Array.Copy(taken, after, taken.Length);
+                after[from] = false;
+                if (boarded < 0) after[to] = true;
+                if (!p.Settle(child, after)) return;
+            }
+            if (!p.HasDevices) p.SortGroup(child, group);
+            batchHash[batchCount] = StateTable.Hash(child);
+            batchMove[batchCount] = Encode(from, to, boarded);
+            batchWalks[batchCount] = walkCount;
+            batchCount++;
+        }
+
+        // Adds the batch's new children in order: the winner's index, NotFound to go on, LimitReached at the bound.
+        // The table is read ahead for the whole batch first, so that its scattered memory reads overlap instead of
+        // waiting one after another.
+        int Commit(int parent)
+        {
+            int count = batchCount;
+            batchCount = 0;
+            for (int j = 0; j < count; j++) batchEntry[j] = table.Peek(batchHash[j]);
+            int sink = 0;
+            for (int j = 0; j < count; j++) sink += table.PeekState(batchEntry[j], batchHash[j]);
+            _sink = sink;
+            for (int j = 0; j < count; j++)
+            {
+                var child = batch.AsSpan(j * length, length);
+                int hash = batchHash[j];
+                if (table.Find(child, hash, out int slot) >= 0) continue;
+                if (table.Count >= maxStates || !table.HasRoom) return LimitReached;
+                int index = table.Add(child, hash, slot);
+                int walkCount = batchWalks[j];
+                parents.Add(parent);
+                moves.Add(batchMove[j]);
+                walkCounts.Add(walkCount);
+                if (p.IsWon(child)) return index;
+                while (buckets.Count <= walkCount) buckets.Add(new Queue<int>());
+                buckets[walkCount].Enqueue(index);
+            }
+            return NotFound;
+        }
+
+        // A mover on a button releases it before it sets off, which moves its colour's gates: its reach is a flood
+        // fill over the board as it is then.
+        void ExpandLifted(int i, int from, int people, int group, int walkCount, bool withWalks)
+        {
+            p.FillOccupancy(state, _lifted, from);
+            _lifted[from] = true;
+            int reached = Reach(from, _lifted);
+            foreach (int v in p.Boardable[i])
+            {
+                var vehicle = p.Vehicles[v];
+                int aboard = state[p.VehicleOffset + v];
+                if (aboard == Puzzle.Gone || aboard + people > vehicle.Seats || !Stamped(v, from)) continue;
+                if (boardingGoal)
+                {
+                    boarding = Encode(from, vehicle.CellIndices[0], v);
+                    return;
+                }
+                var child = Next();
+                child[i] = Puzzle.Gone;
+                child[p.VehicleOffset + v] = (byte)(aboard + people);
+                Stage(child, group, from, vehicle.CellIndices[0], v, walkCount);
+            }
+            if (!withWalks) return;
+            for (int q = 1; q < reached; q++)
+            {
+                int to = _queue[q];
+                var child = Next();
+                child[i] = (byte)to;
+                Stage(child, group, from, to, -1, walkCount + 1);
+            }
+        }
+
+        void Expand(int node, bool withWalks)
+        {
+            var s = state;
+            int walkCount = walkCounts[node];
+            LabelComponents(taken);
+            for (int i = 0; i < p.Movers.Length; i++)
+            {
+                int from = s[i];
+                if (from >= Puzzle.Waiting) continue;
+                int people = p.Movers[i].People, group = p.GroupOf[i];
+                if (p.Gates.Length > 0 && p.LiftsGates(from))
+                {
+                    ExpandLifted(i, from, people, group, walkCount, withWalks);
+                    if (boarding >= 0) return;
+                    continue;
+                }
+                // The free regions the mover can walk into: one per free neighbour at most.
+                int c0 = -1, c1 = -1, c2 = -1, c3 = -1, k = 0;
+                foreach (int n in p.Neighbours[from])
+                {
+                    int c = _component[n];
+                    if (c < 0) continue;
+                    if (k == 0) c0 = c; else if (k == 1) c1 = c; else if (k == 2) c2 = c; else c3 = c;
+                    k++;
+                }
+                foreach (int v in p.Boardable[i])
+                {
+                    var vehicle = p.Vehicles[v];
+                    int aboard = s[p.VehicleOffset + v];
+                    if (aboard == Puzzle.Gone || aboard + people > vehicle.Seats || !Touches(v, from, c0, c1, c2, c3)) continue;
+                    if (boardingGoal)
+                    {
+                        boarding = Encode(from, vehicle.CellIndices[0], v);
+                        return;
+                    }
+                    var child = Next();
+                    child[i] = Puzzle.Gone;
+                    child[p.VehicleOffset + v] = (byte)(aboard + people);
+                    Stage(child, group, from, vehicle.CellIndices[0], v, walkCount);
+                }
+                if (!withWalks) continue;
+                int reached = Reach(from, taken);
+                for (int q = 1; q < reached; q++)
+                {
+                    int to = _queue[q];
+                    var child = Next();
+                    child[i] = (byte)to;
+                    Stage(child, group, from, to, -1, walkCount + 1);
+                }
+            }
+        }
+    }
+
+    private static int Encode(int from, int to, int vehicle) => from | to << 8 | (vehicle + 1) << 16;
+
+    private PuzzleMove Decode(int move) => new(Puzzle.CellOf(move & 0xFF), Puzzle.CellOf(move >> 8 & 0xFF), (move >> 16) - 1);
+
+    private const int NotFound = -1;
+    private const int LimitReached = -2;
+
+    /// <summary>Flood fill over free cells from a mover's cell; the cells reached are the first entries of the queue.</summary>
+    private int Reach(int from, bool[] occupied)
+    {
+        _stampValue++;
+        var neighbours = Puzzle.Neighbours;
+        int head = 0, tail = 0;
+        _queue[tail++] = from;
+        _stamp[from] = _stampValue;
+        while (head < tail)
+        {
+            int c = _queue[head++];
+            foreach (int n in neighbours[c])
+            {
+                if (occupied[n] || _stamp[n] == _stampValue) continue;
+                _stamp[n] = _stampValue;
+                _queue[tail++] = n;
+            }
+        }
+        return tail;
+    }
+
+    /// <summary>
+    /// Labels the free cells by the region they belong to (4-connected), so that every mover's reach is the regions
+    /// beside it, found once per state instead of by a flood fill per mover: one row-major pass joins each free cell
+    /// to its free left and lower neighbours (union-find), a second names every free cell by its region's root.
+    /// </summary>
+    private void LabelComponents(bool[] occupied)
+    {
+        var root = _component;
+        int width = Puzzle.Width;
+        for (int cell = 0, x = 0; cell < occupied.Length; cell++, x = x + 1 == width ? 0 : x + 1)
+        {
+            if (occupied[cell]) { root[cell] = -1; continue; }
+            root[cell] = cell;
+            if (x > 0 && !occupied[cell - 1]) Join(root, cell, cell - 1);
+            if (cell >= width && !occupied[cell - width]) Join(root, cell, cell - width);
+        }
+        for (int cell = 0; cell < root.Length; cell++)
+            if (root[cell] >= 0) root[cell] = root[root[cell]]; // roots come first in row-major order, so one step each
+    }
+
+    /// <summary>Links the regions of two free cells under the smaller root, so that a region's root is its first cell.</summary>
+    private static void Join(int[] root, int a, int b)
+    {
+        a = Root(root, a);
+        b = Root(root, b);
+        if (a < b) root[b] = a;
+        else if (b < a) root[a] = b;
+    }
+
+    private static int Root(int[] root, int c)
+    {
+        while (root[c] != c)
+        {
+            root[c] = root[root[c]];
+            c = root[c];
+        }
+        return c;
+    }
+
+    /// <summary>Whether the last flood fill (<see cref="Reach"/>) from <paramref name="from"/> got beside the vehicle.</summary>
+    private bool Stamped(int vehicle, int from)
+    {
+        foreach (int side in Puzzle.Sides[vehicle])
+            if (side == from || _stamp[side] == _stampValue) return true;
+        return false;
+    }
+
+    /// <summary>Whether a mover at <paramref name="from"/>, beside the regions c0..c3, can reach a cell beside the vehicle (a walk may end on the vehicle's cell).</summary>
+    private bool Touches(int vehicle, int from, int c0, int c1, int c2, int c3)
+    {
+        foreach (int side in Puzzle.Sides[vehicle])
+        {
+            if (side == from) return true;
+            int c = _component[side];
+            if (c >= 0 && (c == c0 || c == c1 || c == c2 || c == c3)) return true;
+        }
+        return false;
+    }
+}
