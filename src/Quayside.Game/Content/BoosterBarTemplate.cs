@@ -153,13 +153,7 @@ public static class BoosterBarTemplate
         dark.Node.LocalScale = Vector3.Zero;
 
         var panel = Rect(canvasObject, "RefillPanel", new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(500f, 430f));
-        var card = Stretched(panel.SceneObject, "Card").SceneObject.AddComponent<Image>();
-        card.Color = Sand;
-        card.CornerRadius = 40f;
-        card.Shadow = true;
-        card.ShadowOffset = 10f;
-        card.OutlineWidth = 6f;
-        card.OutlineColor = Accent;
+        PanelCard(panel.SceneObject);
 
         var ribbon = Panel(panel.SceneObject, "Ribbon", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(440f, 84f), Accent, radius: 42f);
         var title = Label(ribbon.SceneObject, "Title", "No More Teleport", 38f, CoreColor.White);
@@ -231,16 +225,6 @@ public static class BoosterBarTemplate
 
     // ---- icons drawn from shapes ----
 
-    private static Image Shape(SceneObject parent, string name, SpriteShape shape, Vector2 at, Vector2 size, CoreColor color)
-    {
-        var image = Rect(parent, name, new Vector2(0.5f), at, size).SceneObject.AddComponent<Image>();
-        image.Shape = ImageShape.Sprite;
-        image.Sprite = Sprite.FromShape(shape);
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
-
     private static Image Block(SceneObject parent, string name, Vector2 at, Vector2 size, CoreColor color, float radius)
     {
         var image = Rect(parent, name, new Vector2(0.5f), at, size).SceneObject.AddComponent<Image>();
@@ -254,21 +238,21 @@ public static class BoosterBarTemplate
     public static void TeleportIcon(SceneObject icon, float s)
     {
         var k = s / 60f;
-        Shape(icon, "Portal", SpriteShape.Ring, Vector2.Zero, new Vector2(52f * k), CoreColor.White);
-        Shape(icon, "Sparkle", SpriteShape.Star, Vector2.Zero, new Vector2(24f * k), Hex("#FFE58A"));
-        Shape(icon, "HeadA", SpriteShape.Circle, new Vector2(-21f * k, -19f * k), new Vector2(16f * k), Hex("#FFB627"));
-        Shape(icon, "HeadB", SpriteShape.Circle, new Vector2(21f * k, 19f * k), new Vector2(16f * k), Hex("#7FE0FF"));
+        Icon(icon, "Portal", SpriteShape.Ring, Vector2.Zero, new Vector2(52f * k), CoreColor.White);
+        Icon(icon, "Sparkle", SpriteShape.Star, Vector2.Zero, new Vector2(24f * k), Hex("#FFE58A"));
+        Icon(icon, "HeadA", SpriteShape.Circle, new Vector2(-21f * k, -19f * k), new Vector2(16f * k), Hex("#FFB627"));
+        Icon(icon, "HeadB", SpriteShape.Circle, new Vector2(21f * k, 19f * k), new Vector2(16f * k), Hex("#7FE0FF"));
     }
 
     /// <summary>Two tanks on a strap with flames under them and a lift arrow above.</summary>
     public static void JetpackIcon(SceneObject icon, float s)
     {
         var k = s / 60f;
-        Shape(icon, "Lift", SpriteShape.Arrow, new Vector2(0f, 22f * k), new Vector2(18f * k), CoreColor.White);
+        Icon(icon, "Lift", SpriteShape.Arrow, new Vector2(0f, 22f * k), new Vector2(18f * k), CoreColor.White);
         foreach (float x in new[] { -10f, 10f })
         {
             Block(icon, "Tank", new Vector2(x * k, 0f), new Vector2(16f * k, 30f * k), Hex("#E8ECF3"), 8f * k);
-            Shape(icon, "Flame", SpriteShape.Circle, new Vector2(x * k, -21f * k), new Vector2(11f * k, 14f * k), Hex("#FFB627"));
+            Icon(icon, "Flame", SpriteShape.Circle, new Vector2(x * k, -21f * k), new Vector2(11f * k, 14f * k), Hex("#FFB627"));
         }
         Block(icon, "Strap", new Vector2(0f, 2f * k), new Vector2(38f * k, 7f * k), Hex("#E5484D"), 3f * k);
     }
@@ -280,13 +264,13 @@ public static class BoosterBarTemplate
         Block(icon, "Bus", new Vector2(0f, -12f * k), new Vector2(46f * k, 24f * k), CoreColor.White, 7f * k);
         foreach (float x in new[] { -12f, 0f, 12f })
             Block(icon, "Window", new Vector2(x * k, -9f * k), new Vector2(8f * k, 8f * k), Hex("#2FA7E8"), 2f * k);
-        Shape(icon, "Out", SpriteShape.Arrow, new Vector2(10f * k, 11f * k), new Vector2(16f * k), Hex("#FFE58A"));
-        Shape(icon, "Head", SpriteShape.Circle, new Vector2(-8f * k, 20f * k), new Vector2(14f * k), Hex("#FFE58A"));
+        Icon(icon, "Out", SpriteShape.Arrow, new Vector2(10f * k, 11f * k), new Vector2(16f * k), Hex("#FFE58A"));
+        Icon(icon, "Head", SpriteShape.Circle, new Vector2(-8f * k, 20f * k), new Vector2(14f * k), Hex("#FFE58A"));
     }
 
     private static void Padlock(SceneObject parent)
     {
-        Shape(parent, "Shackle", SpriteShape.Ring, new Vector2(0f, 14f), new Vector2(32f), CoreColor.White);
+        Icon(parent, "Shackle", SpriteShape.Ring, new Vector2(0f, 14f), new Vector2(32f), CoreColor.White);
         Block(parent, "Body", new Vector2(0f, 0f), new Vector2(38f, 28f), Accent, 6f);
     }
 }

@@ -109,17 +109,24 @@ public static class GameInterfaceTemplate
         return pregame;
     }
 
-    private static RectTransform BuildWin(SceneObject panels, out Text title, out Text earn, out Image coin, out Button next)
+    /// <summary>The sand card with its shadow and accent outline that fills a pop-up panel.</summary>
+    public static Image PanelCard(SceneObject panel)
     {
-        // Tall enough for the coin multiplier's dial between the reward and the continue button.
-        var win = Rect(panels, "Win", new Vector2(0.5f), new Vector2(0, -30), new Vector2(540, 560));
-        var card = Stretched(win.SceneObject, "Card").SceneObject.AddComponent<Image>();
+        var card = Stretched(panel, "Card").SceneObject.AddComponent<Image>();
         card.Color = Sand;
         card.CornerRadius = 40f;
         card.Shadow = true;
         card.ShadowOffset = 10f;
         card.OutlineWidth = 6f;
         card.OutlineColor = Accent;
+        return card;
+    }
+
+    private static RectTransform BuildWin(SceneObject panels, out Text title, out Text earn, out Image coin, out Button next)
+    {
+        // Tall enough for the coin multiplier's dial between the reward and the continue button.
+        var win = Rect(panels, "Win", new Vector2(0.5f), new Vector2(0, -30), new Vector2(540, 560));
+        PanelCard(win.SceneObject);
 
         var ribbon = Panel(win.SceneObject, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(470, 92), Accent, radius: 46f);
         title = Label(ribbon.SceneObject, "Title", WinTitle, 46f, CoreColor.White);
