@@ -42,6 +42,10 @@ for size in 720x1280 1920x1080; do
   PREFS=docs/scripts/rewarded.prefs.json sized "$size" docs/scripts/rewarded.txt
   PREFS=docs/scripts/boosters.prefs.json sized "$size" docs/scripts/boosters-bar.txt --level 1
 done
+# A departing car on the rim, a wrong-colour refusal and the deck's sign; the ferry queue, also in a 4:1 window.
+run --level 10 --script docs/scripts/glitches.txt
+run --level 15 --script docs/scripts/ferry-queue.txt
+sized 2000x500 docs/scripts/ferry-queue.txt --level 15
 run --level 3 --script docs/scripts/settings.txt
 SIZE=720x1280 run --level 20 --script docs/scripts/large-portrait.txt
 PREFS=docs/scripts/boosters-locked.prefs.json run --level 1 --script docs/scripts/boosters-locked.txt
