@@ -28,7 +28,7 @@ run --script docs/scripts/first-level.txt
 run --level 10 --script docs/scripts/fail.txt
 run --level 9 --script docs/scripts/moves.txt
 run --level 8 --remote-config docs/scripts/timer-mode.json --script docs/scripts/timer.txt
-PREFS=docs/scripts/boosters.prefs.json run --level 1 --script docs/scripts/boosters.txt
+PREFS=docs/scripts/boosters.prefs.json run --level 2 --script docs/scripts/boosters.txt
 PREFS=docs/scripts/lives.prefs.json run --script docs/scripts/lives.txt
 PREFS=docs/scripts/rewarded.prefs.json run --script docs/scripts/rewarded.txt
 # A board that deadlocks after a move, played as level _990 from a copy in the built game's content.
@@ -40,7 +40,7 @@ run --remote-config docs/scripts/no-level.remote.json --frames 400 --screenshot 
 for size in 720x1280 1920x1080; do
   PREFS=docs/scripts/lives.prefs.json sized "$size" docs/scripts/lives.txt
   PREFS=docs/scripts/rewarded.prefs.json sized "$size" docs/scripts/rewarded.txt
-  PREFS=docs/scripts/boosters.prefs.json sized "$size" docs/scripts/boosters-bar.txt --level 1
+  PREFS=docs/scripts/boosters.prefs.json sized "$size" docs/scripts/boosters-bar.txt --level 2
 done
 # A departing car on the rim, a wrong-colour refusal and the deck's sign; the ferry queue, also in a 4:1 window.
 run --level 10 --script docs/scripts/glitches.txt
@@ -48,11 +48,20 @@ run --level 15 --script docs/scripts/ferry-queue.txt
 sized 2000x500 docs/scripts/ferry-queue.txt --level 15
 run --level 3 --script docs/scripts/settings.txt
 SIZE=720x1280 run --level 20 --script docs/scripts/large-portrait.txt
-PREFS=docs/scripts/boosters-locked.prefs.json run --level 1 --script docs/scripts/boosters-locked.txt
+PREFS=docs/scripts/boosters-locked.prefs.json run --level 2 --script docs/scripts/boosters-locked.txt
 # The board's devices, each in its level, wide and tall.
 for device in gates:22 garage:26 elevator:29 airplane:31 rocket:34; do
   run --level "${device#*:}" --script "docs/scripts/${device%%:*}.txt"
   sized 720x1280 "docs/scripts/${device%%:*}.txt" --level "${device#*:}"
+done
+# The lessons: the first level's hand, the teleport's on level 4, a feature reached and presented, wide and tall.
+run --script docs/scripts/tutorials.txt
+run --level 4 --script docs/scripts/tutorial-teleport.txt
+run --level 2 --remote-config docs/scripts/unlock.remote.json --script docs/scripts/unlock.txt
+for size in 720x1280 1920x1080; do
+  sized "$size" docs/scripts/tutorials.txt
+  sized "$size" docs/scripts/tutorial-teleport.txt --level 4
+  sized "$size" docs/scripts/unlock.txt --level 2 --remote-config docs/scripts/unlock.remote.json
 done
 # The hint: found on _12 (wide and tall), and a board with no winning line left, played as level _991.
 PREFS=docs/scripts/hint.prefs.json run --level 12 --script docs/scripts/hint.txt

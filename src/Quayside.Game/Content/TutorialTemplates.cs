@@ -15,8 +15,8 @@ namespace Quayside.Game.Content;
 /// </summary>
 public static class TutorialTemplates
 {
-    public static readonly Vector2 MessageSize = new(600, 96);
-    public static readonly Vector2 MessagePosition = new(0, -140);
+    public static readonly Vector2 MessageSize = new(560, 84);
+    public static readonly Vector2 MessagePosition = new(0, -TutorialMessageLayout.WideTop);
 
     /// <summary>Adds the tutorial of <paramref name="tutorial"/> to a level root; <paramref name="movers"/> are the layout's movers by cell.</summary>
     public static void Add(SceneObject root, LevelTutorial tutorial, IReadOnlyDictionary<Cell, MoverController> movers)
@@ -70,9 +70,10 @@ public static class TutorialTemplates
         var panel = panelObj.AddComponent<RectTransform>();
         panel.Stretch();
         var bubble = Panel(panelObj, "Bubble", new Vector2(0.5f, 1f), MessagePosition, MessageSize, GameInterfaceTemplate.Sand, radius: 30f);
+        bubble.SceneObject.AddComponent<TutorialMessageLayout>().bubble = bubble.Rect;
         bubble.OutlineWidth = 4f;
         bubble.OutlineColor = GameInterfaceTemplate.Accent;
-        var text = Label(bubble.SceneObject, "Message", "", 30f, GameInterfaceTemplate.Night);
+        var text = Label(bubble.SceneObject, "Message", "", 27f, GameInterfaceTemplate.Night);
         text.WrapWidth = true;
         return text;
     }

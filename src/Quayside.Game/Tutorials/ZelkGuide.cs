@@ -228,7 +228,14 @@ public sealed class ZelkGuide : Component
         float height = rect.Canvas?.Screen.Height ?? 720;
         rect.Anchor = Vector2.Zero;
         rect.AnchoredPosition = new Vector2(screen.X, height - screen.Y) / k;
+        // Near the bottom edge (the booster bar) the hand hangs down from above, so it stays on the screen.
+        float flip = screen.Y > height * (1f - HangFromAbove) ? -1f : 1f;
+        var scale = rect.Node.LocalScale;
+        if (scale.Y != flip) rect.Node.LocalScale = new Vector3(scale.X, flip, scale.Z);
     }
+
+    /// <summary>The share of the screen's height at its bottom where the hand points down instead of up.</summary>
+    public const float HangFromAbove = 0.2f;
 
     /// <summary>The tapping loop: one press a second, with <paramref name="follow"/> run on every update.</summary>
     private void StartTapping(Action? follow)

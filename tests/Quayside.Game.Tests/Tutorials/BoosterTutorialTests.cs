@@ -50,6 +50,8 @@ public class BoosterTutorialTests
                 int seen = 0;
                 TapTheHand(d, ref seen);
                 Assert.True(button.ScreenRect.Contains(ZelkGuide.instance!.PointerScreenPoint));
+                // By the bottom edge the hand hangs down from above, so it stays on the screen.
+                Assert.Equal(-1f, ZelkGuide.instance.cursor!.Node.LocalScale.Y);
                 Assert.IsType<TeleportController>(BoosterManager.ActiveBooster);
                 d.Fixture.RunFrames(2);
                 Assert.False(ZelkGuide.IsShowing);
