@@ -23,13 +23,15 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float Depth, Renderer R)> _blended = new();
     private readonly ViewVolume _view = new();
     private EdgeBands? _edges;
+    private readonly List<Camera> _cameras = new();
 
     public int MeshCount => _meshes.Count;
 
     /// <summary>Draws every camera's view; <paramref name="frame"/> is the off-screen frame being drawn into, if any.</summary>
     public void Draw(GameHost host, int width, int height, FrameFilter? frame = null)
     {
-        var cameras = Camera.AllOf(host);
+        var cameras = _cameras;
+        Camera.AllOf(host, cameras);
         if (cameras.Count == 0) { Raylib.ClearBackground(new Color(40, 44, 52, 255)); return; }
         bool first = true;
         foreach (var cam in cameras)

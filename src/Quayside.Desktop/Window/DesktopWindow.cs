@@ -83,6 +83,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         var pointerScript = script is null ? null : new Quayside.Engine.Input.PointerScript(host.Pointer);
         int targetFps = int.MinValue;
         bool bench = options.BenchObjects > 0 || options.FrameStatsFrom is not null;
+        var keys = new List<Quayside.Game.Controls.GameKey>();
         var stats = bench ? new FrameStats(options.FrameStatsFrom ?? BenchWarmupFrames) : null;
         while (!Raylib.WindowShouldClose())
         {
@@ -94,7 +95,9 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             host.SetFocus(Raylib.IsWindowFocused());
             script?.Feed(host, frames, pointerScript!);
             if (pointerScript is null || pointerScript.IsDone) MouseInput.Feed(host);
-            foreach (var key in KeyInput.Pressed().Concat(script?.KeysAt(frames) ?? [])) KeyInput.Apply(host, key);
+            KeyInput.Pressed(keys);
+            if (script is not null) keys.AddRange(script.KeysAt(frames));
+            foreach (var key in keys) KeyInput.Apply(host, key);
             // A stalled frame (a dragged window) counts as a quarter second at most. A script runs at a fixed step, so
             // its frame numbers are game time however fast the machine draws.
             float dt = frames == 0 || script is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);

@@ -13,7 +13,7 @@ internal sealed class FrameStats(int fromFrame)
     private readonly Stopwatch _clock = new();
     private TimeSpan _cpuStart;
     private int _frames;
-    private long _peakDriverKb;
+    private long _allocatedStart;
 
     /// <summary>Call once a frame before it is drawn; frame numbers start at 0.</summary>
     public void BeforeFrame(int frame)
@@ -22,21 +22,24 @@ internal sealed class FrameStats(int fromFrame)
         {
             _clock.Restart();
             _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            _allocatedStart = GC.GetAllocatedBytesForCurrentThread();
         }
         if (frame >= fromFrame) _frames++;
-        // The driver's share grows while its shaders compile; sample it now and then rather than every frame.
-        if (frame % 120 == 0) _peakDriverKb = Math.Max(_peakDriverKb, DriverResidentKb());
     }
 
     public string Report(string what, int width, int height)
     {
-        _peakDriverKb = Math.Max(_peakDriverKb, DriverResidentKb());
+        // Before anything here allocates.
+        long allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedStart;
+        // Read at the end only (the driver's libraries stay mapped), so measuring allocates nothing during the frames.
+        long driverKb = DriverResidentKb();
         long peakKb = ProcStatusKb("VmHWM");
         if (_frames <= 0) return $"bench: {what}: no frames measured";
         double wall = _clock.Elapsed.TotalMilliseconds / _frames;
+        double allocated = allocatedBytes / (double)Math.Max(1, _frames);
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds / _frames;
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {what} at {width} x {height}: {wall:F2} ms per frame ({1000.0 / wall:F1} fps), {cpu:F2} ms of processor time, over {_frames} frames; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {_peakDriverKb / 1024.0:F0} MB");
+            $"bench: {what} at {width} x {height}: {wall:F2} ms per frame ({1000.0 / wall:F1} fps), {cpu:F2} ms of processor time, over {_frames} frames, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB");
     }
 
     private static long ProcStatusKb(string key)

@@ -7,14 +7,16 @@ namespace Quayside.Desktop.Window;
 /// <summary>The desktop keys: read from the keyboard (and a script's key steps), carried out through the game's rules for keys.</summary>
 internal static class KeyInput
 {
-    public static IEnumerable<GameKey> Pressed()
+    /// <summary>The keys pressed this frame, into a list the caller keeps (a frame allocates nothing).</summary>
+    public static void Pressed(List<GameKey> into)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) yield return GameKey.Escape;
-        if (Raylib.IsKeyPressed(KeyboardKey.M)) yield return GameKey.Mute;
-        if (Raylib.IsKeyPressed(KeyboardKey.H)) yield return GameKey.Hint;
+        into.Clear();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) into.Add(GameKey.Escape);
+        if (Raylib.IsKeyPressed(KeyboardKey.M)) into.Add(GameKey.Mute);
+        if (Raylib.IsKeyPressed(KeyboardKey.H)) into.Add(GameKey.Hint);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-            yield return GameKey.Fullscreen;
+            into.Add(GameKey.Fullscreen);
     }
 
     public static void Apply(GameHost host, GameKey key)
