@@ -115,6 +115,25 @@ public sealed class LevelFileTests
         Assert.True(LevelFileReader.TryRead("_5", Good, out _, out var none), none);
     }
 
+    private static string WithTutorial(string tutorial) =>
+        $$"""{ "size": "Small", "ferries": [ { "color": "Red" } ], "items": [ { "kind": "crowd", "color": "Red", "cell": [0, 0] }, { "kind": "car", "color": "Red", "cell": [0, 7], "facing": "up" } ], "tutorial": {{tutorial}} }""";
+
+    [Theory]
+    [InlineData("""{ "kind": "Level2" }""", "field 'tutorial.kind': unknown kind 'Level2' (known: Level1, Teleport, Jetpack, KickOut)")]
+    [InlineData("""{ "message": "Hi" }""", "field 'tutorial.kind': a tutorial needs a kind")]
+    [InlineData("""{ "kind": "Level1", "steps": [ { "crowd": [3, 3], "cell": [0, 7] } ] }""", "field 'tutorial.steps[0].crowd': cell (3, 3) holds no crowd or astronaut")]
+    [InlineData("""{ "kind": "Level1", "steps": [ { "crowd": [0, 7], "cell": [0, 7] } ] }""", "field 'tutorial.steps[0].crowd': cell (0, 7) holds no crowd or astronaut")]
+    [InlineData("""{ "kind": "KickOut", "steps": [ { "crowd": [0, 0], "cell": [9, 7] } ] }""", "field 'tutorial.steps[0].cell': cell (9, 7) is off the 6 x 8 grid")]
+    [InlineData("""{ "kind": "Level1", "steps": [ { "crowd": [0, 0] } ] }""", "field 'tutorial.steps[0].cell': a cell [x, y] is required")]
+    [InlineData("""{ "kind": "Level1", "endMessageDuration": -1 }""", "field 'tutorial.endMessageDuration': must be a number of seconds of at least 0")]
+    public void A_bad_tutorial_names_its_field(string tutorial, string message)
+    {
+        Assert.False(LevelFileReader.TryRead("_5", WithTutorial(tutorial), out _, out var error));
+        Assert.StartsWith("Level file _5.json, " + message, error);
+        Assert.True(LevelFileReader.TryRead("_5", WithTutorial("""{ "kind": "Level1", "steps": [ { "crowd": [0, 0], "cell": [0, 7], "firstMessage": "Go" } ] }"""), out var layout, out var none), none);
+        Assert.Equal(new LevelTutorialStep(new(0, 0), new(0, 7), "Go", "", ""), Assert.Single(layout.Tutorial!.Steps));
+    }
+
     // Levels that read well but could never end: buses would wait on the deck for ever.
     [Theory]
     [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red", "cell": [0, 0] }, { "kind": "car", "color": "Red", "cell": [0, 7], "facing": "up" } ] }""", "Level file _5.json, field 'ferries': the quay has no ferry")]

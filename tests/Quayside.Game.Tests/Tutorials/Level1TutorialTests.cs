@@ -71,6 +71,23 @@ public class Level1TutorialTests
     }
 
     [Fact]
+    public void A_step_without_a_first_message_shows_no_message_at_all()
+    {
+        using var d = new GameDriver();
+        Tutorial.Commands[0] = Tutorial.Commands[0] with { FirstMessage = "" };
+        d.TapButton(d.Button("Play"));
+        Assert.True(d.RunUntil(() => ZelkGuide.IsShowing));
+        d.TapCell(1, 2);
+        Assert.True(d.RunUntil(() => ZelkGuide.instance!.StepsOpened == 2));
+        d.Fixture.RunFrames(30);
+        Assert.False(Tutorial.IsMessageShown);
+        // The next step has its messages again.
+        d.TapCell(1, 7);
+        Assert.True(d.RunUntil(() => Tutorial.CurrentCommand == 1 && Tutorial.IsMessageShown, 10f));
+        Assert.Equal("The bus has room for one more crowd", Tutorial.MessageBox!.Content);
+    }
+
+    [Fact]
     public void No_booster_is_usable_during_the_lesson_and_all_owned_ones_are_after_it_with_the_closing_message()
     {
         using var d = Started(p => p.SetInt("Teleport", 2));

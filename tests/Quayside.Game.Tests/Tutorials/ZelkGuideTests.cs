@@ -89,6 +89,27 @@ public class ZelkGuideTests
         Assert.Equal(new Vector2(p.X, p.Y), guide.PointerScreenPoint, new Vector2Comparer(1f));
     }
 
+    [Fact]
+    public void The_drag_presses_at_the_start_carries_the_hand_to_the_end_and_lets_go()
+    {
+        using var d = Playing();
+        var guide = ZelkGuide.instance!;
+        var camera = Quayside.Engine.Cameras.Camera.Main!;
+        Vector3 from = PathAndGrid.GridCellToWorldSpace(new Cell(0, 1)), to = PathAndGrid.GridCellToWorldSpace(new Cell(0, 6));
+        Vector2 Screen(Vector3 w) => new(camera.WorldToScreenPoint(w).X, camera.WorldToScreenPoint(w).Y);
+        ZelkGuide.DragDrop(from, to, () => false, null, null);
+        Assert.Equal(MarkerType.DragThis, guide.Marker);
+        // Held at the start for half a second, then pressed and moved over one second.
+        d.Fixture.RunFrames(20);
+        Assert.Equal(Screen(from), guide.PointerScreenPoint, new Vector2Comparer(1f));
+        Assert.False(guide.cursor!.Pressed!.ActiveSelf);
+        d.Fixture.RunFrames(30);
+        Assert.True(guide.cursor.Pressed.ActiveSelf);
+        d.Fixture.RunFrames(62);
+        Assert.Equal(Screen(to), guide.PointerScreenPoint, new Vector2Comparer(1f));
+        Assert.False(guide.cursor.Pressed.ActiveSelf);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
