@@ -62,7 +62,8 @@ public sealed class HintController : Component
     {
         if (_search is not null || PathAndGrid.Instance is not { } board || board.IsLevelFinished || !board.IsLevelStarted) return false;
         if (GameStateManager.Instance is { State: not GameState.Playing }) return false;
-        if (Busy(board)) return false;
+        // While a tutorial (or the hint's own hand) is guiding, the hint waits.
+        if (Busy(board) || ZelkGuide.IsShowing) return false;
         if (Price > 0 && ZelkCurrency.Get(CurrencyType.SoftCurrency) < Price)
         {
             Say(NotEnoughCoins, retry: false);

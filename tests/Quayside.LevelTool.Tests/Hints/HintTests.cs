@@ -16,9 +16,9 @@ namespace Quayside.LevelTool.Tests.Hints;
 /// <summary>The hint in the real game: asked for with the H key, searched off the frame, played through the pointer.</summary>
 public sealed class HintTests
 {
-    private static HintController HintOf(GameSession game) => game.Host.Scenes.ActiveScene.FindObjectOfType<HintController>()!;
+    public static HintController HintOf(GameSession game) => game.Host.Scenes.ActiveScene.FindObjectOfType<HintController>()!;
 
-    private static GameSession Playing(string levelPath, int coins)
+    public static GameSession Playing(string levelPath, int coins)
     {
         var game = new GameSession(levelPath);
         game.Start();
@@ -31,7 +31,7 @@ public sealed class HintTests
     }
 
     /// <summary>Presses H and runs frames until the answer is in (the search runs on a worker thread, in real time).</summary>
-    private static HintController Ask(GameSession game)
+    public static HintController Ask(GameSession game)
     {
         var hint = HintOf(game);
         Assert.True(GameKeys.Press(game.Host, GameKey.Hint));
@@ -42,23 +42,13 @@ public sealed class HintTests
         return hint;
     }
 
-    public static TheoryData<string, int> Positions()
-    {
-        var data = new TheoryData<string, int>();
-        foreach (var file in LevelLocator.ShippedLevelFiles())
-        {
-            // The first level's lesson keeps its hand on the screen, and no key acts while a guide shows.
-            if (LevelLocator.NameOf(file) == "_1") continue;
-            data.Add(LevelLocator.NameOf(file), 0);
-            data.Add(LevelLocator.NameOf(file), 50);
-        }
-        return data;
-    }
+    public static TheoryData<string> ShippedLevels() => new(LevelLocator.ShippedLevelFiles().Select(LevelLocator.NameOf));
 
-    /// <summary>At the start and halfway through the stored solution, the hint's move, played, leaves the level winnable.</summary>
-    [Theory]
-    [MemberData(nameof(Positions))]
-    public void The_hints_move_played_keeps_the_level_winnable(string level, int percent)
+    /// <summary>
+    /// Plays <paramref name="percent"/> of the level's stored solution, asks for a hint, plays its move, and checks
+    /// the board still has a winning line. The positions are three test classes, so they run side by side.
+    /// </summary>
+    internal static void HintKeepsTheLevelWinnable(string level, int percent)
     {
         var path = Path.Combine(LevelLocator.LevelsDirectory(), level + ".json");
         Assert.True(SolutionFile.TryParse(File.ReadAllText(LevelLocator.SolutionPathFor(path)), out var solution, out _));
@@ -71,6 +61,14 @@ public sealed class HintTests
             game.Settle();
         }
         Assert.Equal(GameState.Playing, game.State);
+        if (ZelkGuide.IsShowingIn(game.Game))
+        {
+            // A tutorial is guiding the player: no key acts, and the hint neither searches nor takes coins.
+            Assert.False(GameKeys.Press(game.Host, GameKey.Hint));
+            Assert.False(HintOf(game).IsThinking);
+            Assert.Equal(100, ZelkCurrency.Get(CurrencyType.SoftCurrency));
+            return;
+        }
 
         var hint = Ask(game);
         var move = Assert.NotNull(hint.Shown);

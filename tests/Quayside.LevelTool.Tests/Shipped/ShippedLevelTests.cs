@@ -10,7 +10,9 @@ namespace Quayside.LevelTool.Tests.Shipped;
 /// <summary>Every level the game ships passes validation and is won in the real game by its stored solution.</summary>
 public sealed class ShippedLevelTests
 {
-    public static TheoryData<string> ShippedLevels => new(LevelLocator.ShippedLevelFiles().Select(LevelLocator.NameOf));
+    /// <summary>Every other shipped level from the first (<paramref name="half"/> 0) or the second (1): two classes replay side by side.</summary>
+    public static TheoryData<string> ShippedLevelsHalf(int half) =>
+        new(LevelLocator.ShippedLevelFiles().Select(LevelLocator.NameOf).Where((_, i) => i % 2 == half));
 
     [Fact]
     public void Validate_passes_every_shipped_level()
@@ -22,8 +24,10 @@ public sealed class ShippedLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
-    public void The_stored_solution_wins_the_level_in_the_real_game(string level)
+    [MemberData(nameof(ShippedLevelsHalf), 0)]
+    public void The_stored_solution_wins_the_level_in_the_real_game(string level) => StoredSolutionWins(level);
+
+    internal static void StoredSolutionWins(string level)
     {
         var path = Path.Combine(LevelLocator.LevelsDirectory(), level + ".json");
         var solutionPath = LevelLocator.SolutionPathFor(path);
