@@ -74,16 +74,16 @@ public sealed class Puzzle
                 // The spawner's building stands on its cell; its queue waits off the board until released at the exit.
                 walls[Index(item.Cell)] = true;
                 spawners.Add(new PuzzleQueue(item.Index, item.Exit, item.Queue, item.Concept, item.Spawns));
-                int people = item.Spawns == LevelItemKind.Astronaut.Name ? 1 : 4;
+                int people = LevelItemKind.Find(item.Spawns) is { Passengers: > 0 } spawned ? spawned.Passengers : LevelItemKind.Crowd.Passengers;
                 for (int q = 0; q < item.Queue.Count; q++)
                     movers.Add(new PuzzleMover(item.Index, item.Spawns, item.Queue[q], item.Concept, people, item.Exit) { Spawned = true });
             }
-            else movers.Add(new PuzzleMover(item.Index, item.Kind, item.Color, item.Concept, kind == LevelItemKind.Astronaut ? 1 : 4, item.Cell));
+            else movers.Add(new PuzzleMover(item.Index, item.Kind, item.Color, item.Concept, kind.Passengers, item.Cell));
         }
         // The airplane seats exactly the people of the crowds waiting for it when the level is built.
         for (int v = 0; v < vehicles.Count; v++)
             if (vehicles[v].Kind == LevelItemKind.AirPlane.Name)
-                vehicles[v] = vehicles[v] with { Seats = 4 * movers.Count(m => !m.Spawned && m.Color == vehicles[v].Color && m.Concept == ItemConcept.AirTransport) };
+                vehicles[v] = vehicles[v] with { Seats = LevelItemKind.Crowd.Passengers * movers.Count(m => !m.Spawned && m.Color == vehicles[v].Color && m.Concept == ItemConcept.AirTransport) };
         return new Parts(layout.Name, width, height, walls, movers, vehicles, layout.Ferries.ToList(), gates, buttons, spawners, layout.Departures, PuzzleStart.Empty);
     }
 
