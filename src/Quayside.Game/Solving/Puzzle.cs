@@ -25,7 +25,7 @@ public sealed class Puzzle
     public const int BaseDeckLimit = DeckController.BaseSlotLimit;
 
     /// <summary>Departure lines end at the board's edge or after this many cells, as the board's query does.</summary>
-    public const int MaxWay = 15;
+    public const int MaxWay = PathAndGrid.BusLineLength;
 
     private const int ColorCount = 10;
 
@@ -206,17 +206,21 @@ public sealed class Puzzle
     /// <summary>A vehicle; a bus drives over the cells straight ahead of its front to leave, to the edge and at most <see cref="MaxWay"/>.</summary>
     public static PuzzleVehicle MakeVehicle(int itemIndex, string kind, ItemColor color, ItemConcept concept, Cell[] cells, Cell facing, int seats, bool isBus, int width, int height)
     {
-        var way = new List<int>();
-        if (facing != default)
-            for (int k = 1; k <= MaxWay; k++)
-            {
-                var c = cells[0] + facing * k;
-                if (c.X < 0 || c.Y < 0 || c.X >= width || c.Y >= height) break;
-                way.Add(c.Y * width + c.X);
-            }
+        int[] way = facing == default ? [] : WayAhead(cells[0], facing, width, height).Select(c => c.Y * width + c.X).ToArray();
         // Only buses drive off straight ahead; the airplane and rockets lift off where they stand.
         return new PuzzleVehicle(itemIndex, kind, color, concept, cells, facing, seats,
-            cells.Select(c => c.Y * width + c.X).ToArray(), isBus ? way.ToArray() : []) { IsBus = isBus };
+            cells.Select(c => c.Y * width + c.X).ToArray(), isBus ? way : []) { IsBus = isBus };
+    }
+
+    /// <summary>The cells a bus at <paramref name="front"/> drives over to leave: straight ahead to the edge, at most <see cref="MaxWay"/>.</summary>
+    public static IEnumerable<Cell> WayAhead(Cell front, Cell facing, int width, int height)
+    {
+        for (int k = 1; k <= MaxWay; k++)
+        {
+            var c = front + facing * k;
+            if (!c.IsInLengths(width, height)) yield break;
+            yield return c;
+        }
     }
 
     public byte[] InitialState()

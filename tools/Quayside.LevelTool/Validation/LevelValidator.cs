@@ -1,6 +1,7 @@
 using Quayside.Game.Board;
 using Quayside.Game.Content;
 using Quayside.Game.Level.Files;
+using Quayside.Game.Solving;
 
 namespace Quayside.LevelTool.Validation;
 
@@ -155,13 +156,8 @@ public static class LevelValidator
         bool WayCanClear(LevelItem vehicle)
         {
             if (!LevelItemKind.Find(vehicle.Kind)!.IsBus) return true;
-            for (int k = 1; k <= Quayside.Game.Solving.Puzzle.MaxWay; k++)
-            {
-                var c = vehicle.Cell + vehicle.Facing * k;
-                if (!c.IsInLengths(width, height)) return true;
-                int other = vehicleAt[c.Y * width + c.X];
-                if (other >= 0 && !left[other]) return false;
-            }
+            foreach (var c in Puzzle.WayAhead(vehicle.Cell, vehicle.Facing, width, height))
+                if (vehicleAt[c.Y * width + c.X] is var other && other >= 0 && !left[other]) return false;
             return true;
         }
 
@@ -186,12 +182,9 @@ public static class LevelValidator
 
     private static LevelItem? FirstInTheWay(LevelItem vehicle, Dictionary<Cell, LevelItem> owner, int width, int height)
     {
-        for (int k = 1; k <= Quayside.Game.Solving.Puzzle.MaxWay; k++)
-        {
-            var c = vehicle.Cell + vehicle.Facing * k;
-            if (!LevelItemKind.Find(vehicle.Kind)!.IsBus || !c.IsInLengths(width, height)) return null;
+        if (!LevelItemKind.Find(vehicle.Kind)!.IsBus) return null;
+        foreach (var c in Puzzle.WayAhead(vehicle.Cell, vehicle.Facing, width, height))
             if (owner.TryGetValue(c, out var item)) return item;
-        }
         return null;
     }
 
