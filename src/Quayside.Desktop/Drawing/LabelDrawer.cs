@@ -33,15 +33,7 @@ internal sealed class LabelDrawer(GameFont font)
             var extent = Raylib.MeasureTextEx(f, label.Content, size, 0f);
             var pos = new Vector2(MathF.Round(p.X - extent.X * 0.5f), MathF.Round(p.Y - extent.Y * 0.5f));
             if (label.Outline > 0f)
-            {
-                var oc = NativeColor.From(label.OutlineColor, label.Color.A);
-                float o = MathF.Max(1f, label.Outline * size);
-                for (int i = 0; i < 8; i++)
-                {
-                    float a = MathF.Tau * i / 8f;
-                    Raylib.DrawTextEx(f, label.Content, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, 0f, oc);
-                }
-            }
+                TextDrawer.DrawOutline(f, label.Content, pos, size, MathF.Max(1f, label.Outline * size), NativeColor.From(label.OutlineColor, label.Color.A));
             Raylib.DrawTextEx(f, label.Content, pos, size, 0f, NativeColor.From(label.Color));
         }
         Rlgl.DrawRenderBatchActive();

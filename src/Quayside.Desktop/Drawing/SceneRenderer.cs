@@ -146,7 +146,8 @@ internal sealed class SceneRenderer : IDisposable
             var comps = obj.Components;
             for (int i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is not Renderer r || !r.IsVisible) continue;
+                // Text labels are drawn over the scene with the interface (LabelDrawer), not here.
+                if (comps[i] is not Renderer r || !r.IsVisible || r is TextLabel) continue;
                 if (r is MeshRenderer m)
                 {
                     // Shadows are cast from beyond the view too: a caster just off screen may shade the floor in it.

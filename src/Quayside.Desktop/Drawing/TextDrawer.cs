@@ -56,17 +56,18 @@ internal sealed class TextDrawer(GameFont font)
             {
                 var run = runs[i];
                 var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-                if (t.OutlineWidth > 0f)
-                {
-                    var oc = NativeColor.From(t.OutlineColor, run.Color.A);
-                    float o = t.OutlineWidth * k;
-                    foreach (var d in OutlineDirections) Raylib.DrawTextEx(f, run.Text, pos + d * o, size, 0f, oc);
-                }
+                if (t.OutlineWidth > 0f) DrawOutline(f, run.Text, pos, size, t.OutlineWidth * k, NativeColor.From(t.OutlineColor, run.Color.A));
                 Raylib.DrawTextEx(f, run.Text, pos, size, 0f, NativeColor.From(run.Color));
                 x += widths[i];
             }
             y += lineH;
         }
+    }
+
+    /// <summary>An outline round text: the text drawn eight times, <paramref name="width"/> pixels out all round.</summary>
+    public static void DrawOutline(Font f, string text, Vector2 pos, float size, float width, Color color)
+    {
+        foreach (var d in OutlineDirections) Raylib.DrawTextEx(f, text, pos + d * width, size, 0f, color);
     }
 
     private TextLayout LayoutOf(Text t, CoreColor baseColor, Font f, float full, float size, float maxWidth)
