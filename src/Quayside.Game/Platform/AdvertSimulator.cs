@@ -43,6 +43,7 @@ public sealed class AdvertSimulator : Component
     private float _duration;
     private float _closeEarlyAt;
     private bool _failing;
+    private int _shownSecond = -1;
 
     /// <summary>The manager made at start-up; null when the SDK object has none.</summary>
     public static AdvertSimulator? Instance
@@ -189,12 +190,19 @@ public sealed class AdvertSimulator : Component
             return;
         }
         float left = MathF.Max(0f, _duration - _elapsed);
-        if (Countdown is not null) Countdown.Content = left > 0f ? MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture) : "\u2713";
         if (Progress is not null) Progress.FillAmount = _duration <= 0f ? 1f : Math.Clamp(_elapsed / _duration, 0f, 1f);
-        if (Footer is not null)
-            Footer.Content = left > 0f
-                ? (_showing == AdvertKind.Rewarded ? "Reward in " + MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture) + " s" : "Advert closes in " + MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture) + " s")
-                : (_showing == AdvertKind.Rewarded ? "Reward earned!" : "Thanks for watching");
+        // The texts change once a second: they are rewritten only then, not every frame the card is open.
+        int second = (int)MathF.Ceiling(left);
+        if (second != _shownSecond)
+        {
+            _shownSecond = second;
+            var seconds = second.ToString(CultureInfo.InvariantCulture);
+            if (Countdown is not null) Countdown.Content = left > 0f ? seconds : "\u2713";
+            if (Footer is not null)
+                Footer.Content = left > 0f
+                    ? (_showing == AdvertKind.Rewarded ? "Reward in " + seconds + " s" : "Advert closes in " + seconds + " s")
+                    : (_showing == AdvertKind.Rewarded ? "Reward earned!" : "Thanks for watching");
+        }
         if (_elapsed >= _duration + LingerSeconds) Close(early: false);
     }
 
@@ -204,6 +212,7 @@ public sealed class AdvertSimulator : Component
         _elapsed = 0f;
         _duration = MathF.Max(0f, seconds);
         _failing = false;
+        _shownSecond = -1;
         var outcome = Outcomes.For(kind);
         _closeEarlyAt = outcome == AdvertOutcome.ClosedEarly ? MathF.Max(1e-3f, _duration * 0.5f) : 0f;
         if (Title is not null) Title.Content = title;

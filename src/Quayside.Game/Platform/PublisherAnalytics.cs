@@ -51,7 +51,7 @@ public sealed class PublisherAnalytics(AnalyticsLog log)
         using (var w = new Utf8JsonWriter(stream, WriterOptions))
         {
             w.WriteStartObject();
-            w.WriteString("time", Time.UtcNow.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
+            w.WriteString("time", StoredDate.Format(Time.UtcNow));
             w.WriteString("name", name);
             w.WriteNumber("level", levelNumber);
             if (levelId is not null) w.WriteString("level_id", levelId);
