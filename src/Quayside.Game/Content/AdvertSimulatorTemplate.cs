@@ -52,13 +52,8 @@ public static class AdvertSimulatorTemplate
         var footer = Label(Rect(panel.SceneObject, "Footer", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(500, 40)).SceneObject,
             "Text", "", 28f, Ink);
 
-        var close = Panel(panel.SceneObject, "Close", new Vector2(1f, 1f), new Vector2(-6, 6), new Vector2(64, 64), Ink, shape: ImageShape.Circle);
-        close.RaycastTarget = true;
-        close.OutlineWidth = 4f;
-        close.OutlineColor = CoreColor.White;
-        var closeButton = close.SceneObject.AddComponent<Button>();
-        closeButton.TargetGraphic = close;
-        Icon(close.SceneObject, "Cross", SpriteShape.Cross, Vector2.Zero, new Vector2(26, 26), CoreColor.White);
+        var closeButton = CircleButton(panel.SceneObject, "Close", new Vector2(1f, 1f), new Vector2(-6, 6), 64f, Ink);
+        Icon(closeButton.SceneObject, "Cross", SpriteShape.Cross, Vector2.Zero, new Vector2(26, 26), CoreColor.White);
 
         var banner = Rect(root, "Advert Banner", new Vector2(0.5f, 0f), new Vector2(0, 38), new Vector2(640, 76));
         var strip = Stretched(banner.SceneObject, "Strip").SceneObject.AddComponent<Image>();

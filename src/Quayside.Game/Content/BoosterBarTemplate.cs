@@ -83,11 +83,7 @@ public static class BoosterBarTemplate
         // Authored off: a locked button keeps its state (SetInteractable leaves it), so it must start unusable.
         uiButton.Interactable = false;
 
-        var iconImage = Rect(back.SceneObject, "Icon", new Vector2(0.5f), Vector2.Zero, new Vector2(54f)).SceneObject.AddComponent<Image>();
-        iconImage.Shape = ImageShape.Sprite;
-        iconImage.Sprite = Sprite.FromShape(SpriteShape.Circle);
-        iconImage.Color = CoreColor.Clear;
-        iconImage.RaycastTarget = false;
+        var iconImage = Icon(back.SceneObject, "Icon", SpriteShape.Circle, Vector2.Zero, new Vector2(54f), CoreColor.Clear);
         icon(iconImage.SceneObject, 54f);
 
         var badge = Panel(back.SceneObject, "AmountIndicator", new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(36f), Danger, shape: ImageShape.Circle, shadow: false);
@@ -163,11 +159,7 @@ public static class BoosterBarTemplate
         var iconBack = Panel(panel.SceneObject, "IconBack", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(130f), Teleport, shape: ImageShape.Circle);
         iconBack.OutlineWidth = 6f;
         iconBack.OutlineColor = CoreColor.White;
-        var icon = Rect(iconBack.SceneObject, "BoosterIcon", new Vector2(0.5f), Vector2.Zero, new Vector2(80f)).SceneObject.AddComponent<Image>();
-        icon.Shape = ImageShape.Sprite;
-        icon.Sprite = Sprite.FromShape(SpriteShape.Circle);
-        icon.Color = CoreColor.Clear;
-        icon.RaycastTarget = false;
+        var icon = Icon(iconBack.SceneObject, "BoosterIcon", SpriteShape.Circle, Vector2.Zero, new Vector2(80f), CoreColor.Clear);
         foreach (var (type, draw) in new (PackageBoosterType, Action<SceneObject, float>)[]
                  { (PackageBoosterType.Teleport, TeleportIcon), (PackageBoosterType.Jetpack, JetpackIcon), (PackageBoosterType.KickOut, KickOutIcon) })
         {
@@ -196,17 +188,8 @@ public static class BoosterBarTemplate
         price.OutlineWidth = 2.5f;
         price.OutlineColor = new CoreColor(0f, 0f, 0f, 0.25f);
 
-        var close = Panel(panel.SceneObject, "Close", new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(64f), Danger, shape: ImageShape.Circle);
-        close.RaycastTarget = true;
-        close.OutlineWidth = 4f;
-        close.OutlineColor = CoreColor.White;
-        var closeButton = close.SceneObject.AddComponent<Button>();
-        closeButton.TargetGraphic = close;
-        var cross = Rect(close.SceneObject, "Cross", new Vector2(0.5f), Vector2.Zero, new Vector2(30f)).SceneObject.AddComponent<Image>();
-        cross.Shape = ImageShape.Sprite;
-        cross.Sprite = Sprite.FromShape(SpriteShape.Cross);
-        cross.Color = CoreColor.White;
-        cross.RaycastTarget = false;
+        var closeButton = CircleButton(panel.SceneObject, "Close", new Vector2(1f, 1f), new Vector2(-8f, -8f), 64f, Danger);
+        Icon(closeButton.SceneObject, "Cross", SpriteShape.Cross, Vector2.Zero, new Vector2(30f), CoreColor.White);
 
         refill.UIRoot = panel.SceneObject;
         refill.Title = title;

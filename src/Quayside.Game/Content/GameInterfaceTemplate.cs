@@ -109,16 +109,16 @@ public static class GameInterfaceTemplate
         return pregame;
     }
 
-    /// <summary>The sand card with its shadow and accent outline that fills a pop-up panel.</summary>
-    public static Image PanelCard(SceneObject panel)
+    /// <summary>The sand card with its shadow and outline (the accent unless told) that fills a pop-up panel.</summary>
+    public static Image PanelCard(SceneObject panel, CoreColor? outline = null, string name = "Card")
     {
-        var card = Stretched(panel, "Card").SceneObject.AddComponent<Image>();
+        var card = Stretched(panel, name).SceneObject.AddComponent<Image>();
         card.Color = Sand;
         card.CornerRadius = 40f;
         card.Shadow = true;
         card.ShadowOffset = 10f;
         card.OutlineWidth = 6f;
-        card.OutlineColor = Accent;
+        card.OutlineColor = outline ?? Accent;
         return card;
     }
 
@@ -174,13 +174,7 @@ public static class GameInterfaceTemplate
 
         var panel = Rect(canvasObject, "FailPanel", new Vector2(0.5f), new Vector2(0, -60), new Vector2(540, 440));
         screen.FailPanelTransform = panel.Node;
-        var card = Stretched(panel.SceneObject, "Card").SceneObject.AddComponent<Image>();
-        card.Color = Sand;
-        card.CornerRadius = 40f;
-        card.Shadow = true;
-        card.ShadowOffset = 10f;
-        card.OutlineWidth = 6f;
-        card.OutlineColor = Danger;
+        PanelCard(panel.SceneObject, Danger);
 
         var emoji = Rect(panel.SceneObject, "Emoji", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(120, 120));
         screen.EmojiTransform = emoji.Node;

@@ -83,7 +83,7 @@ public static class LivesTemplate
     private static RectTransform BuildRetry(SceneObject canvas, out Button retry, out Button close)
     {
         var popUp = Rect(canvas, "RetryHeartPopUp", new Vector2(0.5f), new Vector2(0, -10), new Vector2(500, 380));
-        var card = Card(popUp.SceneObject, Accent);
+        var card = PanelCard(popUp.SceneObject, Accent);
         _ = card;
         var ribbon = Ribbon(popUp.SceneObject, "RETRY LEVEL?", Accent);
         var heart = Heart(popUp.SceneObject, "Heart", new Vector2(0.5f), new Vector2(0, 40), 120f);
@@ -100,7 +100,7 @@ public static class LivesTemplate
     private static RectTransform BuildRefill(SceneObject canvas, out RefillPopup controller, out Button refill, out ZelkRewardedButton rewarded, out Button close)
     {
         var popUp = Rect(canvas, "RefillHeartPopUp", new Vector2(0.5f), new Vector2(0, -14), new Vector2(520, 500));
-        Card(popUp.SceneObject, HeartRed);
+        PanelCard(popUp.SceneObject, HeartRed);
         var title = Ribbon(popUp.SceneObject, "MORE LIVES", HeartRed);
         var heart = Heart(popUp.SceneObject, "Heart", new Vector2(0.5f, 1f), new Vector2(0, -128), 120f);
         var current = Label(heart.SceneObject, "Count", "0", 52f, CoreColor.White);
@@ -174,19 +174,6 @@ public static class LivesTemplate
         var heart = Icon(parent, name, SpriteShape.Heart, at, new Vector2(size, size * 0.92f), HeartRed);
         heart.Rect.Anchor = anchor;
         return heart;
-    }
-
-    private static Image Card(SceneObject popUp, CoreColor outline)
-    {
-        var card = Stretched(popUp, "Card").SceneObject.AddComponent<Image>();
-        card.Color = Sand;
-        card.CornerRadius = 40f;
-        card.Shadow = true;
-        card.ShadowOffset = 10f;
-        card.OutlineWidth = 6f;
-        card.OutlineColor = outline;
-        card.RaycastTarget = true;
-        return card;
     }
 
     private static Text Ribbon(SceneObject popUp, string title, CoreColor color)

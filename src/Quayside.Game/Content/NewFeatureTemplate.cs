@@ -70,14 +70,7 @@ public static class NewFeatureTemplate
 
         var panel = Rect(root, "Panel", new Vector2(0.5f), new Vector2(0, -10), new Vector2(440, 440));
         var shine = Icon(panel.SceneObject, "Shine", SpriteShape.Star, new Vector2(0, 60), new Vector2(520, 520), new CoreColor(1f, 0.86f, 0.35f, 0.35f));
-        var card = Stretched(panel.SceneObject, "Card").SceneObject.AddComponent<Image>();
-        card.Color = Sand;
-        card.CornerRadius = 40f;
-        card.Shadow = true;
-        card.ShadowOffset = 10f;
-        card.OutlineWidth = 6f;
-        card.OutlineColor = Feature;
-        card.RaycastTarget = false;
+        PanelCard(panel.SceneObject, Feature).RaycastTarget = false;
         var ribbon = Panel(panel.SceneObject, "Ribbon", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(380, 84), Feature, radius: 42f);
         var title = Label(ribbon.SceneObject, "Title", "NEW FEATURE!", 42f, CoreColor.White);
         title.OutlineWidth = 3f;

@@ -45,14 +45,7 @@ public static class SettingsPanelTemplate
             settings.canvas = panel;
 
             var card = Rect(panel.SceneObject, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(460, 470));
-            var back = Stretched(card.SceneObject, "Back").SceneObject.AddComponent<Image>();
-            back.Color = GameInterfaceTemplate.Sand;
-            back.CornerRadius = 40f;
-            back.Shadow = true;
-            back.ShadowOffset = 10f;
-            back.OutlineWidth = 6f;
-            back.OutlineColor = GameInterfaceTemplate.Accent;
-            back.RaycastTarget = true;
+            GameInterfaceTemplate.PanelCard(card.SceneObject, name: "Back");
 
             var ribbon = Panel(card.SceneObject, "Ribbon", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(380, 84), GameInterfaceTemplate.Accent, radius: 42f);
             var title = Label(ribbon.SceneObject, "Title", Title, 44f, CoreColor.White);

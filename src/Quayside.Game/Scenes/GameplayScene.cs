@@ -120,14 +120,9 @@ public static class GameplayScene
 
     private static void SkipButton(SceneObject parent, string name, Vector2 at, string arrow, Action onClick)
     {
-        var back = Panel(parent, name, new Vector2(0f, 1f), at, new Vector2(52, 52), BootScene.Accent, shape: ImageShape.Circle);
-        back.RaycastTarget = true;
-        back.OutlineWidth = 4f;
-        back.OutlineColor = Color.White;
-        var button = back.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = back;
+        var button = CircleButton(parent, name, new Vector2(0f, 1f), at, 52f, BootScene.Accent);
         button.OnClick.AddListener(onClick);
         // Interface rects do not rotate, so the arrows are glyphs of the font rather than a turned triangle.
-        Label(back.SceneObject, "Icon", arrow, 32f, Color.White);
+        Label(button.SceneObject, "Icon", arrow, 32f, Color.White);
     }
 }
