@@ -168,6 +168,9 @@ public class BoosterManager : Component
             .SetEase(Ease.OutSine)
             .SetLink(this);
 
+    /// <summary>The button at a place in the bar (Teleport 0, Jetpack 1, KickOut 2), or none when the bar is shorter.</summary>
+    public BoosterButton? ButtonAt(int index) => index >= 0 && index < BoosterButtons.Count ? BoosterButtons[index] : null;
+
     /// <summary>Every button but <paramref name="button"/> stops taking taps (locked ones stay as they are).</summary>
     public void BlockOtherBoosterButtons(BoosterButton button)
     {

@@ -73,7 +73,7 @@ public class JetpackController : BoosterBase
         board.RemoveItem(mover);
 
         var manager = BoosterManager;
-        var button = manager is { BoosterButtons.Count: > 1 } ? manager.BoosterButtons[1] : null;
+        var button = manager?.ButtonAt(1);
         button?.SetInteractable(false);
         manager?.EffectStarted(PackageBoosterType.Jetpack);
         JetpackCreate(mover);

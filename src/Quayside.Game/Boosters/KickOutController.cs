@@ -127,7 +127,7 @@ public class KickOutController : BoosterBase
             Log.Warning(RemovedSeatsNull);
             return;
         }
-        var button = BoosterManager is { BoosterButtons.Count: > 2 } m ? m.BoosterButtons[2] : null;
+        var button = BoosterManager?.ButtonAt(2);
         button?.SetInteractable(false);
         var freed = taken.Skip(Math.Max(0, taken.Count - CrowdController.PeopleCount)).ToList();
         foreach (var seat in freed)
@@ -180,7 +180,7 @@ public class KickOutController : BoosterBase
         crowd.Node.Position = _spawnPos;
 
         var manager = BoosterManager;
-        var button = manager is { BoosterButtons.Count: > 2 } m ? m.BoosterButtons[2] : null;
+        var button = manager?.ButtonAt(2);
         manager?.EffectStarted(PackageBoosterType.KickOut);
         // The board's up is toward the camera (-Z): the jump arcs out of the bus over the board.
         var up = new Vector3(0f, 0f, -1f);

@@ -76,7 +76,7 @@ public class TeleportController : BoosterBase
     public void SwapMovers()
     {
         if (FirstSelectedMover is not { } first || SecondSelectedMover is not { } second || PathAndGrid.Instance is not { } board) return;
-        var button = BoosterManager?.BoosterButtons.FirstOrDefault();
+        var button = BoosterManager?.ButtonAt(0);
         board.CellIndicatorDisable();
         button?.SetInteractable(false);
         board.DeselectCrowd();
@@ -151,7 +151,7 @@ public class TeleportController : BoosterBase
     {
         _selectionCase = 0;
         var manager = BoosterManager;
-        manager?.BoosterButtons.FirstOrDefault()?.SetInteractable(true);
+        manager?.ButtonAt(0)?.SetInteractable(true);
         manager?.BoosterUsed(PackageBoosterType.Teleport);
         FirstSelectedMover = SecondSelectedMover = null;
         // A mover tapped during the swap was selected by the input mode; it must not stay lit.

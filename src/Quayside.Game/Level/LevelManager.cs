@@ -90,12 +90,7 @@ public sealed class LevelManager : Component
     {
         LevelCollection ??= LevelCollection.LoadConfigured();
         var fallback = LevelCollection.GetRemoteValue();
-        var order = ZelkRemote.Get(RemoteTexts.LEVELS, fallback);
-        if (!TryParseOrder(order, out var names, out var loop))
-        {
-            Log.Error($"Level order \"{LogText.Preview(order ?? "")}\" names no level; the built-in order is used.");
-            TryParseOrder(fallback, out names, out loop);
-        }
+        ReadOrder(ZelkRemote.Get(RemoteTexts.LEVELS, fallback), fallback, out var names, out var loop);
         _levelNames = names;
         _loopIndex = loop;
 
@@ -119,6 +114,17 @@ public sealed class LevelManager : Component
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+    }
+
+    /// <summary>
+    /// The levels of the order the game plays: <paramref name="order"/>, or <paramref name="fallback"/> (the built-in
+    /// order) when it names no level. The start-up check reads the order through this too, so both agree on it.
+    /// </summary>
+    public static void ReadOrder(string? order, string fallback, out string[] names, out int loopIndex, bool warn = true)
+    {
+        if (TryParseOrder(order, out names, out loopIndex, warn)) return;
+        if (warn) Log.Error($"Level order \"{LogText.Preview(order ?? "")}\" names no level; the built-in order is used.");
+        TryParseOrder(fallback, out names, out loopIndex, warn);
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public static class StartLevelCheck
         var fallback = LevelCollection.LoadConfigured().GetRemoteValue();
         // LEVELS is not among the keys read at start-up, so the catalogue asks the store exactly this way.
         var order = RemoteValueStore.Instance?.GetString(nameof(RemoteTexts.LEVELS), fallback) ?? fallback;
-        if (!LevelManager.TryParseOrder(order, out var names, out _, warn: false)) LevelManager.TryParseOrder(fallback, out names, out _, warn: false);
+        LevelManager.ReadOrder(order, fallback, out var names, out _, warn: false);
         var name = "_" + requested.Trim().TrimStart('_');
         if (!names.Contains(name))
         {

@@ -22,5 +22,5 @@ public sealed class JetpackTutorial : TeleportTutorial
         Teleport()?.SetInteractable(false);
     }
 
-    private static BoosterButton? Teleport() => BoosterManager.Instance is { BoosterButtons.Count: > 0 } m ? m.BoosterButtons[0] : null;
+    private static BoosterButton? Teleport() => BoosterManager.Instance?.ButtonAt(0);
 }

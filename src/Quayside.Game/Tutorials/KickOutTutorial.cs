@@ -112,8 +112,7 @@ public sealed class KickOutTutorial : BoosterTutorial
         });
     }
 
-    private static BoosterButton? Button(int index) =>
-        BoosterManager.Instance is { } m && index < m.BoosterButtons.Count ? m.BoosterButtons[index] : null;
+    private static BoosterButton? Button(int index) => BoosterManager.Instance?.ButtonAt(index);
 
     private void ShowMessage(string text) => TutorialMessages.Show(MessageBox, text, ref _messageBoxTween);
 }
