@@ -37,13 +37,34 @@ internal sealed class EdgeBands
                 _marked[b * _columns + c] = true;
     }
 
-    /// <summary>Tiles across a band.</summary>
-    public int Columns => _columns;
-
-    public bool IsMarked(int band, int column) => _marked[band * _columns + column];
-
     /// <summary>Marks the whole frame (a view this class cannot follow).</summary>
     public void MarkAll() => Mark(0f, 0f, _width, _height);
+
+    /// <summary>
+    /// The next run of tiles in band <paramref name="band"/> from column <paramref name="column"/> on that is all marked
+    /// (or all unmarked, as <paramref name="marked"/> asks), in window pixels; false past the band's end.
+    /// </summary>
+    public bool NextRun(int band, ref int column, bool marked, out int left, out int right) =>
+        NextRun(band, ref column, marked, null, out left, out right);
+
+    /// <summary>
+    /// As above, of the tiles <paramref name="damage"/> has to copy to the window again; <paramref name="marked"/>
+    /// null takes marked and unmarked tiles alike.
+    /// </summary>
+    public bool NextRun(int band, ref int column, bool? marked, FrameDamage? damage, out int left, out int right)
+    {
+        while (column < _columns && !Wanted(band, column, marked, damage)) column++;
+        left = right = 0;
+        if (column >= _columns) return false;
+        int start = column;
+        while (column < _columns && Wanted(band, column, marked, damage)) column++;
+        left = start * TileWidth;
+        right = Math.Min(_width, column * TileWidth);
+        return true;
+    }
+
+    private bool Wanted(int band, int column, bool? marked, FrameDamage? damage) =>
+        (damage is null || damage.Redo(band, column)) && (marked is null || _marked[band * _columns + column] == marked);
 
     public int Top(int band) => band * BandHeight;
 

@@ -40,12 +40,14 @@ internal sealed unsafe class FrameFilter : IDisposable
         {
             vec3 back = mix(backBottom, backTop, gl_FragCoord.y * texel.y);
             // Unfiltered reads of the pixel and its corners (the target matches the window pixel for pixel).
+            // The corners are held inside the frame: a read past its edge would return anything.
             ivec2 at = ivec2(gl_FragCoord.xy);
-            vec4 cm = texelFetch(texture0, at, 0);
-            vec4 cnw = texelFetch(texture0, at + ivec2(-1, -1), 0);
-            vec4 cne = texelFetch(texture0, at + ivec2(1, -1), 0);
-            vec4 csw = texelFetch(texture0, at + ivec2(-1, 1), 0);
-            vec4 cse = texelFetch(texture0, at + ivec2(1, 1), 0);
+            ivec2 lo = max(at - 1, ivec2(0));
+            ivec2 hi = min(at + 1, textureSize(texture0, 0) - 1);
+            vec4 cnw = texelFetch(texture0, ivec2(lo.x, lo.y), 0);
+            vec4 cne = texelFetch(texture0, ivec2(hi.x, lo.y), 0);
+            vec4 csw = texelFetch(texture0, ivec2(lo.x, hi.y), 0);
+            vec4 cse = texelFetch(texture0, ivec2(hi.x, hi.y), 0);
             float lnw = dot(cnw.rgb + back * (1.0 - cnw.a), toLuma);
             float lne = dot(cne.rgb + back * (1.0 - cne.a), toLuma);
             float lsw = dot(csw.rgb + back * (1.0 - csw.a), toLuma);
@@ -119,6 +121,8 @@ internal sealed unsafe class FrameFilter : IDisposable
             if (_finished.Id != 0) Raylib.UnloadRenderTexture(_finished);
             _target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            // Filtered reads at the frame's edge stay at that edge: wrapping round would blend in the far side.
+            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
             _finished = Raylib.LoadRenderTexture(width, height);
             Damage.Invalidate();
         }
@@ -176,7 +180,7 @@ internal sealed unsafe class FrameFilter : IDisposable
         var texel = new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height);
         Raylib.BeginTextureMode(_finished);
         if (_smooth) CopyRuns(_shader, _texelLoc, _topLoc, _bottomLoc, texel, marked: true);
-        CopyRuns(_copy, _copyTexelLoc, _copyTopLoc, _copyBottomLoc, texel, marked: false);
+        CopyRuns(_copy, _copyTexelLoc, _copyTopLoc, _copyBottomLoc, texel, marked: _smooth ? false : null);
         Raylib.EndTextureMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _finished.Id);
@@ -187,35 +191,19 @@ internal sealed unsafe class FrameFilter : IDisposable
     }
 
     /// <summary>
-    /// Copies every run of tiles to be redone that has edges to smooth (<paramref name="marked"/>), or every other run,
-    /// through one shader.
+    /// Copies every run of tiles to be redone that has edges to smooth (<paramref name="marked"/>), or every other run
+    /// (or all of them, null), through one shader.
     /// </summary>
-    private void CopyRuns(Shader shader, int texelLoc, int topLoc, int bottomLoc, Vector2 texel, bool marked)
+    private void CopyRuns(Shader shader, int texelLoc, int topLoc, int bottomLoc, Vector2 texel, bool? marked)
     {
         Use(shader, texelLoc, topLoc, bottomLoc, texel);
         for (int band = 0; band < Edges.Count; band++)
         {
             int column = 0;
-            while (NextRun(band, ref column, marked, out int left, out int right)) Copy(left, Edges.Top(band), right, Edges.Bottom(band));
+            while (Edges.NextRun(band, ref column, marked, Damage, out int left, out int right)) Copy(left, Edges.Top(band), right, Edges.Bottom(band));
         }
         Raylib.EndShaderMode();
     }
-
-    private bool NextRun(int band, ref int column, bool marked, out int left, out int right)
-    {
-        int columns = Edges.Columns;
-        while (column < columns && !Wanted(band, column, marked)) column++;
-        left = right = 0;
-        if (column >= columns) return false;
-        int start = column;
-        while (column < columns && Wanted(band, column, marked)) column++;
-        left = start * EdgeBands.TileWidth;
-        right = Math.Min(_target.Texture.Width, column * EdgeBands.TileWidth);
-        return true;
-    }
-
-    private bool Wanted(int band, int column, bool marked) =>
-        Damage.Redo(band, column) && (_smooth && Edges.IsMarked(band, column)) == marked;
 
     private void Use(Shader shader, int texelLoc, int topLoc, int bottomLoc, Vector2 texel)
     {

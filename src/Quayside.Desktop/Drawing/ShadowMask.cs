@@ -82,6 +82,8 @@ internal sealed unsafe class ShadowMask : IDisposable
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            // Read at the window's edge, the mask must not wrap round to the far side.
+            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(_target);
         // The lit shader reads the mask filtered: a texel round the area belongs to it too.

@@ -113,7 +113,14 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             memory?.AfterFrame(frames, scene.MeshCount);
             if (script is not null)
                 foreach (var shot in script.ShotsAt(frames - 1))
+                {
                     if (!SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failed; }
+                    if (!options.RedrawCheck) continue;
+                    // The same state drawn whole, beside the shot: what drawing in parts kept must match it.
+                    filter.Damage.Invalidate();
+                    DrawFrame(host, scene, ui, filter);
+                    if (!SaveScreenshot(Path.ChangeExtension(shot, ".whole.png"))) { Raylib.EndDrawing(); return ExitCodes.Failed; }
+                }
             bool last = (options.Frames is { } n && frames >= n) || (script is not null && options.Frames is null && frames >= script.LastFrame);
             if (last && options.Screenshot is { } file && !SaveScreenshot(file))
             {
