@@ -47,6 +47,9 @@ run --level 10 --script docs/scripts/glitches.txt
 run --level 15 --script docs/scripts/ferry-queue.txt
 sized 2000x500 docs/scripts/ferry-queue.txt --level 15
 run --level 3 --script docs/scripts/settings.txt
+PREFS=docs/scripts/large-glyphs.prefs.json run --level 15 --script docs/scripts/large-glyphs.txt
+# The pregame card as a strip under the board of a tall window.
+for size in 720x1280 512x1280; do sized "$size" docs/scripts/pregame-tall.txt --level 12; done
 SIZE=720x1280 run --level 20 --script docs/scripts/large-portrait.txt
 PREFS=docs/scripts/boosters-locked.prefs.json run --level 2 --script docs/scripts/boosters-locked.txt
 # The board's devices, each in its level, wide and tall.

@@ -66,7 +66,42 @@ internal static class ShapeTriangles
                 Bar(t, new(-0.4f, 0.02f), new(-0.12f, -0.3f), 0.2f);
                 Bar(t, new(-0.17f, -0.3f), new(0.42f, 0.35f), 0.2f);
                 break;
-            default: Fan(t, [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)]); break;
+            case SpriteShape.Rocket:
+                t.AddRange([new(-0.15f, 0.22f), new(0.15f, 0.22f), new(0f, 0.5f)]);
+                Box(t, -0.15f, -0.28f, 0.15f, 0.22f);
+                t.AddRange([new(-0.34f, -0.36f), new(-0.15f, -0.28f), new(-0.15f, 0.02f)]);
+                t.AddRange([new(0.15f, -0.28f), new(0.34f, -0.36f), new(0.15f, 0.02f)]);
+                t.AddRange([new(0f, -0.5f), new(0.09f, -0.32f), new(-0.09f, -0.32f)]);
+                break;
+            case SpriteShape.Garage:
+                t.AddRange([new(-0.5f, 0.08f), new(0.5f, 0.08f), new(0f, 0.44f)]);
+                Box(t, -0.42f, -0.46f, -0.26f, 0.08f);
+                Box(t, 0.26f, -0.46f, 0.42f, 0.08f);
+                for (int i = 0; i < 4; i++) Box(t, -0.22f, -0.07f - i * 0.12f, 0.22f, 0.02f - i * 0.12f);
+                break;
+            case SpriteShape.Elevator:
+                Box(t, -0.38f, 0.42f, 0.38f, 0.5f);
+                Box(t, -0.38f, -0.5f, 0.38f, -0.42f);
+                Box(t, -0.38f, -0.5f, -0.3f, 0.5f);
+                Box(t, 0.3f, -0.5f, 0.38f, 0.5f);
+                t.AddRange([new(-0.17f, 0.05f), new(0.17f, 0.05f), new(0f, 0.32f)]);
+                t.AddRange([new(0f, -0.32f), new(0.17f, -0.05f), new(-0.17f, -0.05f)]);
+                break;
+            case SpriteShape.Airplane:
+                Box(t, -0.07f, -0.4f, 0.07f, 0.34f);
+                t.AddRange([new(-0.07f, 0.34f), new(0.07f, 0.34f), new(0f, 0.5f)]);
+                Fan(t, [new(-0.5f, -0.16f), new(0.5f, -0.16f), new(0.5f, -0.07f), new(0.07f, 0.16f), new(-0.07f, 0.16f), new(-0.5f, -0.07f)]);
+                Fan(t, [new(-0.22f, -0.48f), new(0.22f, -0.48f), new(0.22f, -0.42f), new(0.07f, -0.32f), new(-0.07f, -0.32f), new(-0.22f, -0.42f)],
+                    center: new Vector2(0f, -0.4f));
+                break;
+            case SpriteShape.Barrier:
+                Box(t, -0.44f, -0.42f, -0.3f, 0.2f);
+                Box(t, -0.5f, -0.5f, -0.24f, -0.42f);
+                // The arm in stripes, resting on a low post at its far end.
+                for (int i = 0; i < 4; i++) Box(t, -0.28f + i * 0.19f, -0.02f, -0.12f + i * 0.19f, 0.16f);
+                Box(t, 0.36f, -0.42f, 0.44f, -0.04f);
+                break;
+            default: Box(t, -0.5f, -0.5f, 0.5f, 0.5f); break;
         }
         return t.ToArray();
     }
@@ -91,6 +126,9 @@ internal static class ShapeTriangles
             }
         return pts;
     }
+
+    private static void Box(List<Vector2> t, float x0, float y0, float x1, float y1) =>
+        Fan(t, [new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)], center: new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f));
 
     private static void Fan(List<Vector2> t, IList<Vector2> pts, Vector2 center = default)
     {

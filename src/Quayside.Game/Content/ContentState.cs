@@ -10,4 +10,7 @@ public sealed class ContentState
 
     /// <summary>The material sets every gate, button and spawner of the game shares; made on first use.</summary>
     public ObjectColorsSO? ObjectColors;
+
+    /// <summary>The large-glyph setting (<see cref="GlyphSetting"/>); read from the stored settings on first use.</summary>
+    public bool? LargeGlyphs;
 }

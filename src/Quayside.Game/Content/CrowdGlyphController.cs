@@ -17,14 +17,28 @@ public sealed class CrowdGlyphController : Component
     public float PlateAlpha = 0.55f;
 
     private ItemColor? _shown;
+    private System.Numerics.Vector2 _baseSize;
+    private float _shownScale = 1f;
 
-    protected override void Start() => Refresh();
+    protected override void Start()
+    {
+        if (Glyph is not null) _baseSize = Glyph.Size;
+        Refresh();
+    }
 
     protected override void LateUpdate() => Refresh();
 
     private void Refresh()
     {
-        if (Item is null || Glyph is null || _shown == Item.Color) return;
+        if (Glyph is null) return;
+        // The player's glyph size, applied at once when it changes in the settings.
+        float scale = GlyphSetting.Scale;
+        if (scale != _shownScale)
+        {
+            _shownScale = scale;
+            Glyph.Size = _baseSize * scale;
+        }
+        if (Item is null || _shown == Item.Color) return;
         _shown = Item.Color;
         Glyph.Sprite = Sprite.FromShape(ColorTable.GlyphOf(Item.Color));
         if (Plate is not null)

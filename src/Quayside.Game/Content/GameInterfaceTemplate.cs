@@ -94,16 +94,20 @@ public static class GameInterfaceTemplate
     {
         // A compact card that leaves the board in view (PregameCardLayout places it beside or above the board).
         var pregame = Stretched(panels, "Pregame");
-        var card = Panel(pregame.SceneObject, "Card", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(340, 220), Sand, radius: 32f);
+        // The layout sets the card's and its parts' places and sizes for the window's shape.
+        var card = Panel(pregame.SceneObject, "Card", new Vector2(1f, 0.5f), Vector2.Zero, PregameCardLayout.CardSize, Sand, radius: 32f);
         card.OutlineWidth = 5f;
         card.OutlineColor = Accent;
-        pregame.SceneObject.AddComponent<PregameCardLayout>().card = card.Rect;
-        var title = Label(Rect(card.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(310, 56)).SceneObject,
+        var title = Label(Rect(card.SceneObject, "Title", new Vector2(0.5f), Vector2.Zero, Vector2.Zero).SceneObject,
             "Text", "Level 1", 46f, Night);
         title.SceneObject.AddComponent<LevelLabelMirror>().levelManager = levelManager;
-        var hint = Label(Rect(card.SceneObject, "Hint", new Vector2(0.5f, 1f), new Vector2(0, -88), new Vector2(310, 26)).SceneObject,
+        var hint = Label(Rect(card.SceneObject, "Hint", new Vector2(0.5f), Vector2.Zero, Vector2.Zero).SceneObject,
             "Text", "Tap a crowd, then a bus of its colour", 18f, Hex("#5A6275"), bold: false);
-        play = WideButton(card.SceneObject, "Play", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(250, 78), Go, "PLAY", 42f);
+        hint.WrapWidth = true;
+        play = WideButton(card.SceneObject, "Play", new Vector2(0.5f), Vector2.Zero, new Vector2(250, 78), Go, "PLAY", 42f);
+        var layout = pregame.SceneObject.AddComponent<PregameCardLayout>();
+        (layout.card, layout.title, layout.hint, layout.play) = (card.Rect, title.Node.Parent!.SceneObject.GetComponent<RectTransform>(),
+            hint.Node.Parent!.SceneObject.GetComponent<RectTransform>(), play.GetComponent<RectTransform>());
         PanelJuiceController.Attach(card.SceneObject, title.Node.Parent, null, hint.Node.Parent, play, null, ZelkAudio.lib.PanelPop);
         pregame.SceneObject.SetActive(false);
         return pregame;

@@ -6,17 +6,26 @@ namespace Quayside.Game.Content;
 
 /// <summary>
 /// Keeps the pregame card off the board, so the player sees the level before pressing play: beside the board in a
-/// wide window, over the water above the deck in a tall one.
+/// wide window; in a tall one a low strip (title and hint on the left, play on the right) in the band the camera
+/// keeps free under the board for the booster bar, which only comes in once the level starts.
 /// </summary>
 public sealed class PregameCardLayout : Component
 {
-    /// <summary>Margin between the card and the window's edge (or the top controls), in canvas units.</summary>
+    /// <summary>Margin between the card and the window's edge, in canvas units.</summary>
     public const float Margin = 28f;
 
-    /// <summary>Height of the top controls' row the card keeps clear of in a tall window.</summary>
-    public const float TopControls = 96f;
+    /// <summary>Margin under the strip; with its height it stays inside the camera's free band along the bottom.</summary>
+    public const float StripMargin = 14f;
+
+    public static readonly Vector2 CardSize = new(340, 220);
+
+    /// <summary>Narrow enough to clear the settings gear in the bottom-left corner of the narrowest canvas.</summary>
+    public static readonly Vector2 StripSize = new(480, 124);
 
     public RectTransform? card;
+    public RectTransform? title;
+    public RectTransform? hint;
+    public RectTransform? play;
 
     public bool IsBeside { get; private set; }
 
@@ -29,16 +38,31 @@ public sealed class PregameCardLayout : Component
         if (card?.Canvas is not { } canvas) return;
         var size = canvas.Size;
         IsBeside = size.X >= size.Y * 1.2f;
-        var half = card.SizeDelta * 0.5f;
         if (IsBeside)
         {
+            card.SizeDelta = CardSize;
             card.Anchor = new Vector2(1f, 0.5f);
-            card.AnchoredPosition = new Vector2(-(half.X + Margin), -40f);
+            card.AnchoredPosition = new Vector2(-(CardSize.X * 0.5f + Margin), -40f);
+            Place(title, new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(310, 56));
+            Place(hint, new Vector2(0.5f, 1f), new Vector2(0, -88), new Vector2(310, 26));
+            Place(play, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(250, 78));
         }
         else
         {
-            card.Anchor = new Vector2(0.5f, 1f);
-            card.AnchoredPosition = new Vector2(0f, -(TopControls + half.Y));
+            card.SizeDelta = StripSize;
+            card.Anchor = new Vector2(0.5f, 0f);
+            card.AnchoredPosition = new Vector2(0f, StripSize.Y * 0.5f + StripMargin);
+            Place(title, new Vector2(0f, 0.5f), new Vector2(142, 28), new Vector2(250, 52));
+            Place(hint, new Vector2(0f, 0.5f), new Vector2(142, -24), new Vector2(250, 46));
+            Place(play, new Vector2(1f, 0.5f), new Vector2(-112, 0), new Vector2(196, 78));
         }
+    }
+
+    private static void Place(RectTransform? rect, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        if (rect is null) return;
+        rect.Anchor = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
     }
 }

@@ -9,12 +9,13 @@ using CoreColor = Quayside.Engine.Core.Color;
 namespace Quayside.Game.Content;
 
 /// <summary>
-/// The gear button in the bottom-left corner and the settings panel it opens: sound and music switches, the privacy
-/// entry, a close button and the desktop keys.
+/// The gear button in the bottom-left corner and the settings panel it opens: sound and music switches, the switch for
+/// large colour-blind glyphs, the privacy entry, a close button and the desktop keys.
 /// </summary>
 public static class SettingsPanelTemplate
 {
     public const string Title = "SETTINGS";
+    public const string GlyphsLabel = "BIG SYMBOLS";
     public const string KeysLine = "Esc  settings   \u00B7   M  mute   \u00B7   F11  full screen";
 
     /// <summary>The gear's canvas: the level controls' order, below the dark background of the panels.</summary>
@@ -44,7 +45,7 @@ public static class SettingsPanelTemplate
             dim.RaycastTarget = true;
             settings.canvas = panel;
 
-            var card = Rect(panel.SceneObject, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(460, 470));
+            var card = Rect(panel.SceneObject, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(460, 560));
             GameInterfaceTemplate.PanelCard(card.SceneObject, name: "Back");
 
             var ribbon = Panel(card.SceneObject, "Ribbon", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(380, 84), GameInterfaceTemplate.Accent, radius: 42f);
@@ -59,10 +60,11 @@ public static class SettingsPanelTemplate
             badge.RaycastTarget = false;
             GearIcon(emoji.SceneObject, 50f);
 
-            (settings.soundToggle, settings.soundBack) = SwitchRow(card.SceneObject, "Sound", "SOUND", 96f, settings.OnSoundPressed);
-            (settings.musicToggle, settings.musicBack) = SwitchRow(card.SceneObject, "Music", "MUSIC", 6f, settings.OnMusicPressed);
+            (settings.soundToggle, settings.soundBack) = SwitchRow(card.SceneObject, "Sound", "SOUND", 141f, settings.OnSoundPressed);
+            (settings.musicToggle, settings.musicBack) = SwitchRow(card.SceneObject, "Music", "MUSIC", 51f, settings.OnMusicPressed);
+            (settings.glyphsToggle, settings.glyphsBack) = SwitchRow(card.SceneObject, "Glyphs", GlyphsLabel, -39f, settings.OnGlyphsPressed, 28f);
 
-            var privacy = WideButton(card.SceneObject, "Privacy", new Vector2(0.5f), new Vector2(0, -96), new Vector2(320, 72), GameInterfaceTemplate.Night, "PRIVACY", 32f);
+            var privacy = WideButton(card.SceneObject, "Privacy", new Vector2(0.5f), new Vector2(0, -134), new Vector2(320, 72), GameInterfaceTemplate.Night, "PRIVACY", 32f);
             privacy.OnClick.AddListener(settings.OnPrivacyPressed);
 
             var info = Rect(card.SceneObject, "Keys", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(420, 30));
@@ -78,11 +80,11 @@ public static class SettingsPanelTemplate
         return settings;
     }
 
-    private static (Text Toggle, Image Back) SwitchRow(SceneObject card, string name, string label, float y, Action onClick)
+    private static (Text Toggle, Image Back) SwitchRow(SceneObject card, string name, string label, float y, Action onClick, float fontSize = 36f)
     {
         var row = Rect(card, name, new Vector2(0.5f), new Vector2(0, y), new Vector2(380, 76));
-        var text = Label(Rect(row.SceneObject, "Label", new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(200, 60)).SceneObject,
-            "Text", label, 36f, GameInterfaceTemplate.Night);
+        var text = Label(Rect(row.SceneObject, "Label", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(220, 60)).SceneObject,
+            "Text", label, fontSize, GameInterfaceTemplate.Night);
         text.Alignment = TextAlignment.Left;
         var toggle = WideButton(row.SceneObject, name + "Toggle", new Vector2(1f, 0.5f), new Vector2(-80, 0), new Vector2(150, 68), GameInterfaceTemplate.Go, SettingsController.On, 32f);
         toggle.OnClick.AddListener(onClick);

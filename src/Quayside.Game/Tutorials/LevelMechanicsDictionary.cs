@@ -54,7 +54,7 @@ public sealed class LevelMechanicsDictionary
                 {
                     Level = i + 1,
                     Name = mechanic.ToString(),
-                    Icon = LevelMechanicViewDatas.FirstOrDefault(v => v.Mechanic == mechanic)?.Icon,
+                    Icon = LevelMechanicViewDatas.FirstOrDefault(v => v.Mechanic == mechanic)?.Icon ?? FallbackIcon,
                 });
             }
         }
@@ -91,13 +91,16 @@ public sealed class LevelMechanicsDictionary
         return false;
     }
 
-    /// <summary>An icon per mechanic, drawn from the interface's shapes.</summary>
+    /// <summary>The icon of a mechanic without a view of its own: the card's plain star.</summary>
+    public static readonly Sprite FallbackIcon = Sprite.FromShape(SpriteShape.Star);
+
+    /// <summary>An icon per mechanic, a picture of its device drawn from the interface's shapes.</summary>
     public static List<LevelMechanicViewData> DefaultViews() =>
     [
-        new(LevelMechanic.Rockets, Sprite.FromShape(SpriteShape.Triangle)),
-        new(LevelMechanic.Garages, Sprite.FromShape(SpriteShape.RoundedSquare)),
-        new(LevelMechanic.Elevators, Sprite.FromShape(SpriteShape.Arrow)),
-        new(LevelMechanic.Airplane, Sprite.FromShape(SpriteShape.Diamond)),
-        new(LevelMechanic.Barriers, Sprite.FromShape(SpriteShape.Cross)),
+        new(LevelMechanic.Rockets, Sprite.FromShape(SpriteShape.Rocket)),
+        new(LevelMechanic.Garages, Sprite.FromShape(SpriteShape.Garage)),
+        new(LevelMechanic.Elevators, Sprite.FromShape(SpriteShape.Elevator)),
+        new(LevelMechanic.Airplane, Sprite.FromShape(SpriteShape.Airplane)),
+        new(LevelMechanic.Barriers, Sprite.FromShape(SpriteShape.Barrier)),
     ];
 }

@@ -47,6 +47,16 @@ public class MechanicIntroductionTests
     }
 
     [Fact]
+    public void Every_mechanic_of_the_shipped_order_has_a_picture_of_its_own_on_the_next_feature_card()
+    {
+        using var d = new GameDriver();
+        var features = LevelManager.Instance!.LevelMechanicsDictionary.NewFeatures;
+        Assert.Equal(Enum.GetNames<LevelMechanic>().Order(), features.Select(f => f.Name).Order());
+        Assert.All(features, f => Assert.NotEqual(LevelMechanicsDictionary.FallbackIcon, f.Icon));
+        Assert.Equal(features.Count, features.Select(f => f.Icon!.Shape).Distinct().Count());
+    }
+
+    [Fact]
     public void The_first_use_levels_come_from_the_level_files_along_an_order_with_a_loop()
     {
         // _24 brings the garage, _4 teaches the teleport, _21 the gates, _33 the rockets; the loop starts at _4.

@@ -2,13 +2,14 @@ using Quayside.Engine.Core;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
+using Quayside.Game.Content;
 using Quayside.Game.Scenes;
 
 namespace Zelkworks;
 
 /// <summary>
-/// The settings panel: sound and music switches (stored "sound" and "music", 1 on and 0 off, on when never stored)
-/// and the privacy entry. It opens only while nothing else blocks input.
+/// The settings panel: sound and music switches (stored "sound" and "music", 1 on and 0 off, on when never stored),
+/// the large-glyph switch (<see cref="GlyphSetting"/>) and the privacy entry. It opens only while nothing else blocks input.
 /// </summary>
 public sealed class SettingsController : Component
 {
@@ -19,10 +20,11 @@ public sealed class SettingsController : Component
     public RectTransform? canvas;
     public Text? soundToggle;
     public Text? musicToggle;
+    public Text? glyphsToggle;
     public ZelkAudio? audioReactor;
 
     /// <summary>The switch buttons' backs, tinted by their state.</summary>
-    public Image? soundBack, musicBack;
+    public Image? soundBack, musicBack, glyphsBack;
     public Color OnColor = new(0.2f, 0.72f, 0.39f), OffColor = new(0.62f, 0.64f, 0.68f);
 
     public bool IsOpen => canvas is { SceneObject.ActiveSelf: true };
@@ -43,6 +45,7 @@ public sealed class SettingsController : Component
         if (ZelkRaycast.IsBlocked || canvas is null) return;
         Show(soundToggle, soundBack, GetValue(ZelkAudio.SoundKey));
         Show(musicToggle, musicBack, GetValue(ZelkAudio.MusicKey));
+        Show(glyphsToggle, glyphsBack, GlyphSetting.IsLarge);
         canvas.ShowAsBlocker();
         canvas.GetComponentInChildren<PanelJuiceController>()?.Animate();
         ZelkAudio.Play(ZelkAudio.lib.Click);
@@ -63,6 +66,14 @@ public sealed class SettingsController : Component
         bool wasOn = Flip(ZelkAudio.MusicKey);
         Show(musicToggle, musicBack, !wasOn);
         Audio?.OnMusicToggled();
+    }
+
+    /// <summary>The glyphs of every crowd, vehicle and gate on the board grow or shrink at once.</summary>
+    public void OnGlyphsPressed()
+    {
+        ZelkAudio.Play(ZelkAudio.lib.Click);
+        GlyphSetting.IsLarge = !GlyphSetting.IsLarge;
+        Show(glyphsToggle, glyphsBack, GlyphSetting.IsLarge);
     }
 
     public void OnPrivacyPressed()

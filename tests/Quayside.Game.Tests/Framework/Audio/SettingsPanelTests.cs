@@ -1,3 +1,8 @@
+using System.Numerics;
+using Quayside.Engine.Logging;
+using Quayside.Engine.Rendering;
+using Quayside.Engine.Storage;
+using Quayside.Game.Content;
 using Quayside.Game.Tests.Support;
 using Zelkworks;
 
@@ -85,5 +90,64 @@ public sealed class SettingsPanelTests
         d.Fixture.RunFrames(30);
         Assert.False(popup.IsShowing);
         Assert.True(SettingsController.Instance!.IsOpen);
+    }
+
+    private static List<SpriteRenderer> BoardGlyphs(GameDriver d) =>
+        d.Fixture.Host.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<CrowdGlyphController>()?.Glyph).OfType<SpriteRenderer>().ToList();
+
+    [Fact]
+    public void Big_symbols_grow_every_glyph_on_the_board_at_once_and_stay_on_in_the_next_game()
+    {
+        var folder = Directory.CreateTempSubdirectory("quayside-settings-").FullName;
+        try
+        {
+            using (var d = new GameDriver(dataDirectory: folder))
+            {
+                var settings = OpenDuringPlay(d);
+                Assert.Equal(SettingsController.Off, settings.glyphsToggle!.Content);
+                var glyphs = BoardGlyphs(d);
+                Assert.True(glyphs.Count >= 5, "the crowds and buses of level 1 carry glyphs");
+                var usual = glyphs.Select(g => g.Size).ToList();
+                d.TapButton(d.Button("GlyphsToggle"));
+                d.Fixture.RunFrames(1);
+                Assert.Equal(SettingsController.On, settings.glyphsToggle.Content);
+                Assert.Equal(usual.Select(s => s * GlyphSetting.LargeScale), glyphs.Select(g => g.Size));
+            }
+            using (var d = new GameDriver(dataDirectory: folder))
+            {
+                var settings = OpenDuringPlay(d);
+                Assert.Equal(SettingsController.On, settings.glyphsToggle!.Content);
+                var glyphs = BoardGlyphs(d);
+                var large = glyphs.Select(g => g.Size).ToList();
+                d.TapButton(d.Button("GlyphsToggle"));
+                d.Fixture.RunFrames(1);
+                for (int i = 0; i < glyphs.Count; i++)
+                    Assert.True(Vector2.Distance(glyphs[i].Size * GlyphSetting.LargeScale, large[i]) < 1e-4f, $"glyph {i} was not drawn large");
+                Assert.Equal(0, d.OnThisHost(() => Prefs.GetInt(GlyphSetting.Key, -1)));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    public static TheoryData<string, Action<Preferences>> BrokenGlyphSettings => new()
+    {
+        { "a word", p => p.SetString(GlyphSetting.Key, "yes") },
+        { "a number out of range", p => p.SetInt(GlyphSetting.Key, 7) },
+        { "a fraction", p => p.SetFloat(GlyphSetting.Key, 0.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenGlyphSettings))]
+    public void A_damaged_big_symbols_setting_reads_as_off_with_a_warning(string what, Action<Preferences> store)
+    {
+        using var log = Log.Capture();
+        using var d = new GameDriver(progress: store);
+        var settings = OpenDuringPlay(d);
+        Assert.Equal(SettingsController.Off, settings.glyphsToggle!.Content);
+        Assert.False(d.OnThisHost(() => GlyphSetting.IsLarge), what);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(GlyphSetting.Key));
     }
 }
