@@ -71,4 +71,5 @@ PREFS=docs/scripts/hint.prefs.json run --level 12 --script docs/scripts/hint.txt
 PREFS=docs/scripts/hint.prefs.json sized 720x1280 docs/scripts/hint.txt --level 12
 cp docs/scripts/hint-lost-board.json "$(dirname "$game")/content/levels/_991.json"
 PREFS=docs/scripts/hint.prefs.json run --remote-config docs/scripts/hint-lost.remote.json --script docs/scripts/hint-lost.txt
+PREFS=docs/scripts/hint.prefs.json sized 720x1280 docs/scripts/hint-lost.txt --remote-config docs/scripts/hint-lost.remote.json
 rm -f "$(dirname "$game")/content/levels/_991.json"

@@ -10,7 +10,7 @@ namespace Quayside.Game.Content;
 
 /// <summary>
 /// The hint button beside the restart button (a bulb, its price in coins below, a spinner while it thinks) and the
-/// hint's message card under the top edge, with its retry button.
+/// hint's message card (placed by <see cref="HintMessageLayout"/>), with its retry button.
 /// </summary>
 public static class HintTemplate
 {
@@ -33,12 +33,16 @@ public static class HintTemplate
         Icon(price.SceneObject, "Coin", SpriteShape.Circle, new Vector2(-16, 0), new Vector2(16, 16), GameInterfaceTemplate.Gold);
         var priceText = Label(Rect(price.SceneObject, "Amount", new Vector2(0.5f), new Vector2(9, 0), new Vector2(34, 24)).SceneObject, "Text", "", 17f, CoreColor.White);
 
-        var card = Panel(hud, "Hint Message", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(460, 76), GameInterfaceTemplate.Sand, radius: 24f);
+        // HintMessageLayout places the card and its parts for the window's shape.
+        var card = Panel(hud, "Hint Message", new Vector2(0f, 1f), Vector2.Zero, new Vector2(HintMessageLayout.TallWidth, HintMessageLayout.PlainHeight), GameInterfaceTemplate.Sand, radius: 24f);
         card.Shadow = true;
         card.OutlineWidth = 4f;
         card.OutlineColor = GameInterfaceTemplate.Accent;
-        var message = Label(Rect(card.SceneObject, "Text", new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(320, 60)).SceneObject, "Text", "", 22f, GameInterfaceTemplate.Night);
-        var again = WideButton(card.SceneObject, "Retry", new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(120, 52), GameInterfaceTemplate.Go, "RETRY", 24f);
+        var message = Label(Rect(card.SceneObject, "Text", new Vector2(0.5f), Vector2.Zero, new Vector2(162, 64)).SceneObject, "Text", "", 22f, GameInterfaceTemplate.Night);
+        message.WrapWidth = true;
+        var again = WideButton(card.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(130, 50), GameInterfaceTemplate.Go, "RETRY", 24f);
+        var layout = hud.AddComponent<HintMessageLayout>();
+        (layout.card, layout.message, layout.retry) = (card.Rect, message.Node.Parent!.SceneObject.GetComponent<RectTransform>(), again.GetComponent<RectTransform>());
         again.OnClick.AddListener(() =>
         {
             card.SceneObject.SetActive(false);

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Quayside.Engine.Cameras;
-using Quayside.Engine.Interface;
-using Quayside.Engine.Rendering;
-using Quayside.Engine.Scene;
 using Quayside.Game.Content;
 using Quayside.Game.Board;
 using Quayside.Game.Economy;
@@ -239,15 +236,7 @@ public class GameLoopTests
         Assert.Equal(0, d.Deck.DeckSlots.Count(s => s.HasCarrier));
     }
 
-    /// <summary>Window shapes from 1:2.5 to 4:1, each with a small board, one with a move counter and the largest.</summary>
-    public static TheoryData<int, int, string> PregameWindows()
-    {
-        var data = new TheoryData<int, int, string>();
-        foreach (var (w, h) in new[] { (1280, 720), (720, 1280), (1920, 1080), (2000, 500), (512, 1280), (1000, 800), (1200, 1000), (800, 800), (1024, 768) })
-            foreach (var level in new[] { "1", "10", "12", "20" })
-                data.Add(w, h, level);
-        return data;
-    }
+    public static TheoryData<int, int, string> PregameWindows() => QuayView.Windows("1", "10", "12", "20");
 
     [Theory]
     [MemberData(nameof(PregameWindows))]
@@ -258,49 +247,6 @@ public class GameLoopTests
         // The camera glides to its fit while the card waits; the card has popped in by then.
         d.Fixture.RunFrames(150);
         Assert.Equal(GameState.Pregame, d.States.State);
-        var card = d.States.pregame!.SceneObject.GetComponent<PregameCardLayout>()!.card!.ScreenRect;
-        var where = $"at {width} x {height} on _{level}";
-        Assert.True(card.X >= 0 && card.Y >= 0 && card.XMax <= width && card.YMax <= height, $"the card {card} leaves the window {where}");
-        for (int x = 0; x < PathAndGrid.MapWidth; x++)
-            for (int y = 0; y < PathAndGrid.MapHeight; y++)
-            {
-                var p = Camera.Main!.WorldToScreenPoint(PathAndGrid.GridCellToWorldSpace(new Cell(x, y)));
-                Assert.True(p.X >= 0 && p.Y >= 0 && p.X < width && p.Y < height, $"cell ({x}, {y}) is off the screen {where}");
-                Assert.False(card.Contains(new Vector2(p.X, p.Y)), $"the card hides cell ({x}, {y}) {where}");
-            }
-
-        var scene = d.Fixture.Host.Scenes.ActiveScene;
-        var deck = ScreenBounds(scene.FindByName("Slab")!);
-        Assert.False(Overlap(card, deck), $"the card {card} covers the deck {deck} {where}");
-        var ferry = ScreenBounds(d.Deck.CurrentFerry!.SceneObject);
-        Assert.False(Overlap(card, ferry), $"the card {card} covers the docked ferry {ferry} {where}");
-        var controls = new[] { "Level Label", "Restart", "Hint", "CoinCounter", "HeartCounter", "Gear" }
-            .Select(n => scene.FindByName(n)!)
-            .Concat(scene.FindByName("Moves Counter") is { } moves ? [moves.Node.Find("Display")!.SceneObject] : []);
-        foreach (var control in controls)
-        {
-            var rect = control.GetComponent<Graphic>()!.Rect.ScreenRect;
-            Assert.False(Overlap(card, rect), $"the card {card} covers {control.Name} {rect} {where}");
-        }
-    }
-
-    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
-
-    /// <summary>The screen rectangle round every shape drawn under <paramref name="root"/>.</summary>
-    private static ScreenRect ScreenBounds(SceneObject root)
-    {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var mesh in root.GetComponentsInChildren<MeshRenderer>())
-        {
-            var model = Matrix4x4.CreateScale(mesh.Size) * Matrix4x4.CreateTranslation(mesh.Offset) * mesh.Node.LocalToWorldMatrix;
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
-                var s = Camera.Main!.WorldToScreenPoint(Vector3.Transform(corner, model));
-                x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y); x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
-            }
-        }
-        Assert.True(x1 > x0, $"{root.Name} draws nothing");
-        return new ScreenRect(x0, y0, x1 - x0, y1 - y0);
+        QuayView.AssertLeavesInView(d, d.States.pregame!.SceneObject.GetComponent<PregameCardLayout>()!.card!.ScreenRect, "the pregame card");
     }
 }
