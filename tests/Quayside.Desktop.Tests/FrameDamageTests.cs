@@ -27,14 +27,11 @@ public class FrameDamageTests
 
         Frame(d, board, still, (40, 40, 50, 50, 3));
         Assert.Empty(d.Rectangles);
-        Assert.False(d.Redo(0, 0));
 
         // A walker moved one tile to the right: its old and new tiles are drawn, the still one is not.
         Frame(d, board, still, (72, 40, 82, 50, 3));
         Assert.True(Covered(d, 45, 45) && Covered(d, 77, 45));
         Assert.False(Covered(d, 210, 105));
-        // The copy to the window also takes the tiles round the drawn ones (smoothing reads neighbours).
-        Assert.True(d.Redo(2, 0) && !d.Redo(2, 5));
 
         // The same place with another look (colour, mesh, matrix: another key) is drawn again too.
         Frame(d, board, still, (72, 40, 82, 50, 4));

@@ -64,11 +64,14 @@ internal sealed class GameProcess : IDisposable
     /// connection the moment after the game's own probe got one; that is the display's hiccup, not the game's fault,
     /// so such a run is started again (twice at most). Every other outcome is returned as it came.
     /// </summary>
-    public static (int Exit, string Output) Run(TimeSpan timeout, params string[] args)
+    public static (int Exit, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>As <see cref="Run(TimeSpan, string[])"/>, with variables added to the game's environment.</summary>
+    public static (int Exit, string Output) Run(TimeSpan timeout, IDictionary<string, string?>? environment, params string[] args)
     {
         for (int attempt = 1; ; attempt++)
         {
-            using var p = new GameProcess(args);
+            using var p = new GameProcess(args, environment);
             int code = p.WaitForExit(timeout);
             if (code == 0 || attempt == 3 || !p.Output.Contains(DisplayRefused, StringComparison.Ordinal)) return (code, p.Output);
         }

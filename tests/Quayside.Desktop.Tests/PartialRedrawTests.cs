@@ -35,10 +35,11 @@ public class PartialRedrawTests
     }
 
     [DisplayTheory]
-    [InlineData("15", "1280x720")]
-    [InlineData("32", "720x1280")]
-    [InlineData("35", "1920x1080")]
-    public void Frames_drawn_in_parts_show_what_a_full_redraw_shows(string level, string size)
+    [InlineData("15", "1280x720", false)]
+    [InlineData("32", "720x1280", false)]
+    [InlineData("35", "1920x1080", false)]
+    [InlineData("15", "1280x720", true)] // as on a graphics card whose window keeps nothing between frames
+    public void Frames_drawn_in_parts_show_what_a_full_redraw_shows(string level, string size, bool copyFrame)
     {
         int[] shots = [250, 300, 333, 420, 517, 601, 700, 777, 880, 930, 955, 990];
         var root = Directory.CreateTempSubdirectory("quayside-partial-").FullName;
@@ -46,7 +47,8 @@ public class PartialRedrawTests
         {
             var script = Path.Combine(root, "script.txt");
             File.WriteAllText(script, Script(level, root, shots));
-            var (exit, output) = GameProcess.Run(Timeout, ["--level", level, "--size", size, "--script", script, "--redraw-check"]);
+            var environment = new Dictionary<string, string?> { ["QUAYSIDE_COPY_FRAME"] = copyFrame ? "1" : null };
+            var (exit, output) = GameProcess.Run(Timeout, environment, ["--level", level, "--size", size, "--script", script, "--redraw-check"]);
             Assert.True(exit == 0, output);
             foreach (var f in shots)
             {

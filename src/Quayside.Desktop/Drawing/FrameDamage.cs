@@ -15,7 +15,7 @@ internal sealed class FrameDamage
     private const int PassCostPixels = 24_000;
     private const int MaxRectangles = 6;
     private ulong[] _now = [], _before = [];
-    private bool[] _dirty = [], _redo = [];
+    private bool[] _dirty = [];
     private int _width, _height, _columns, _rows;
     private ulong _global, _globalBefore;
     private bool _all = true;
@@ -46,7 +46,6 @@ internal sealed class FrameDamage
             _now = new ulong[n];
             _before = new ulong[n];
             _dirty = new bool[n];
-            _redo = new bool[n];
             _all = true;
         }
         else Array.Clear(_now);
@@ -97,32 +96,6 @@ internal sealed class FrameDamage
         else if (dirtyTiles > 0) Gather();
         Area = default;
         for (int i = 0; i < _rects.Count; i++) Area = i == 0 ? _rects[0] : Area.Union(_rects[i]);
-        MarkRedo();
-    }
-
-    /// <summary>
-    /// Whether the tile is to be copied to the window again: drawn this frame, or next to a tile that was (the
-    /// smoothing of a pixel reads its neighbours).
-    /// </summary>
-    public bool Redo(int row, int column) => _redo[row * _columns + column];
-
-    private void MarkRedo()
-    {
-        // The tiles inside the rectangles, then one tile round them.
-        Array.Clear(_dirty);
-        foreach (var rect in _rects)
-            for (int r = rect.Y0 / TileHeight; r * TileHeight < rect.Y1; r++)
-                for (int c = rect.X0 / TileWidth; c * TileWidth < rect.X1; c++)
-                    _dirty[r * _columns + c] = true;
-        for (int r = 0; r < _rows; r++)
-            for (int c = 0; c < _columns; c++)
-            {
-                bool near = false;
-                for (int rr = Math.Max(0, r - 1); rr <= Math.Min(_rows - 1, r + 1) && !near; rr++)
-                    for (int cc = Math.Max(0, c - 1); cc <= Math.Min(_columns - 1, c + 1) && !near; cc++)
-                        near = _dirty[rr * _columns + cc];
-                _redo[r * _columns + c] = near;
-            }
     }
 
     /// <summary>Runs of dirty tiles per row, joined into boxes, then boxes merged while that saves work.</summary>

@@ -78,6 +78,7 @@ internal sealed unsafe class FrameFilter : IDisposable
         }
         """;
 
+    private const int SmoothingReach = 3;
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
     private readonly Shader _shader;
     private readonly Shader _copy;
@@ -85,14 +86,17 @@ internal sealed unsafe class FrameFilter : IDisposable
     private readonly int _texelLoc, _topLoc, _bottomLoc, _copyTexelLoc, _copyTopLoc, _copyBottomLoc;
     private readonly bool _smooth;
     private Vector3 _top, _bottom;
-    // What the scene and the interface drew, and the finished frame as the window last showed it: both are kept, so
-    // that a frame only draws and smooths the parts that changed.
+    // What the scene and the interface drew, and the finished frame as the window last showed it (unless the window
+    // keeps it itself): both are kept, so that a frame only draws and smooths the parts that changed.
     private RenderTexture2D _target, _finished;
+    private readonly BackBufferProbe _probe;
 
     /// <param name="smooth">Whether edges are smoothed; without, the frame is copied as it is.</param>
-    public FrameFilter(bool smooth = true)
+    /// <param name="trustWindow">Whether the window's back buffer may keep the finished frame, if it turns out to.</param>
+    public FrameFilter(bool smooth = true, bool trustWindow = true)
     {
         _smooth = smooth;
+        _probe = new BackBufferProbe(trustWindow);
         _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         _texelLoc = Raylib.GetShaderLocation(_shader, "texel");
         _topLoc = Raylib.GetShaderLocation(_shader, "backTop");
@@ -109,12 +113,22 @@ internal sealed unsafe class FrameFilter : IDisposable
     /// <summary>Which parts of the window changed; whatever draws into the frame folds itself in.</summary>
     public FrameDamage Damage { get; } = new();
 
+    /// <summary>Whether the window's back buffer keeps the finished frame, so that changes are drawn straight into it.</summary>
+    public bool WindowKeepsFrame => _probe.Kept;
+
     /// <summary>The scissor of the part being drawn.</summary>
     public Scissor Scissor { get; } = new();
 
     /// <summary>Starts a frame: what is drawn is gathered next, then <see cref="Plan"/> picks the parts to draw.</summary>
     public void Begin(int width, int height)
     {
+        if (_probe.BeforeDrawing(width, height))
+        {
+            // From now on the window itself keeps the finished frame: draw it all there once.
+            if (_finished.Id != 0) Raylib.UnloadRenderTexture(_finished);
+            _finished = default;
+            Damage.Invalidate();
+        }
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
@@ -123,7 +137,7 @@ internal sealed unsafe class FrameFilter : IDisposable
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             // Filtered reads at the frame's edge stay at that edge: wrapping round would blend in the far side.
             Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-            _finished = Raylib.LoadRenderTexture(width, height);
+            _finished = _probe.Kept ? default : Raylib.LoadRenderTexture(width, height);
             Damage.Invalidate();
         }
         Edges.Clear(width, height);
@@ -174,33 +188,50 @@ internal sealed unsafe class FrameFilter : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Smooths the parts that changed into the finished frame, and shows the finished frame in the window.</summary>
+    /// <summary>
+    /// Smooths the parts that changed into the finished frame, and shows it in the window: straight into the window
+    /// where its back buffer keeps its pixels, else into a kept frame copied to the window whole.
+    /// </summary>
     public void End()
     {
         var texel = new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height);
-        Raylib.BeginTextureMode(_finished);
+        int w = _target.Texture.Width, h = _target.Texture.Height;
+        bool kept = _probe.Kept;
+        if (!kept) Raylib.BeginTextureMode(_finished);
         if (_smooth) CopyRuns(_shader, _texelLoc, _topLoc, _bottomLoc, texel, marked: true);
         CopyRuns(_copy, _copyTexelLoc, _copyTopLoc, _copyBottomLoc, texel, marked: _smooth ? false : null);
-        Raylib.EndTextureMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, _finished.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        int w = _finished.Texture.Width, h = _finished.Texture.Height;
-        FramebufferBlit.Color(w, h);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        if (!kept)
+        {
+            Raylib.EndTextureMode();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(ReadFramebuffer, _finished.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            FramebufferBlit.Color(w, h);
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+        }
+        _probe.AfterDrawing(w, h);
     }
 
     /// <summary>
-    /// Copies every run of tiles to be redone that has edges to smooth (<paramref name="marked"/>), or every other run
-    /// (or all of them, null), through one shader.
+    /// Copies, round every part drawn again, the runs of tiles that have edges to smooth (<paramref name="marked"/>), or
+    /// the other runs (or all of them, null), through one shader.
     /// </summary>
     private void CopyRuns(Shader shader, int texelLoc, int topLoc, int bottomLoc, Vector2 texel, bool? marked)
     {
         Use(shader, texelLoc, topLoc, bottomLoc, texel);
-        for (int band = 0; band < Edges.Count; band++)
+        int width = _target.Texture.Width, height = _target.Texture.Height;
+        foreach (var part in Damage.Rectangles)
         {
-            int column = 0;
-            while (Edges.NextRun(band, ref column, marked, Damage, out int left, out int right)) Copy(left, Edges.Top(band), right, Edges.Bottom(band));
+            // A smoothed pixel reads the frame up to a few pixels round it.
+            int x0 = Math.Max(0, part.X0 - SmoothingReach), y0 = Math.Max(0, part.Y0 - SmoothingReach);
+            int x1 = Math.Min(width, part.X1 + SmoothingReach), y1 = Math.Min(height, part.Y1 + SmoothingReach);
+            for (int band = y0 / EdgeBands.BandHeight; band < Edges.Count && Edges.Top(band) < y1; band++)
+            {
+                int top = Math.Max(y0, Edges.Top(band)), bottom = Math.Min(y1, Edges.Bottom(band));
+                int column = x0 / EdgeBands.TileWidth;
+                while (Edges.NextRun(band, ref column, marked, out int left, out int right) && left < x1)
+                    Copy(Math.Max(left, x0), top, Math.Min(right, x1), bottom);
+            }
         }
         Raylib.EndShaderMode();
     }

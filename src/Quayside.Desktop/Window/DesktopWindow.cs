@@ -56,7 +56,8 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
         var scene = new SceneRenderer();
         var ui = new InterfaceRenderer(font);
-        var filter = new FrameFilter(options.Antialias);
+        // QUAYSIDE_COPY_FRAME=1 always copies the kept frame whole, as on a window that keeps nothing between frames.
+        var filter = new FrameFilter(options.Antialias, trustWindow: Environment.GetEnvironmentVariable("QUAYSIDE_COPY_FRAME") != "1");
         filter.Damage.Disabled = options.RedrawAll;
         int exit = 0;
         try
@@ -131,7 +132,8 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             if (last) break;
         }
         if (stats is not null)
-            Console.WriteLine(stats.Report(options.BenchObjects > 0 ? $"{options.BenchObjects} objects" : options.Level ?? options.Scene, host.Screen.Width, host.Screen.Height));
+            Console.WriteLine(stats.Report(options.BenchObjects > 0 ? $"{options.BenchObjects} objects" : options.Level ?? options.Scene, host.Screen.Width, host.Screen.Height)
+                + (filter.WindowKeepsFrame ? "; changes drawn straight into the window" : "; changes drawn into a kept frame, copied to the window whole"));
         return 0;
     }
 
