@@ -16,6 +16,8 @@ internal sealed record CommandLine
     public int BenchObjects { get; init; }
     public int? FrameStatsFrom { get; init; }
     public bool Antialias { get; init; } = true;
+    public bool RedrawAll { get; init; }
+    public bool RedrawCheck { get; init; }
     public bool StartupTime { get; init; }
     public string? Script { get; init; }
     public string? RemoteConfig { get; init; }

@@ -82,6 +82,8 @@ internal sealed class GameCommand
     public readonly Option<int?> FrameStats = OptionValues.WholeNumber("--frame-stats", "N", "draw as fast as possible and print the time and memory per frame from frame N on, at exit", 0);
 
     public readonly Option<bool> NoAntialias = new("--no-antialias") { Description = "draw without smoothing the edges" };
+    public readonly Option<bool> RedrawAll = new("--redraw-all") { Description = "draw every pixel of every frame, not only what changed (slower; for comparing)" };
+    public readonly Option<bool> RedrawCheck = new("--redraw-check") { Description = "with --script: save beside each shot the same frame drawn whole (FILE.whole.png), to check what drawing only the changes keeps" };
     public readonly Option<bool> StartupTime = new("--startup-time") { Description = "print the time from the start to the first frame the player can tap in" };
 
     public readonly Option<string?> Script = OptionValues.ExistingFile(new Option<string?>("--script")
@@ -90,7 +92,7 @@ internal sealed class GameCommand
         Description = "play timed taps and screenshots from FILE (lines: tap|cell|button|key|shot FRAME ...)",
     });
 
-    private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, FrameStats, NoAntialias, StartupTime, Script];
+    private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, FrameStats, NoAntialias, RedrawAll, RedrawCheck, StartupTime, Script];
 
     /// <summary>Sections printed after the generated option list of --help.</summary>
     public static readonly List<string> HelpSections =
@@ -154,6 +156,8 @@ internal sealed class GameCommand
             BenchObjects = r.GetValue(BenchObjects) ?? 0,
             FrameStatsFrom = r.GetValue(FrameStats),
             Antialias = !r.GetValue(NoAntialias),
+            RedrawAll = r.GetValue(RedrawAll),
+            RedrawCheck = r.GetValue(RedrawCheck),
             StartupTime = r.GetValue(StartupTime),
             Script = r.GetValue(Script),
         };

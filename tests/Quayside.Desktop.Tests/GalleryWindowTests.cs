@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Quayside.Desktop.Tests;
 
+[Collection(WindowOnTop.Name)]
 public class GalleryWindowTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);

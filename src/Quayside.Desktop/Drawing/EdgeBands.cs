@@ -44,18 +44,27 @@ internal sealed class EdgeBands
     /// The next run of tiles in band <paramref name="band"/> from column <paramref name="column"/> on that is all marked
     /// (or all unmarked, as <paramref name="marked"/> asks), in window pixels; false past the band's end.
     /// </summary>
-    public bool NextRun(int band, ref int column, bool marked, out int left, out int right)
+    public bool NextRun(int band, ref int column, bool marked, out int left, out int right) =>
+        NextRun(band, ref column, marked, null, out left, out right);
+
+    /// <summary>
+    /// As above, of the tiles <paramref name="damage"/> has to copy to the window again; <paramref name="marked"/>
+    /// null takes marked and unmarked tiles alike.
+    /// </summary>
+    public bool NextRun(int band, ref int column, bool? marked, FrameDamage? damage, out int left, out int right)
     {
-        int row = band * _columns;
-        while (column < _columns && _marked[row + column] != marked) column++;
+        while (column < _columns && !Wanted(band, column, marked, damage)) column++;
         left = right = 0;
         if (column >= _columns) return false;
         int start = column;
-        while (column < _columns && _marked[row + column] == marked) column++;
+        while (column < _columns && Wanted(band, column, marked, damage)) column++;
         left = start * TileWidth;
         right = Math.Min(_width, column * TileWidth);
         return true;
     }
+
+    private bool Wanted(int band, int column, bool? marked, FrameDamage? damage) =>
+        (damage is null || damage.Redo(band, column)) && (marked is null || _marked[band * _columns + column] == marked);
 
     public int Top(int band) => band * BandHeight;
 

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Quayside.Desktop.Drawing;
 
 /// <summary>
-/// Smooths the edges of the finished frame: the frame is drawn into an off-screen target, then copied to the window
-/// through a fast approximate anti-aliasing pass. On a software renderer this costs a fraction of what multisampling
-/// does, for much the same look.
+/// The frame off screen: drawn into a target, then copied to the window through a fast approximate anti-aliasing
+/// pass (on a software renderer a fraction of what multisampling costs, for much the same look). Both the drawing and
+/// the smoothed result are kept between frames, so only the parts of the window that changed are drawn again.
 /// </summary>
 internal sealed unsafe class FrameFilter : IDisposable
 {
@@ -40,12 +40,14 @@ internal sealed unsafe class FrameFilter : IDisposable
         {
             vec3 back = mix(backBottom, backTop, gl_FragCoord.y * texel.y);
             // Unfiltered reads of the pixel and its corners (the target matches the window pixel for pixel).
+            // The corners are held inside the frame: a read past its edge would return anything.
             ivec2 at = ivec2(gl_FragCoord.xy);
-            vec4 cm = texelFetch(texture0, at, 0);
-            vec4 cnw = texelFetch(texture0, at + ivec2(-1, -1), 0);
-            vec4 cne = texelFetch(texture0, at + ivec2(1, -1), 0);
-            vec4 csw = texelFetch(texture0, at + ivec2(-1, 1), 0);
-            vec4 cse = texelFetch(texture0, at + ivec2(1, 1), 0);
+            ivec2 lo = max(at - 1, ivec2(0));
+            ivec2 hi = min(at + 1, textureSize(texture0, 0) - 1);
+            vec4 cnw = texelFetch(texture0, ivec2(lo.x, lo.y), 0);
+            vec4 cne = texelFetch(texture0, ivec2(hi.x, lo.y), 0);
+            vec4 csw = texelFetch(texture0, ivec2(lo.x, hi.y), 0);
+            vec4 cse = texelFetch(texture0, ivec2(hi.x, hi.y), 0);
             float lnw = dot(cnw.rgb + back * (1.0 - cnw.a), toLuma);
             float lne = dot(cne.rgb + back * (1.0 - cne.a), toLuma);
             float lsw = dot(csw.rgb + back * (1.0 - csw.a), toLuma);
@@ -76,15 +78,21 @@ internal sealed unsafe class FrameFilter : IDisposable
         }
         """;
 
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
     private readonly Shader _shader;
     private readonly Shader _copy;
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
     private readonly int _texelLoc, _topLoc, _bottomLoc, _copyTexelLoc, _copyTopLoc, _copyBottomLoc;
+    private readonly bool _smooth;
     private Vector3 _top, _bottom;
-    private RenderTexture2D _target;
+    // What the scene and the interface drew, and the finished frame as the window last showed it: both are kept, so
+    // that a frame only draws and smooths the parts that changed.
+    private RenderTexture2D _target, _finished;
 
-    public FrameFilter()
+    /// <param name="smooth">Whether edges are smoothed; without, the frame is copied as it is.</param>
+    public FrameFilter(bool smooth = true)
     {
+        _smooth = smooth;
         _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         _texelLoc = Raylib.GetShaderLocation(_shader, "texel");
         _topLoc = Raylib.GetShaderLocation(_shader, "backTop");
@@ -98,37 +106,64 @@ internal sealed unsafe class FrameFilter : IDisposable
     /// <summary>Where the frame has edges to smooth; whatever draws into the frame marks what it covers.</summary>
     public EdgeBands Edges { get; } = new();
 
-    /// <summary>
-    /// Clears the frame to the background: a vertical wash from <paramref name="top"/> to <paramref name="bottom"/>,
-    /// laid under whatever is drawn when the frame is copied to the window.
-    /// </summary>
-    public void Clear(Engine.Core.Color top, Engine.Core.Color bottom)
-    {
-        _top = new Vector3(top.R, top.G, top.B);
-        _bottom = new Vector3(bottom.R, bottom.G, bottom.B);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-    }
+    /// <summary>Which parts of the window changed; whatever draws into the frame folds itself in.</summary>
+    public FrameDamage Damage { get; } = new();
 
-    /// <summary>Starts drawing the frame off screen.</summary>
+    /// <summary>The scissor of the part being drawn.</summary>
+    public Scissor Scissor { get; } = new();
+
+    /// <summary>Starts a frame: what is drawn is gathered next, then <see cref="Plan"/> picks the parts to draw.</summary>
     public void Begin(int width, int height)
     {
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            if (_finished.Id != 0) Raylib.UnloadRenderTexture(_finished);
             _target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            // Filtered reads at the frame's edge stay at that edge: wrapping round would blend in the far side.
+            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+            _finished = Raylib.LoadRenderTexture(width, height);
+            Damage.Invalidate();
         }
-        Raylib.BeginTextureMode(_target);
         Edges.Clear(width, height);
-        Clear(Engine.Core.Color.Black, Engine.Core.Color.Black);
-        BlendForCoverage();
+        Damage.Begin(width, height);
     }
 
-    /// <summary>Goes back to the frame's target after drawing into another one.</summary>
-    public void Resume()
+    /// <summary>
+    /// The background: a vertical wash from <paramref name="top"/> to <paramref name="bottom"/>, laid under whatever
+    /// is drawn when the frame is copied to the window.
+    /// </summary>
+    public void SetBackground(Engine.Core.Color top, Engine.Core.Color bottom)
+    {
+        _top = new Vector3(top.R, top.G, top.B);
+        _bottom = new Vector3(bottom.R, bottom.G, bottom.B);
+        var key = new DamageKey(0xB6);
+        key.Add(_top);
+        key.Add(_bottom);
+        Damage.AddEverywhere(key.Value);
+    }
+
+    /// <summary>Compares what was gathered with the last frame: <see cref="FrameDamage.Rectangles"/> are to be drawn.</summary>
+    public void Plan() => Damage.Plan();
+
+    /// <summary>Starts drawing one part of the frame off screen: cleared there, and everything clipped to it.</summary>
+    public void BeginPart(PixelRect part)
     {
         Raylib.BeginTextureMode(_target);
         BlendForCoverage();
+        Scissor.Set(part);
+        ClearPart();
+    }
+
+    /// <summary>Clears the current part to the background (a camera that clears what the ones before it drew).</summary>
+    public void ClearPart() => Raylib.ClearBackground(new Color(0, 0, 0, 0));
+
+    public void EndPart()
+    {
+        Scissor.Release();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
     }
 
     // Colours blend as usual; the alpha channel adds up coverage ("over"), so the background shows exactly where
@@ -139,24 +174,33 @@ internal sealed unsafe class FrameFilter : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Copies the frame to the window, smoothing its edges.</summary>
+    /// <summary>Smooths the parts that changed into the finished frame, and shows the finished frame in the window.</summary>
     public void End()
     {
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
         var texel = new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height);
-        CopyRuns(_shader, _texelLoc, _topLoc, _bottomLoc, texel, marked: true);
-        CopyRuns(_copy, _copyTexelLoc, _copyTopLoc, _copyBottomLoc, texel, marked: false);
+        Raylib.BeginTextureMode(_finished);
+        if (_smooth) CopyRuns(_shader, _texelLoc, _topLoc, _bottomLoc, texel, marked: true);
+        CopyRuns(_copy, _copyTexelLoc, _copyTopLoc, _copyBottomLoc, texel, marked: _smooth ? false : null);
+        Raylib.EndTextureMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _finished.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        int w = _finished.Texture.Width, h = _finished.Texture.Height;
+        FramebufferBlit.Color(w, h);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
-    /// <summary>Copies every run of marked (or unmarked) tiles through one shader.</summary>
-    private void CopyRuns(Shader shader, int texelLoc, int topLoc, int bottomLoc, Vector2 texel, bool marked)
+    /// <summary>
+    /// Copies every run of tiles to be redone that has edges to smooth (<paramref name="marked"/>), or every other run
+    /// (or all of them, null), through one shader.
+    /// </summary>
+    private void CopyRuns(Shader shader, int texelLoc, int topLoc, int bottomLoc, Vector2 texel, bool? marked)
     {
         Use(shader, texelLoc, topLoc, bottomLoc, texel);
         for (int band = 0; band < Edges.Count; band++)
         {
             int column = 0;
-            while (Edges.NextRun(band, ref column, marked, out int left, out int right)) Copy(left, Edges.Top(band), right, Edges.Bottom(band));
+            while (Edges.NextRun(band, ref column, marked, Damage, out int left, out int right)) Copy(left, Edges.Top(band), right, Edges.Bottom(band));
         }
         Raylib.EndShaderMode();
     }
@@ -169,7 +213,7 @@ internal sealed unsafe class FrameFilter : IDisposable
         Raylib.SetShaderValue(shader, bottomLoc, _bottom, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Copies a rectangle of the frame (window pixels, origin top-left) to the window through the current shader.</summary>
+    /// <summary>Copies a rectangle of the frame (window pixels, origin top-left) into the finished frame through the current shader.</summary>
     private void Copy(int x0, int y0, int x1, int y1)
     {
         if (x1 <= x0 || y1 <= y0) return;
@@ -182,6 +226,7 @@ internal sealed unsafe class FrameFilter : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_finished.Id != 0) Raylib.UnloadRenderTexture(_finished);
         Raylib.UnloadShader(_shader);
         Raylib.UnloadShader(_copy);
     }

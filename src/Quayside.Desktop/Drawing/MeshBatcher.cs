@@ -5,7 +5,8 @@ namespace Quayside.Desktop.Drawing;
 /// <summary>
 /// Draws meshes instanced: the frame's instances go into one vertex buffer, uploaded once, and every run of instances
 /// sharing a mesh is one draw call. Opaque instances are grouped by mesh; blended ones keep their order (far to near),
-/// so only neighbours on the same mesh share a call.
+/// so only neighbours on the same mesh share a call. When only parts of the window are drawn again, each part gets
+/// the instances that reach into it, in the same order.
 /// </summary>
 internal sealed unsafe class MeshBatcher : IDisposable
 {
@@ -19,7 +20,11 @@ internal sealed unsafe class MeshBatcher : IDisposable
     private float[] _extents = new float[256];
     private readonly Dictionary<uint, float> _groupExtent = new();
     private int[] _order = new int[256];
-    private int _count;
+    private ScreenBox[] _boxes = new ScreenBox[256];
+    private Mesh[] _stagedMeshes = new Mesh[256];
+    private uint[] _stagedVaos = new uint[256];
+    private readonly List<(int Start, int Blended, int End)> _parts = new();
+    private int _count, _staged;
     private uint _buffer;
     private int _bufferCapacity;
 
@@ -34,7 +39,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     /// Adds an instance; <paramref name="depth"/> is its distance in front of the camera and <paramref name="extent"/>
     /// its size, which order the opaque draws so that the software rasteriser's early depth test saves the most.
     /// </summary>
-    public void Add(in Mesh mesh, in MeshInstance instance, float depth, float extent)
+    public void Add(in Mesh mesh, in MeshInstance instance, float depth, float extent, ScreenBox box)
     {
         if (_count == _instances.Length)
         {
@@ -45,7 +50,9 @@ internal sealed unsafe class MeshBatcher : IDisposable
             Array.Resize(ref _depths, n);
             Array.Resize(ref _extents, n);
             Array.Resize(ref _order, n);
+            Array.Resize(ref _boxes, n);
         }
+        _boxes[_count] = box;
         _instances[_count] = instance;
         _meshes[_count] = mesh;
         _keys[_count] = mesh.VaoId;
@@ -55,8 +62,11 @@ internal sealed unsafe class MeshBatcher : IDisposable
         _count++;
     }
 
-    /// <summary>Sorts the first <paramref name="grouped"/> instances by mesh (the rest keep their order) and uploads them all.</summary>
-    public void Prepare(int grouped)
+    /// <summary>
+    /// Sorts the first <paramref name="grouped"/> instances by mesh (the rest keep their order) and uploads, for each
+    /// of <paramref name="parts"/>, the instances that reach into it.
+    /// </summary>
+    public void Prepare(int grouped, IReadOnlyList<PixelRect> parts)
     {
         // Opaque draws go small meshes first and large ones (the board, the quay) last, each mesh's instances near to
         // far: most of what lies under the people and vehicles is then rejected by depth before it is shaded.
@@ -75,10 +85,18 @@ internal sealed unsafe class MeshBatcher : IDisposable
         }
         for (int i = grouped; i < _count; i++) _keys[i] = (ulong)(uint)_keys[i] << 32;
         Array.Sort(_keys, _order, 0, grouped);
-        int n = _count;
+        _parts.Clear();
+        _staged = 0;
+        foreach (var part in parts)
+        {
+            int start = _staged;
+            for (int i = 0; i < grouped; i++) Stage(_order[i], part);
+            int blended = _staged;
+            for (int i = grouped; i < _count; i++) Stage(i, part);
+            _parts.Add((start, blended, _staged));
+        }
+        int n = _staged;
         if (n == 0) return;
-        if (_staging.Length < n) _staging = new MeshInstance[Math.Max(n, _staging.Length * 2)];
-        for (int i = 0; i < n; i++) _staging[i] = _instances[_order[i]];
         int bytes = n * MeshInstance.Stride;
         fixed (MeshInstance* p = _staging)
         {
@@ -92,21 +110,43 @@ internal sealed unsafe class MeshBatcher : IDisposable
         }
     }
 
-    /// <summary>Draws prepared instances [from, to), one call per run of instances on the same mesh.</summary>
-    public void Draw(int from, int to)
+    private void Stage(int instance, PixelRect part)
+    {
+        if (!part.Touches(_boxes[instance])) return;
+        if (_staged == _staging.Length)
+        {
+            int n = Math.Max(256, _staging.Length * 2);
+            Array.Resize(ref _staging, n);
+            Array.Resize(ref _stagedMeshes, n);
+            Array.Resize(ref _stagedVaos, n);
+        }
+        _staging[_staged] = _instances[instance];
+        _stagedMeshes[_staged] = _meshes[instance];
+        _stagedVaos[_staged] = _meshes[instance].VaoId;
+        _staged++;
+    }
+
+    /// <summary>Draws the opaque instances of part <paramref name="part"/>, one call per run on the same mesh.</summary>
+    public void DrawOpaque(int part) => Draw(_parts[part].Start, _parts[part].Blended);
+
+    /// <summary>
+    /// Draws the <paramref name="index"/>th blended instance that reaches into part <paramref name="part"/> (the
+    /// blended instances are counted in the order they were added).
+    /// </summary>
+    public void DrawBlended(int part, int index) => Draw(_parts[part].Blended + index, _parts[part].Blended + index + 1);
+
+    private void Draw(int from, int to)
     {
         int start = from;
         while (start < to)
         {
             int end = start + 1;
-            uint key = Vao(_keys[start]);
-            while (end < to && Vao(_keys[end]) == key) end++;
-            DrawRun(_meshes[_order[start]], start, end - start);
+            uint key = _stagedVaos[start];
+            while (end < to && _stagedVaos[end] == key) end++;
+            DrawRun(_stagedMeshes[start], start, end - start);
             start = end;
         }
     }
-
-    private static uint Vao(ulong key) => (uint)(key >> 32) & 0xFFFF;
 
     private void DrawRun(in Mesh mesh, int first, int instances)
     {

@@ -61,16 +61,20 @@ internal sealed unsafe class ShadowMask : IDisposable
 
     public void Clear() => _count = 0;
 
-    /// <summary>Adds the shadow of a caster (see <see cref="ShadowBlob.TryCast"/>).</summary>
-    public void Add(in Matrix4x4 model, bool boxy)
+    /// <summary>Adds the shadow of a caster (see <see cref="ShadowBlob.TryCast"/>); false when it casts none.</summary>
+    public bool Add(in Matrix4x4 model, bool boxy, out ShadowBlob blob)
     {
-        if (!ShadowBlob.TryCast(model, boxy, out var blob)) return;
+        if (!ShadowBlob.TryCast(model, boxy, out blob)) return false;
         if (_count == _blobs.Length) Array.Resize(ref _blobs, _count * 2);
         _blobs[_count++] = blob;
+        return true;
     }
 
-    /// <summary>Draws the blobs into the mask through the camera's matrices (native form), at a third of the window's size.</summary>
-    public void Render(int width, int height, Matrix4x4 projection, Matrix4x4 view)
+    /// <summary>
+    /// Draws the blobs into the mask through the camera's matrices (native form), at a third of the window's size;
+    /// only the part under <paramref name="area"/> (window pixels) is drawn again, the rest of the mask is kept.
+    /// </summary>
+    public void Render(int width, int height, Matrix4x4 projection, Matrix4x4 view, PixelRect area)
     {
         int w = Math.Max(1, width / 3), h = Math.Max(1, height / 3);
         if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
@@ -78,8 +82,14 @@ internal sealed unsafe class ShadowMask : IDisposable
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            // Read at the window's edge, the mask must not wrap round to the far side.
+            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(_target);
+        // The lit shader reads the mask filtered: a texel round the area belongs to it too.
+        int x0 = Math.Max(0, area.X0 / 3 - 2), y0 = Math.Max(0, area.Y0 / 3 - 2);
+        int x1 = Math.Min(w, area.X1 / 3 + 3), y1 = Math.Min(h, area.Y1 / 3 + 3);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         if (_count > 0)
         {
@@ -99,6 +109,7 @@ internal sealed unsafe class ShadowMask : IDisposable
             Raylib.EndShaderMode();
             Rlgl.EnableBackfaceCulling();
         }
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
     }
 

@@ -64,6 +64,35 @@ internal sealed class TextDrawer(GameFont font)
         }
     }
 
+    /// <summary>Folds into <paramref name="key"/> everything of the element that decides its drawing.</summary>
+    public static void KeyOf(Text t, ref DamageKey key)
+    {
+        key.Add(t.Content); key.Add(t.DrawColor); key.Add(t.Bold); key.Add(t.FontSize); key.Add(t.WrapWidth);
+        key.Add((int)t.Alignment); key.Add(t.RichTextEnabled); key.Add(t.OutlineWidth); key.Add(t.OutlineColor);
+    }
+
+    /// <summary>The window pixels the element's text may cover when drawn as <see cref="Draw"/> draws it, lines that spill out of its rectangle included.</summary>
+    public ScreenBox Bounds(Text t, ScreenRect r, float k, float drawScale = 1f)
+    {
+        var baseColor = t.DrawColor;
+        if (baseColor.A <= 0.002f || string.IsNullOrEmpty(t.Content)) return ScreenBox.Empty;
+        var f = t.Bold ? font.Bold : font.Regular;
+        float full = MathF.Max(1f, t.FontSize * k);
+        float size = full * drawScale;
+        if (size < 0.5f) return ScreenBox.Empty;
+        var layout = LayoutOf(t, baseColor, f, full, size, t.WrapWidth ? r.Width / drawScale : float.PositiveInfinity);
+        float lineH = size * 1.18f;
+        float total = size + lineH * (layout.Lines.Count - 1);
+        float widest = 0f;
+        foreach (var (_, _, w) in layout.Lines) widest = MathF.Max(widest, w);
+        // Glyphs may reach a little past their measured box; the outline reaches further.
+        float reach = 2f + size * 0.25f + (t.OutlineWidth > 0f ? t.OutlineWidth * k * drawScale : 0f);
+        float x0 = MathF.Min(r.X, r.X + (r.Width - widest) * 0.5f), x1 = MathF.Max(r.XMax, r.X + widest);
+        x0 = MathF.Min(x0, r.XMax - widest);
+        float y0 = MathF.Min(r.Y, r.YMax - total), y1 = MathF.Max(r.YMax, r.Y + total);
+        return new ScreenBox(x0 - reach, y0 - reach, x1 + reach, y1 + reach);
+    }
+
     /// <summary>An outline round text: the text drawn eight times, <paramref name="width"/> pixels out all round.</summary>
     public static void DrawOutline(Font f, string text, Vector2 pos, float size, float width, Color color)
     {

@@ -63,19 +63,51 @@ internal sealed class ViewVolume
     /// <summary>Marks the window pixels that the bounds (the unit cube under the matrix) may cover.</summary>
     public void MarkOnScreen(in Matrix4x4 bounds, EdgeBands edges)
     {
-        if (_camera is null) { edges.MarkAll(); return; }
+        var r = ScreenBounds(bounds);
+        if (r.IsEverywhere) edges.MarkAll();
+        else edges.Mark(r.X0, r.Y0, r.X1, r.Y1);
+    }
+
+    /// <summary>
+    /// The window rectangle the bounds (the unit cube under the matrix) may cover; everywhere when a corner lies
+    /// behind the camera, where it projects nowhere sensible.
+    /// </summary>
+    public ScreenBox ScreenBounds(in Matrix4x4 bounds)
+    {
+        if (_camera is null) return ScreenBox.Everywhere;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
             var p = _camera.WorldToScreenPoint(Vector3.Transform(corner, bounds));
-            // A corner behind the camera projects nowhere sensible: smooth the whole frame.
-            if (!_camera.Orthographic && p.Z < 0.05f) { edges.MarkAll(); return; }
+            if (!_camera.Orthographic && p.Z < 0.05f) return ScreenBox.Everywhere;
             x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
             y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
         }
-        edges.Mark(x0, y0, x1, y1);
+        return new ScreenBox(x0, y0, x1, y1);
     }
+
+    /// <summary>The window rectangle of a soft shadow on the floor, its blur included.</summary>
+    public ScreenBox ScreenBounds(in ShadowBlob b)
+    {
+        if (_camera is null) return ScreenBox.Everywhere;
+        float s = 1f + b.Spread;
+        var a = b.A * s;
+        var c = b.B * s;
+        var box = ScreenBox.Empty;
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = b.Centre + ((i & 1) == 0 ? -a : a) + ((i & 2) == 0 ? -c : c);
+            var p = _camera.WorldToScreenPoint(new Vector3(corner, 0f));
+            if (!_camera.Orthographic && p.Z < 0.05f) return ScreenBox.Everywhere;
+            box = box.Union(new ScreenBox(p.X, p.Y, p.X, p.Y));
+        }
+        return box;
+    }
+
+    /// <summary>The window rectangle of a cube <paramref name="side"/> long round a world point.</summary>
+    public ScreenBox ScreenBounds(Vector3 centre, float side) =>
+        ScreenBounds(Matrix4x4.CreateScale(side) * Matrix4x4.CreateTranslation(centre));
 
     /// <summary>Distance of the bounds' centre in front of the camera.</summary>
     public float Depth(in Matrix4x4 bounds) => _camera is null ? 0f : _camera.WorldToCamera(bounds.Translation).Z;

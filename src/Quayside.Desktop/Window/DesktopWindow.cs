@@ -56,7 +56,8 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
         var scene = new SceneRenderer();
         var ui = new InterfaceRenderer(font);
-        var filter = options.Antialias ? new FrameFilter() : null;
+        var filter = new FrameFilter(options.Antialias);
+        filter.Damage.Disabled = options.RedrawAll;
         int exit = 0;
         try
         {
@@ -69,14 +70,14 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             host.AudioOutput = SilentAudioOutput.Instance;
             (audio as IDisposable)?.Dispose();
             scene.Dispose();
-            filter?.Dispose();
+            filter.Dispose();
             font.Dispose();
             Raylib.CloseWindow();
         }
         return exit;
     }
 
-    private int Loop(GameHost host, SceneRenderer scene, InterfaceRenderer ui, FrameFilter? filter, DeviceAudioOutput? audio)
+    private int Loop(GameHost host, SceneRenderer scene, InterfaceRenderer ui, FrameFilter filter, DeviceAudioOutput? audio)
     {
         int frames = 0;
         var memory = MemoryReport.FromEnvironment();
@@ -107,15 +108,19 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             audio?.Update();
 
             Raylib.BeginDrawing();
-            filter?.Begin(host.Screen.Width, host.Screen.Height);
-            scene.Draw(host, host.Screen.Width, host.Screen.Height, filter);
-            ui.Draw(host, filter?.Edges);
-            filter?.End();
+            DrawFrame(host, scene, ui, filter);
             frames++;
             memory?.AfterFrame(frames, scene.MeshCount);
             if (script is not null)
                 foreach (var shot in script.ShotsAt(frames - 1))
+                {
                     if (!SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failed; }
+                    if (!options.RedrawCheck) continue;
+                    // The same state drawn whole, beside the shot: what drawing in parts kept must match it.
+                    filter.Damage.Invalidate();
+                    DrawFrame(host, scene, ui, filter);
+                    if (!SaveScreenshot(Path.ChangeExtension(shot, ".whole.png"))) { Raylib.EndDrawing(); return ExitCodes.Failed; }
+                }
             bool last = (options.Frames is { } n && frames >= n) || (script is not null && options.Frames is null && frames >= script.LastFrame);
             if (last && options.Screenshot is { } file && !SaveScreenshot(file))
             {
@@ -128,6 +133,29 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         if (stats is not null)
             Console.WriteLine(stats.Report(options.BenchObjects > 0 ? $"{options.BenchObjects} objects" : options.Level ?? options.Scene, host.Screen.Width, host.Screen.Height));
         return 0;
+    }
+
+    /// <summary>
+    /// Gathers what the scene and the interface draw, then draws only the parts of the window that changed since the
+    /// last frame, and shows the frame.
+    /// </summary>
+    private static void DrawFrame(GameHost host, SceneRenderer scene, InterfaceRenderer ui, FrameFilter filter)
+    {
+        int width = host.Screen.Width, height = host.Screen.Height;
+        filter.Begin(width, height);
+        scene.Collect(host, width, height, filter);
+        ui.Collect(host, filter);
+        filter.Plan();
+        scene.Prepare(width, height, filter);
+        var parts = filter.Damage.Rectangles;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            filter.BeginPart(parts[i]);
+            scene.Draw(i, parts[i], width, height, filter);
+            ui.Draw(parts[i], filter.Scissor);
+            filter.EndPart();
+        }
+        filter.End();
     }
 
     private static bool SaveScreenshot(string file)
