@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quayside.Engine.Cameras;
+using Quayside.Engine.Interface;
 using Quayside.Game.Content;
 using Quayside.Game.Board;
 using Quayside.Game.Economy;
@@ -91,6 +92,35 @@ public class GameLoopTests
         Assert.Null(Quayside.Game.Platform.AdvertSimulator.Instance!.Showing);
         Assert.Equal(["level_start", "level_complete", "transaction", "level_start"], d.Fixture.Analytics.Names);
         Assert.Equal(2, LevelManager.InfiniteLevelNumber);
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="button"/> shows, checking on every frame that a button drawn at all takes a
+    /// tap; then taps it while it is still popping up.
+    /// </summary>
+    private static void TapAsSoonAsItShows(GameDriver d, Button button)
+    {
+        var rect = button.GetComponent<Graphic>()!.Rect;
+        for (int i = 0; i < 180; i++)
+        {
+            Assert.True(rect.DrawScale < 0.01f || button.IsInteractable, $"{button.SceneObject.Name} is drawn at {rect.DrawScale} but takes no tap");
+            if (rect.DrawScale >= 0.1f) break;
+            d.Fixture.RunFrames(1);
+        }
+        Assert.InRange(rect.DrawScale, 0.1f, 0.99f);
+        d.Tap(rect.ScreenRect.Center);
+    }
+
+    [Fact]
+    public void Play_and_continue_show_only_once_they_take_a_tap_and_the_first_tap_on_them_acts()
+    {
+        using var d = new GameDriver();
+        TapAsSoonAsItShows(d, d.Button("Play")!);
+        Assert.Equal(GameState.Playing, d.States.State);
+        PlayFirstLevel(d);
+        Assert.True(d.RunUntil(() => d.States.State == GameState.Won));
+        TapAsSoonAsItShows(d, d.Button("Continue")!);
+        Assert.True(d.RunUntil(() => d.LevelName == "_2" && d.States.State == GameState.Playing));
     }
 
     // Counters stop at their ends instead of wrapping, and a remote reward never takes coins away.

@@ -8,8 +8,9 @@ namespace Zelkworks;
 
 /// <summary>
 /// Makes a panel pop in: the panel and its header bounce to full size, the emoji follows and keeps wobbling, the info
-/// line comes last and breathes, and only then is the main button usable. An optional burst plays first. Any panel
-/// takes it with <see cref="Attach"/>; elements left unset are skipped.
+/// line comes last and breathes, and only then is the main button usable. The main button stays hidden until then and
+/// pops up as it becomes usable, so a button the player sees always takes the tap. An optional burst plays first. Any
+/// panel takes it with <see cref="Attach"/>; elements left unset are skipped.
 /// </summary>
 public sealed class PanelJuiceController : Component
 {
@@ -29,6 +30,9 @@ public sealed class PanelJuiceController : Component
     public CanvasGroup? canvas;
 
     public const float EmojiTilt = 10f;
+
+    /// <summary>Seconds the main button takes to pop up once it is usable.</summary>
+    public const float ButtonPopSeconds = 0.2f;
 
     /// <summary>Puts the juice on a panel, with its parts: call once when the panel is built.</summary>
     public static PanelJuiceController Attach(SceneObject panel, SceneNode? header = null, SceneNode? emoji = null, SceneNode? info = null,
@@ -79,7 +83,11 @@ public sealed class PanelJuiceController : Component
     {
         if (!IsAlive) return;
         SetCanvas(true);
-        if (button is not null) button.Interactable = false;
+        if (button is not null)
+        {
+            button.Interactable = false;
+            button.Node.LocalScale = Vector3.Zero;
+        }
         foreach (var tween in _tweens) tween.Stop();
         _tweens.Clear();
 
@@ -105,10 +113,17 @@ public sealed class PanelJuiceController : Component
             _tweens.Add(i.TweenLocalScale(Vector3.One, 0.25f, 0.4f).SetCurve(ZelkCurves.Bounce).SetCallback(() =>
             {
                 if (!IsAlive) return;
-                if (button is not null) button.Interactable = true;
+                ShowButton();
                 _tweens.Add(i.TweenLocalScale(new Vector3(0.8f), 0.75f).SetCurve(ZelkCurves.Breath).SetLoops(-1));
             }));
-        else if (button is not null) ZelkTween.DelayedCall(0.4f, () => { if (IsAlive) button.Interactable = true; });
+        else if (button is not null) ZelkTween.DelayedCall(0.4f, () => { if (IsAlive) ShowButton(); });
+    }
+
+    private void ShowButton()
+    {
+        if (button is null) return;
+        button.Interactable = true;
+        _tweens.Add(button.Node.TweenLocalScale(Vector3.One, ButtonPopSeconds).SetCurve(ZelkCurves.Bounce));
     }
 
     private void SetCanvas(bool on)
