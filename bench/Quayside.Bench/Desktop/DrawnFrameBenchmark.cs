@@ -26,6 +26,10 @@ public class DrawnFrameBenchmark
     [Params(false, true)]
     public bool NoAntialias { get; set; }
 
+    /// <summary>Every pixel of every frame drawn, as before only the changes were.</summary>
+    [Params(false, true)]
+    public bool RedrawAll { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -46,6 +50,7 @@ public class DrawnFrameBenchmark
         string[] args = ["--data-dir", data, "--level", "15", "--script", _script, "--frame-stats", FirstTap.ToString(CultureInfo.InvariantCulture), "--size", Size];
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (NoAntialias) psi.ArgumentList.Add("--no-antialias");
+        if (RedrawAll) psi.ArgumentList.Add("--redraw-all");
         using var p = Process.Start(psi)!;
         _ = p.StandardError.ReadToEndAsync();
         var line = p.StandardOutput.ReadToEnd().Split('\n').FirstOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal)) ?? "no figure";
