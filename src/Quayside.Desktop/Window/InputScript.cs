@@ -21,6 +21,8 @@ internal sealed class InputScript
     public const int MaxFrame = 10_000_000;
 
     private readonly List<(int Frame, string Kind, string[] Args)> _steps = new();
+    // Frames that have a step: every other frame answers without looking (a drawn frame allocates nothing for it).
+    private readonly HashSet<int> _frames = new();
 
     /// <summary>Reads a script; a line that does not fit gives one error naming the file, the line and what it expected.</summary>
     public static InputScript? Load(string file, out string? error)
@@ -48,7 +50,10 @@ internal sealed class InputScript
                 error = $"{file}:{n}: {problem}, not '{Quayside.Engine.Logging.LogText.Preview(line, 40)}'";
                 return null;
             }
-            script._steps.Add((int.Parse(parts[1], CultureInfo.InvariantCulture), parts[0], parts[2..]));
+            int frame = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            script._steps.Add((frame, parts[0], parts[2..]));
+            script._frames.Add(frame);
+            script.LastFrame = Math.Max(script.LastFrame, frame + 1);
         }
         return script;
     }
@@ -75,21 +80,22 @@ internal sealed class InputScript
 
     private static bool IsWhole(string s) => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
 
-    public bool HasTouch(int frame) => _steps.Any(s => s.Frame == frame && s.Kind is not ("shot" or "key"));
+    public bool HasTouch(int frame) => _frames.Contains(frame) && _steps.Any(s => s.Frame == frame && s.Kind is not ("shot" or "key"));
 
     /// <summary>The keys the script presses at a frame.</summary>
-    public IEnumerable<GameKey> KeysAt(int frame) =>
+    public IEnumerable<GameKey> KeysAt(int frame) => !_frames.Contains(frame) ? [] :
         _steps.Where(s => s.Frame == frame && s.Kind == "key").Select(s => Enum.Parse<GameKey>(s.Args[0], true));
 
-    public IEnumerable<string> ShotsAt(int frame) => _steps.Where(s => s.Frame == frame && s.Kind == "shot").Select(s => s.Args[0]);
+    public IEnumerable<string> ShotsAt(int frame) => !_frames.Contains(frame) ? [] : _steps.Where(s => s.Frame == frame && s.Kind == "shot").Select(s => s.Args[0]);
 
     public IEnumerable<string> AllShots => _steps.Where(s => s.Kind == "shot").Select(s => s.Args[0]);
 
-    public int LastFrame => _steps.Count == 0 ? 0 : _steps.Max(s => s.Frame) + 1;
+    public int LastFrame { get; private set; }
 
     /// <summary>Queues the taps of this frame on the pointer (each held a few frames, as a finger would).</summary>
     public void Feed(GameHost host, int frame, PointerScript pointer)
     {
+        if (!_frames.Contains(frame)) return;
         foreach (var (f, kind, args) in _steps)
         {
             if (f != frame || kind is "shot" or "key") continue;
