@@ -87,6 +87,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         bool bench = options.BenchObjects > 0 || options.FrameStatsFrom is not null;
         var keys = new List<Quayside.Game.Controls.GameKey>();
         var stats = bench ? new FrameStats(options.FrameStatsFrom ?? BenchWarmupFrames) : null;
+        var windowState = (Fullscreen: false, Minimized: false, Hidden: false);
         while (!Raylib.WindowShouldClose())
         {
             int wanted = bench ? 0 : Math.Max(0, host.Time.TargetFrameRate);
@@ -108,6 +109,11 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             if (host.Scenes.LoadedThisFrame) host.Step(dt);
             audio?.Update();
 
+            // The window's own pixels may be lost when it changes state (full screen, minimised and back) even at the
+            // same size: draw everything once then.
+            var state = (Raylib.IsWindowFullscreen(), Raylib.IsWindowMinimized(), Raylib.IsWindowHidden());
+            if (state != windowState || Raylib.IsWindowResized()) filter.Damage.Invalidate();
+            windowState = state;
             Raylib.BeginDrawing();
             DrawFrame(host, scene, ui, filter);
             frames++;
