@@ -27,7 +27,7 @@ public sealed class BoosterBarLayout : Component
     {
         if (dock?.Canvas is not { } canvas) return;
         var size = canvas.Size;
-        IsBeside = size.X >= size.Y * 1.2f;
+        IsBeside = WindowShape.IsWide(size);
         var half = dock.SizeDelta * 0.5f;
         if (IsBeside)
         {

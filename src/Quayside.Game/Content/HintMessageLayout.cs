@@ -40,7 +40,7 @@ public sealed class HintMessageLayout : Component
     {
         if (card?.Canvas is not { } canvas) return;
         var size = canvas.Size;
-        IsBeside = size.X >= size.Y * 1.2f;
+        IsBeside = WindowShape.IsWide(size);
         bool withRetry = retry is { SceneObject.ActiveSelf: true };
         var cardSize = new Vector2(IsBeside ? WideWidth : TallWidth, withRetry ? RetryHeight : PlainHeight);
         card.SizeDelta = cardSize;

@@ -37,7 +37,7 @@ public sealed class PregameCardLayout : Component
     {
         if (card?.Canvas is not { } canvas) return;
         var size = canvas.Size;
-        IsBeside = size.X >= size.Y * 1.2f;
+        IsBeside = WindowShape.IsWide(size);
         if (IsBeside)
         {
             card.SizeDelta = CardSize;
