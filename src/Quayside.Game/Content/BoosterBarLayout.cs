@@ -8,7 +8,7 @@ namespace Quayside.Game.Content;
 /// Keeps the booster bar off the board: in the bottom-right corner beside the board in a wide window, centred under
 /// it in a tall one. It moves the bar's dock; the bar itself slides inside the dock.
 /// </summary>
-public sealed class BoosterBarLayout : Component
+public sealed class BoosterBarLayout : BoardSideLayout
 {
     public const float Margin = 22f;
 
@@ -17,17 +17,10 @@ public sealed class BoosterBarLayout : Component
 
     public RectTransform? dock;
 
-    public bool IsBeside { get; private set; }
+    protected override RectTransform? Panel => dock;
 
-    protected override void Start() => Apply();
-
-    protected override void LateUpdate() => Apply();
-
-    private void Apply()
+    protected override void Lay(RectTransform dock)
     {
-        if (dock?.Canvas is not { } canvas) return;
-        var size = canvas.Size;
-        IsBeside = WindowShape.IsWide(size);
         var half = dock.SizeDelta * 0.5f;
         if (IsBeside)
         {

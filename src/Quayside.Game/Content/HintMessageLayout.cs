@@ -9,7 +9,7 @@ namespace Quayside.Game.Content;
 /// in a wide window (the pregame card's place mirrored); in a tall one under the hint button, where only water lies
 /// between the button and the docked ferry. The message sits over the retry button when that shows, else in the middle.
 /// </summary>
-public sealed class HintMessageLayout : Component
+public sealed class HintMessageLayout : BoardSideLayout
 {
     /// <summary>Margin between the card and the window's left edge beside the board, in canvas units.</summary>
     public const float Margin = 28f;
@@ -30,17 +30,10 @@ public sealed class HintMessageLayout : Component
     public RectTransform? message;
     public RectTransform? retry;
 
-    public bool IsBeside { get; private set; }
+    protected override RectTransform? Panel => card;
 
-    protected override void Start() => Apply();
-
-    protected override void LateUpdate() => Apply();
-
-    private void Apply()
+    protected override void Lay(RectTransform card)
     {
-        if (card?.Canvas is not { } canvas) return;
-        var size = canvas.Size;
-        IsBeside = WindowShape.IsWide(size);
         bool withRetry = retry is { SceneObject.ActiveSelf: true };
         var cardSize = new Vector2(IsBeside ? WideWidth : TallWidth, withRetry ? RetryHeight : PlainHeight);
         card.SizeDelta = cardSize;

@@ -9,7 +9,7 @@ namespace Quayside.Game.Content;
 /// wide window; in a tall one a low strip (title and hint on the left, play on the right) in the band the camera
 /// keeps free under the board for the booster bar, which only comes in once the level starts.
 /// </summary>
-public sealed class PregameCardLayout : Component
+public sealed class PregameCardLayout : BoardSideLayout
 {
     /// <summary>Margin between the card and the window's edge, in canvas units.</summary>
     public const float Margin = 28f;
@@ -27,17 +27,10 @@ public sealed class PregameCardLayout : Component
     public RectTransform? hint;
     public RectTransform? play;
 
-    public bool IsBeside { get; private set; }
+    protected override RectTransform? Panel => card;
 
-    protected override void Start() => Apply();
-
-    protected override void LateUpdate() => Apply();
-
-    private void Apply()
+    protected override void Lay(RectTransform card)
     {
-        if (card?.Canvas is not { } canvas) return;
-        var size = canvas.Size;
-        IsBeside = WindowShape.IsWide(size);
         if (IsBeside)
         {
             card.SizeDelta = CardSize;
