@@ -30,14 +30,12 @@ public static class BoardText
             if (!board.TryGetItem(new Cell(x, y), out var item) || item is GateController || !seen.Add(item)) continue;
             items.Add(Item(item));
         }
-        // A gate is written as it stands with no button pressed: every mover at rest on a button of its colour has
-        // flipped it once, and the format presses those buttons again at the start.
+        // A gate is written as it stands with no button pressed; the format presses the buttons under movers again.
         var buttons = board.AllButtons.Where(b => !b.IsRemoved).ToList();
         foreach (var gate in board.AllGates.Where(g => !g.IsRemoved && g.Cells.Length > 0))
         {
-            bool flipped = buttons.Count(b => b.Color == gate.Color && board.TryGetItem(b.Cell, out var on) && on is MoverController) % 2 == 1;
             var c = gate.Cells[0];
-            items.Add($"{{\"kind\": \"gate\", \"color\": \"{gate.Color}\", \"cell\": [{c.X}, {c.Y}], \"down\": {(gate.isDown != flipped ? "true" : "false")}}}");
+            items.Add($"{{\"kind\": \"gate\", \"color\": \"{gate.Color}\", \"cell\": [{c.X}, {c.Y}], \"down\": {(board.IsGateDownWithNoButtonPressed(gate) ? "true" : "false")}}}");
         }
         foreach (var button in buttons)
             items.Add($"{{\"kind\": \"button\", \"color\": \"{button.Color}\", \"cell\": [{button.Cell.X}, {button.Cell.Y}]}}");

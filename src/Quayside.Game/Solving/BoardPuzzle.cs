@@ -55,15 +55,14 @@ public static class BoardPuzzle
             parked.AddRange(deck.DeckSlots.Where(s => s.HasCarrier).GroupBy(s => s.carrier!.Color).Select(g => (g.Key, g.Count())));
             limit = deck.ExtraSlotsOpened ? DeckController.ExtraSlotLimit : DeckController.BaseSlotLimit;
         }
-        // The model keeps each gate as it stands with no button pressed; every mover at rest on a button has flipped it once.
+        // The model keeps each gate as it stands with no button pressed, and presses the buttons under its movers again.
         var buttons = board.AllButtons.Where(b => !b.IsRemoved && b.Cell.IsInLengths(width, height)).Select(b => (Cell: b.Cell.Y * width + b.Cell.X, b.Color)).ToList();
-        var pressed = new HashSet<int>(movers.Select(m => m.Start.Y * width + m.Start.X));
         var gates = new List<(int, ItemColor, bool)>();
         foreach (var gate in board.AllGates)
         {
             if (gate.IsRemoved || gate.Cells.Length == 0) continue;
-            bool flipped = buttons.Count(b => b.Color == gate.Color && pressed.Contains(b.Cell)) % 2 == 1;
-            foreach (var cell in gate.Cells) gates.Add((cell.Y * width + cell.X, gate.Color, gate.isDown != flipped));
+            bool down = board.IsGateDownWithNoButtonPressed(gate);
+            foreach (var cell in gate.Cells) gates.Add((cell.Y * width + cell.X, gate.Color, down));
         }
         // What the spawners still hold waits off the board, released into each exit when it is free.
         var queues = new List<PuzzleQueue>();
