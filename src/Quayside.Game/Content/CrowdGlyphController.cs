@@ -16,13 +16,26 @@ public sealed class CrowdGlyphController : Component
     /// <summary>Opacity of the tinted patch.</summary>
     public float PlateAlpha = 0.55f;
 
+    /// <summary>
+    /// A disc of the item's colour that, with big symbols on, carries the glyph above the heads of the people standing
+    /// round it, where nobody hides it; <see cref="RaisedZ"/> is the glyph's height then (local, up is -Z).
+    /// </summary>
+    public SpriteRenderer? Badge;
+
+    public float RaisedZ;
+
     private ItemColor? _shown;
     private System.Numerics.Vector2 _baseSize;
+    private float _baseZ;
     private float _shownScale = 1f;
 
     protected override void Start()
     {
-        if (Glyph is not null) _baseSize = Glyph.Size;
+        if (Glyph is not null)
+        {
+            _baseSize = Glyph.Size;
+            _baseZ = Glyph.Node.LocalPosition.Z;
+        }
         Refresh();
     }
 
@@ -37,14 +50,19 @@ public sealed class CrowdGlyphController : Component
         {
             _shownScale = scale;
             Glyph.Size = _baseSize * scale;
+            if (Badge is not null)
+            {
+                bool raised = scale > 1f;
+                Badge.SceneObject.SetActive(raised);
+                var p = Glyph.Node.LocalPosition;
+                Glyph.Node.LocalPosition = p with { Z = raised ? RaisedZ : _baseZ };
+            }
         }
         if (Item is null || _shown == Item.Color) return;
         _shown = Item.Color;
         Glyph.Sprite = Sprite.FromShape(ColorTable.GlyphOf(Item.Color));
-        if (Plate is not null)
-        {
-            var c = ColorTable.ColorOf(Item.Color);
-            Plate.Color = new Engine.Core.Color(c.R, c.G, c.B, PlateAlpha);
-        }
+        var c = ColorTable.ColorOf(Item.Color);
+        if (Plate is not null) Plate.Color = new Engine.Core.Color(c.R, c.G, c.B, PlateAlpha);
+        if (Badge is not null) Badge.Color = new Engine.Core.Color(c.R, c.G, c.B, 1f);
     }
 }

@@ -23,11 +23,18 @@ public static class CrowdTemplate
 
         var plate = MarkerModel.Sprite(scene, root.Node, "Plate", SpriteShape.RoundedSquare, 0.86f, -0.005f, new CoreColor(1, 1, 1, 0.35f));
         var glyph = MarkerModel.Sprite(scene, plate.Node, "Glyph", SpriteShape.Circle, 0.3f, -0.004f, new CoreColor(1, 1, 1, 0.95f));
-        glyph.SortingOrder = 1;
+        glyph.SortingOrder = 2;
+        // With big symbols the glyph rides on a disc of the crowd's colour just above the people's heads.
+        float raised = -(ContentSettings.PersonHeight + ContentSettings.HeadSize + 0.08f);
+        var badge = MarkerModel.Sprite(scene, plate.Node, "GlyphBadge", SpriteShape.Circle, 0.3f * GlyphSetting.LargeScale * 1.3f, raised + 0.004f, CoreColor.White);
+        badge.SortingOrder = 1;
+        badge.SceneObject.SetActive(false);
         var glyphs = root.AddComponent<CrowdGlyphController>();
         glyphs.Item = crowd;
         glyphs.Glyph = glyph;
         glyphs.Plate = plate;
+        glyphs.Badge = badge;
+        glyphs.RaisedZ = raised;
 
         var body = new Material("Human", CoreColor.White);
         foreach (var (x, y) in ContentSettings.CrowdSpots)

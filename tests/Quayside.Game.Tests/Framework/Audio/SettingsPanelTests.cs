@@ -92,6 +92,9 @@ public sealed class SettingsPanelTests
         Assert.True(SettingsController.Instance!.IsOpen);
     }
 
+    private static List<CrowdGlyphController> CrowdGlyphs(GameDriver d) =>
+        d.Fixture.Host.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<CrowdGlyphController>()).OfType<CrowdGlyphController>().Where(c => c.Badge is not null).ToList();
+
     private static List<SpriteRenderer> BoardGlyphs(GameDriver d) =>
         d.Fixture.Host.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<CrowdGlyphController>()?.Glyph).OfType<SpriteRenderer>().ToList();
 
@@ -112,6 +115,10 @@ public sealed class SettingsPanelTests
                 d.Fixture.RunFrames(1);
                 Assert.Equal(SettingsController.On, settings.glyphsToggle.Content);
                 Assert.Equal(usual.Select(s => s * GlyphSetting.LargeScale), glyphs.Select(g => g.Size));
+                // A crowd's glyph rides on its badge above the people's heads, where none of them hides it.
+                var crowds = CrowdGlyphs(d);
+                Assert.NotEmpty(crowds);
+                Assert.All(crowds, c => Assert.True(c.Badge!.SceneObject.ActiveSelf && c.Glyph!.Node.LocalPosition.Z == c.RaisedZ));
             }
             using (var d = new GameDriver(dataDirectory: folder))
             {
@@ -124,6 +131,7 @@ public sealed class SettingsPanelTests
                 for (int i = 0; i < glyphs.Count; i++)
                     Assert.True(Vector2.Distance(glyphs[i].Size * GlyphSetting.LargeScale, large[i]) < 1e-4f, $"glyph {i} was not drawn large");
                 Assert.Equal(0, d.OnThisHost(() => Prefs.GetInt(GlyphSetting.Key, -1)));
+                Assert.All(CrowdGlyphs(d), c => Assert.True(!c.Badge!.SceneObject.ActiveSelf && c.Glyph!.Node.LocalPosition.Z > c.RaisedZ));
             }
         }
         finally
