@@ -5,8 +5,9 @@ namespace Quayside.Desktop.Drawing;
 
 /// <summary>
 /// The frame off screen: drawn into a target, then copied to the window through a fast approximate anti-aliasing
-/// pass (on a software renderer a fraction of what multisampling costs, for much the same look). Both the drawing and
-/// the smoothed result are kept between frames, so only the parts of the window that changed are drawn again.
+/// pass (on a software renderer a fraction of what multisampling costs, for much the same look). The drawing is kept
+/// between frames, and so is the smoothed result (in the window itself where its back buffer keeps its pixels, else
+/// in a frame of its own copied to the window whole), so only the parts of the window that changed are drawn again.
 /// </summary>
 internal sealed unsafe class FrameFilter : IDisposable
 {
