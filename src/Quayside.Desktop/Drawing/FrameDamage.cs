@@ -9,8 +9,8 @@ namespace Quayside.Desktop.Drawing;
 internal sealed class FrameDamage
 {
     public const int TileWidth = EdgeBands.TileWidth, TileHeight = EdgeBands.BandHeight;
-    // Rasterised edges may reach a pixel past a thing's bounds.
-    private const float Margin = 2f;
+    /// <summary>Rasterised edges may reach a pixel past a thing's bounds: this much round them counts as covered.</summary>
+    public const float Margin = 2f;
     // Drawing one more rectangle costs about this many pixels' worth of work (a pass over what it touches).
     private const int PassCostPixels = 24_000;
     private const int MaxRectangles = 6;
@@ -56,7 +56,7 @@ internal sealed class FrameDamage
     public void Invalidate() => _all = true;
 
     /// <summary>Folds in something that decides every pixel (a camera, the background, the window's size).</summary>
-    public void AddEverywhere(ulong key) => _global = (_global ^ key) * 0x9E3779B97F4A7C15 + 1;
+    public void AddEverywhere(ulong key) => _global = Fold(_global, key);
 
     /// <summary>Folds a drawn thing's key into the tiles of its window rectangle.</summary>
     public void Add(ScreenBox box, ulong key)
@@ -71,9 +71,12 @@ internal sealed class FrameDamage
         for (int r = r0; r <= r1; r++)
         {
             int row = r * _columns;
-            for (int c = c0; c <= c1; c++) _now[row + c] = (_now[row + c] ^ key) * 0x9E3779B97F4A7C15 + 1;
+            for (int c = c0; c <= c1; c++) _now[row + c] = Fold(_now[row + c], key);
         }
     }
+
+    /// <summary>Folds a key into a tile's (or the whole window's) running value; the order of keys matters.</summary>
+    private static ulong Fold(ulong value, ulong key) => (value ^ key) * 0x9E3779B97F4A7C15 + 1;
 
     /// <summary>Compares with the last frame and gathers the tiles to draw into rectangles.</summary>
     public void Plan()

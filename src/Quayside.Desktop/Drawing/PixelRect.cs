@@ -16,5 +16,8 @@ internal readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
 
     /// <summary>Whether what a drawn thing may cover reaches into this rectangle.</summary>
     public bool Touches(ScreenBox b) =>
-        b.IsEverywhere || (b.X1 >= X0 - 2f && b.X0 <= X1 + 2f && b.Y1 >= Y0 - 2f && b.Y0 <= Y1 + 2f);
+        b.IsEverywhere || (b.X1 >= X0 - M && b.X0 <= X1 + M && b.Y1 >= Y0 - M && b.Y0 <= Y1 + M);
+
+    // The same reach round a thing as the damage gives it, so that whatever changed a tile is drawn there again.
+    private const float M = FrameDamage.Margin;
 }

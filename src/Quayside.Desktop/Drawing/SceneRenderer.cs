@@ -44,6 +44,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the floor shadows under the parts drawn again, and uploads each camera's instances.</summary>
     public void Prepare(int width, int height, FrameFilter frame)
     {
+        // Nothing changed: no shadows to draw again, no instances to upload.
+        if (frame.Damage.Rectangles.Count == 0) return;
         for (int i = 0; i < _count; i++) _passes[i].Prepare(width, height, frame.Damage.Rectangles, frame.Damage.Area);
     }
 
