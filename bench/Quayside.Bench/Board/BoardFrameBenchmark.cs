@@ -4,6 +4,7 @@ using Quayside.Engine.Cameras;
 using Quayside.Engine.Hosting;
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Zelkworks;

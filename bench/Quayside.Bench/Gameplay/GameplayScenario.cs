@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.LevelTool.Levels;

@@ -6,6 +6,7 @@ using Quayside.Engine.Input;
 using Quayside.Engine.Interface;
 using Quayside.Game.Board;
 using Quayside.Game.Controls;
+using Quayside.Game.Core;
 
 namespace Quayside.Desktop.Window;
 

@@ -1,4 +1,5 @@
 using Quayside.Engine.Scene;
+using Quayside.Game.Core;
 
 namespace Quayside.Game.Board;
 

@@ -1,3 +1,5 @@
+using Quayside.Game.Core;
+
 namespace Quayside.Game.Board;
 
 /// <summary>The material sets of one colour, one per kind of thing that wears it.</summary>

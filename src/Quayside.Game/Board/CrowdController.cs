@@ -3,6 +3,7 @@ using Quayside.Engine.Interface;
 using Quayside.Engine.Randomness;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Tweening;
+using Quayside.Game.Core;
 using Quayside.Game.Mechanics;
 using CoreColor = Quayside.Engine.Core.Color;
 

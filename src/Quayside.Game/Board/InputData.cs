@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quayside.Game.Core;
 using CoreColor = Quayside.Engine.Core.Color;
 
 namespace Quayside.Game.Board;

@@ -1,5 +1,6 @@
 using Quayside.Engine.Physics;
 using Quayside.Engine.Scene;
+using Quayside.Game.Core;
 
 namespace Quayside.Game.Board;
 

@@ -1,3 +1,5 @@
+using Quayside.Game.Core;
+
 namespace Quayside.Game.Board;
 
 public static class ItemControllerExtensions

@@ -1,3 +1,5 @@
+using Quayside.Game.Core;
+
 namespace Quayside.Game.Board;
 
 /// <summary>A queued player order: send this mover to this cell.</summary>

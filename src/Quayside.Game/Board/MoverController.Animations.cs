@@ -4,6 +4,7 @@ using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Boosters;
+using Quayside.Game.Core;
 using static Quayside.Engine.Core.Rotations;
 
 namespace Quayside.Game.Board;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Engine.Physics;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
+using Quayside.Game.Core;
 using Quayside.Game.Deadlock;
 using Quayside.Game.Mechanics;
 

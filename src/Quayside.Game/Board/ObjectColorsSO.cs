@@ -1,4 +1,5 @@
 using Quayside.Engine.Rendering;
+using Quayside.Game.Core;
 
 namespace Quayside.Game.Board;
 

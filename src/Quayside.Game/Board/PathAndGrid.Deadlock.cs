@@ -1,4 +1,5 @@
 using Quayside.Engine.Logging;
+using Quayside.Game.Core;
 using Quayside.Game.Deadlock;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;

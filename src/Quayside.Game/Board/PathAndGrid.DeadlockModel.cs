@@ -1,4 +1,5 @@
 using Quayside.Game.Board.Pathfinding;
+using Quayside.Game.Core;
 using Quayside.Game.Deadlock;
 using Quayside.Game.Mechanics;
 

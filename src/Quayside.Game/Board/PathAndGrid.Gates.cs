@@ -1,3 +1,4 @@
+using Quayside.Game.Core;
 using Quayside.Game.Mechanics;
 
 namespace Quayside.Game.Board;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Engine.Content;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Tweening;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using CoreColor = Quayside.Engine.Core.Color;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quayside.Engine.Input;
 using Quayside.Engine.Rendering;
+using Quayside.Game.Core;
 using Quayside.Game.Mechanics;
 using Zelkworks;
 using CoreColor = Quayside.Engine.Core.Color;

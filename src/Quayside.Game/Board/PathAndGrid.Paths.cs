@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quayside.Game.Board.Pathfinding;
+using Quayside.Game.Core;
 using Quayside.Game.Mechanics;
 
 namespace Quayside.Game.Board;
@@ -7,9 +8,6 @@ namespace Quayside.Game.Board;
 /// <summary>Path queries of the board: walks between cells and the straight lines in front of vehicles.</summary>
 public sealed partial class PathAndGrid
 {
-    /// <summary>A vehicle looks at most this many cells ahead.</summary>
-    public const int BusLineLength = 15;
-
     // The searches' working lists: the drag preview asks for paths every frame and must not allocate.
     private readonly List<(int X, int Y)> _searchPath = new();
     private readonly List<Cell> _candidatePath = new();
@@ -89,7 +87,7 @@ public sealed partial class PathAndGrid
 
     /// <summary>
     /// The cells a vehicle drives over to leave the board: from just ahead of its front cell to the edge, at most
-    /// <see cref="BusLineLength"/> cells. False when one of them is blocked on <paramref name="map"/>.
+    /// <see cref="BoardRules.BusLineLength"/> cells. False when one of them is blocked on <paramref name="map"/>.
     /// </summary>
     public static bool TryGetBusMovePath(CarrierController bus, out List<Cell> path, bool[,] map)
     {
@@ -97,7 +95,7 @@ public sealed partial class PathAndGrid
         var d = Facing(bus);
         var s = default(Cell);
         if (bus.GridPoints.Count == 0 || !TryWorldSpaceToGridCell(bus.GridPoints[0].Position, ref s, false)) return false;
-        for (int k = 1; k <= BusLineLength; k++)
+        for (int k = 1; k <= BoardRules.BusLineLength; k++)
         {
             var c = s + d * k;
             if (!c.IsInLengths(map.GetLength(0), map.GetLength(1)) || !IsCellValid(c)) break;
@@ -117,7 +115,7 @@ public sealed partial class PathAndGrid
         for (var c = bus.Cells[0] + d; c.IsInLengths(MapWidth, MapHeight); c += d) cells.Add(c);
     }
 
-    /// <summary>The first resting item in front of the vehicle within <see cref="BusLineLength"/> cells.</summary>
+    /// <summary>The first resting item in front of the vehicle within <see cref="BoardRules.BusLineLength"/> cells.</summary>
     public static bool FindBlocker(CarrierController bus, out ItemController? blocker)
     {
         blocker = null;
@@ -125,7 +123,7 @@ public sealed partial class PathAndGrid
         var s = default(Cell);
         if (board is null || bus.GridPoints.Count == 0 || !TryWorldSpaceToGridCell(bus.GridPoints[0].Position, ref s, false)) return false;
         var d = Facing(bus);
-        for (int k = 1; k <= BusLineLength; k++)
+        for (int k = 1; k <= BoardRules.BusLineLength; k++)
         {
             var c = s + d * k;
             if (!IsCellValid(c) || board.GameMap[c.X, c.Y]) continue;

@@ -3,6 +3,7 @@ using Quayside.Engine.Cameras;
 using Quayside.Engine.Logging;
 using Quayside.Engine.Physics;
 using Quayside.Engine.Scene;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Scenes;
@@ -93,8 +94,8 @@ public sealed partial class PathAndGrid : Component
 
     internal bool _isDeadlockCheckRequired;
 
-    /// <summary>Left, right, up, down: the order of every neighbourhood scan of the board.</summary>
-    public static readonly Cell[] Directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
+    /// <summary>Left, right, up, down: the order of every neighbourhood scan of the board (the rules' own table).</summary>
+    public static readonly Cell[] Directions = BoardRules.Directions;
 
     /// <summary>Read-only view of the element map.</summary>
     public IReadOnlyDictionary<Cell, ItemController> ElementMap => _elementMap;

@@ -4,6 +4,7 @@ using Quayside.Engine.Physics;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using CoreColor = Quayside.Engine.Core.Color;

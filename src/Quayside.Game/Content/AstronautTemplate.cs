@@ -2,6 +2,7 @@ using Quayside.Engine.Content;
 using Quayside.Engine.Rendering;
 using Quayside.Game.Board;
 using System.Numerics;
+using Quayside.Game.Core;
 using CoreColor = Quayside.Engine.Core.Color;
 
 namespace Quayside.Game.Content;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Engine.Content;
 using Quayside.Engine.Rendering;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using CoreColor = Quayside.Engine.Core.Color;
 

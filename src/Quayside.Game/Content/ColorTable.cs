@@ -1,5 +1,6 @@
 using Quayside.Engine.Rendering;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Scenes;
 using CoreColor = Quayside.Engine.Core.Color;
 

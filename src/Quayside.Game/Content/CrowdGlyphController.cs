@@ -1,6 +1,7 @@
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 
 namespace Quayside.Game.Content;
 

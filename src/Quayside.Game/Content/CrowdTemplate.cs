@@ -3,6 +3,7 @@ using Quayside.Engine.Content;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Rendering;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using CoreColor = Quayside.Engine.Core.Color;
 
 namespace Quayside.Game.Content;

@@ -3,6 +3,7 @@ using Quayside.Engine.Content;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Mechanics;
 using CoreColor = Quayside.Engine.Core.Color;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Tutorials;
 using static Quayside.Game.Content.InterfaceKit;

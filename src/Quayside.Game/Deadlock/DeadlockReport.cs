@@ -1,5 +1,6 @@
 using System.Text;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Offers;
 

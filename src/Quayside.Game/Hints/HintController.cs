@@ -3,6 +3,7 @@ using Quayside.Engine.Interface;
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;

@@ -5,6 +5,7 @@ using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
 using Zelkworks;

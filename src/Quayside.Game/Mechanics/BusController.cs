@@ -5,6 +5,7 @@ using Quayside.Engine.Routines;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Zelkworks;
 
 namespace Quayside.Game.Mechanics;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 
 namespace Quayside.Game.Mechanics;

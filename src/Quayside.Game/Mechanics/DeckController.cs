@@ -5,6 +5,7 @@ using Quayside.Engine.Physics;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
 using Quayside.Game.Scenes;
@@ -20,10 +21,6 @@ namespace Quayside.Game.Mechanics;
 public class DeckController : Component
 {
     public const string OutOfParkingText = "OUT OF PARKING AREA";
-
-    /// <summary>Taken slots beyond which the deck overflows, without and with the extra slots.</summary>
-    public const int BaseSlotLimit = 4;
-    public const int ExtraSlotLimit = 6;
 
     public static DeckController? Instance { get => GameContext.Current.Mechanics.Deck; internal set => GameContext.Current.Mechanics.Deck = value; }
 
@@ -65,7 +62,7 @@ public class DeckController : Component
     }
 
     /// <summary>How many buses the deck holds: the level fails when one more than this would park.</summary>
-    public int SlotCapacity => (_extraSlotsOpened ? ExtraSlotLimit : BaseSlotLimit) + 1;
+    public int SlotCapacity => (_extraSlotsOpened ? BoardRules.ExtraDeckLimit : BoardRules.BaseDeckLimit) + 1;
 
     protected override void Awake()
     {
@@ -147,7 +144,7 @@ public class DeckController : Component
     {
         int taken = _deckSlots.Count(s => s.HasCarrier);
         bool currentFull = _currentFerry?.IsFull ?? false;
-        if (taken > BaseSlotLimit)
+        if (taken > BoardRules.BaseDeckLimit)
         {
             if (!_extraSlotsOpened)
             {
@@ -156,7 +153,7 @@ public class DeckController : Component
                 GameStateManager.FailLevelWithOffer(new ParkFailOffer());
                 return false;
             }
-            if (taken > ExtraSlotLimit)
+            if (taken > BoardRules.ExtraDeckLimit)
             {
                 if (!currentFull)
                 {

@@ -3,6 +3,7 @@ using Quayside.Engine.Content;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Scenes;
 using Zelkworks;

@@ -4,6 +4,7 @@ using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Zelkworks;
 using static Quayside.Engine.Core.Rotations;
 

@@ -1,4 +1,5 @@
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 
 namespace Quayside.Game.Offers;
 

@@ -1,5 +1,6 @@
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Mechanics;
 
@@ -20,12 +21,6 @@ public sealed class Puzzle
 
     /// <summary>A queued mover still inside its spawner.</summary>
     public const byte Waiting = 254;
-
-    /// <summary>Parked buses beyond which the deck of a level overflows and the level fails (the rescue offer is not used).</summary>
-    public const int BaseDeckLimit = DeckController.BaseSlotLimit;
-
-    /// <summary>Departure lines end at the board's edge or after this many cells, as the board's query does.</summary>
-    public const int MaxWay = PathAndGrid.BusLineLength;
 
     private const int ColorCount = 10;
 
@@ -203,7 +198,7 @@ public sealed class Puzzle
 
     private static bool SameGroup(PuzzleMover a, PuzzleMover b) => a.Color == b.Color && a.Concept == b.Concept && a.People == b.People;
 
-    /// <summary>A vehicle; a bus drives over the cells straight ahead of its front to leave, to the edge and at most <see cref="MaxWay"/>.</summary>
+    /// <summary>A vehicle; a bus drives over the cells straight ahead of its front to leave, to the edge and at most <see cref="BoardRules.BusLineLength"/>.</summary>
     public static PuzzleVehicle MakeVehicle(int itemIndex, string kind, ItemColor color, ItemConcept concept, Cell[] cells, Cell facing, int seats, bool isBus, int width, int height)
     {
         int[] way = facing == default ? [] : WayAhead(cells[0], facing, width, height).Select(c => c.Y * width + c.X).ToArray();
@@ -212,10 +207,10 @@ public sealed class Puzzle
             cells.Select(c => c.Y * width + c.X).ToArray(), isBus ? way : []) { IsBus = isBus };
     }
 
-    /// <summary>The cells a bus at <paramref name="front"/> drives over to leave: straight ahead to the edge, at most <see cref="MaxWay"/>.</summary>
+    /// <summary>The cells a bus at <paramref name="front"/> drives over to leave: straight ahead to the edge, at most <see cref="BoardRules.BusLineLength"/>.</summary>
     public static IEnumerable<Cell> WayAhead(Cell front, Cell facing, int width, int height)
     {
-        for (int k = 1; k <= MaxWay; k++)
+        for (int k = 1; k <= BoardRules.BusLineLength; k++)
         {
             var c = front + facing * k;
             if (!c.IsInLengths(width, height)) yield break;

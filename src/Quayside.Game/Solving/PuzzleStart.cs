@@ -1,4 +1,5 @@
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Mechanics;
 
 namespace Quayside.Game.Solving;
@@ -10,5 +11,5 @@ namespace Quayside.Game.Solving;
 public sealed record PuzzleStart(IReadOnlyList<int> Aboard, int FerryTaken, IReadOnlyList<(ItemColor Color, int Count)> Parked, int DeckLimit)
 {
     /// <summary>A level as it starts: nobody aboard, nothing docked or parked, the deck's base slots.</summary>
-    public static readonly PuzzleStart Empty = new([], 0, [], DeckController.BaseSlotLimit);
+    public static readonly PuzzleStart Empty = new([], 0, [], BoardRules.BaseDeckLimit);
 }

@@ -5,6 +5,7 @@ using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
 using Quayside.Game.Boosters;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 
 namespace Quayside.Game.Tutorials;

@@ -1,6 +1,7 @@
 using Quayside.Engine.Rendering;
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Tests.Fixtures;
 
 namespace Quayside.Game.Tests.Board;

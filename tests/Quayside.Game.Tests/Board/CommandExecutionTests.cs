@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quayside.Engine.Storage;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Offers;

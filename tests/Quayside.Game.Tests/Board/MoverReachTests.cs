@@ -1,4 +1,5 @@
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Tests.Fixtures;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quayside.Engine.Logging;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Tests.Fixtures;
 

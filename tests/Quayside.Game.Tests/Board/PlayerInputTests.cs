@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Tests.Support;
 using Zelkworks;
 

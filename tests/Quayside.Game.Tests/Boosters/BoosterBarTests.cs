@@ -2,6 +2,7 @@ using Quayside.Engine.Logging;
 using Quayside.Engine.Storage;
 using Quayside.Game.Board;
 using Quayside.Game.Boosters;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Tests.Support;
 

@@ -1,5 +1,6 @@
 using Quayside.Game.Board;
 using Quayside.Game.Boosters;
+using Quayside.Game.Core;
 using Quayside.Game.Tests.Support;
 using Zelkworks;
 

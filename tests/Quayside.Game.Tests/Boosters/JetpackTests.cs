@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quayside.Game.Board;
 using Quayside.Game.Boosters;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Mechanics;

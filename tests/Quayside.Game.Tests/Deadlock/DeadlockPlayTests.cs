@@ -1,6 +1,7 @@
 using Quayside.Engine.Logging;
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
 using Quayside.Game.Tests.Support;

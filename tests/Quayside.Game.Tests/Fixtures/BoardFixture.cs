@@ -5,6 +5,7 @@ using Quayside.Engine.Logging;
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Scenes;

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using CsCheck;
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
 using Quayside.Tests.Shared;

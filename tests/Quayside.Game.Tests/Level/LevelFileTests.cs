@@ -2,6 +2,7 @@ using Quayside.Engine.Content;
 using Quayside.Engine.Logging;
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Mechanics;

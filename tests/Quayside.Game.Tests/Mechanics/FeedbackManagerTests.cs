@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Engine.Rendering;
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Tests.Fixtures;

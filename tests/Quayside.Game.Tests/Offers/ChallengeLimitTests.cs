@@ -1,5 +1,6 @@
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;

@@ -2,6 +2,7 @@ using Quayside.Engine.Hosting;
 using Quayside.Engine.Logging;
 using Quayside.Engine.Storage;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Offers;
 using Quayside.Game.Tests.Fixtures;

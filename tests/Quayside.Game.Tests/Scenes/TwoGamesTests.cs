@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Quayside.Engine.Cameras;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Scenes;

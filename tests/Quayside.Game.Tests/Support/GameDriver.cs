@@ -4,6 +4,7 @@ using Quayside.Engine.Input;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Storage;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;

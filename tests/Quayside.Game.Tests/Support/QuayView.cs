@@ -4,6 +4,7 @@ using Quayside.Engine.Interface;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 
 namespace Quayside.Game.Tests.Support;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quayside.Engine.Logging;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Tests.Support;
 using Quayside.Game.Tutorials;
 

@@ -1,3 +1,4 @@
+using Quayside.Game.Core;
 using Quayside.Game.Solving;
 using static Quayside.LevelTool.Tests.Levels;
 
@@ -62,7 +63,7 @@ public sealed class SolverTests
         Assert.True(result.Solved);
         Assert.True(result.UsedWalks);
         var walk = Assert.Single(result.Moves, m => m.Vehicle < 0);
-        Assert.Equal(new Quayside.Game.Board.Cell(3, 0), walk.From);
+        Assert.Equal(new Quayside.Game.Core.Cell(3, 0), walk.From);
         Assert.Equal(4, result.Moves.Count);
         Assert.True(result.States > boardingOnly.States);
     }

@@ -6,6 +6,7 @@ using Quayside.Engine.Input;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Logging;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Platform;

@@ -1,4 +1,5 @@
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Offers;

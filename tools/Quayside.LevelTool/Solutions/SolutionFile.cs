@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Solving;
 
 namespace Quayside.LevelTool.Solutions;

@@ -1,5 +1,6 @@
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
 

@@ -1,5 +1,6 @@
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 
 namespace Quayside.Game.Level.Files;
 

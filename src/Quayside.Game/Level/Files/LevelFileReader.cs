@@ -2,6 +2,7 @@ using System.Text.Json;
 using Quayside.Engine.Logging;
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Mechanics;
 
 namespace Quayside.Game.Level.Files;

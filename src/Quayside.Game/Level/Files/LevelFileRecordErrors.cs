@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Quayside.Engine.Logging;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 
 namespace Quayside.Game.Level.Files;
 

@@ -3,6 +3,7 @@ using Quayside.Engine.Content;
 using Quayside.Engine.Logging;
 using Quayside.Game.Board;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 
 namespace Quayside.Game.Level.Files;
 

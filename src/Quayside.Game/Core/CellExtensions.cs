@@ -1,4 +1,4 @@
-namespace Quayside.Game.Board;
+namespace Quayside.Game.Core;
 
 public static class CellExtensions
 {

@@ -1,4 +1,4 @@
-namespace Quayside.Game.Board;
+namespace Quayside.Game.Core;
 
 /// <summary>A board cell: x the column from the left edge, y the row from the bottom edge.</summary>
 public readonly record struct Cell(int X, int Y)

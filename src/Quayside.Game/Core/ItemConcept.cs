@@ -1,4 +1,4 @@
-namespace Quayside.Game.Board;
+namespace Quayside.Game.Core;
 
 /// <summary>The kind of transport an item belongs to; a mover boards only a vehicle of its own concept.</summary>
 public enum ItemConcept

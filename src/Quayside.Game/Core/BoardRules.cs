@@ -1,0 +1,15 @@
+namespace Quayside.Game.Core;
+
+/// <summary>The fixed numbers of the board's rules, read by the live board, the rules model and the level tool alike.</summary>
+public static class BoardRules
+{
+    /// <summary>Taken deck slots beyond which the deck overflows, without and with the extra slots.</summary>
+    public const int BaseDeckLimit = 4;
+    public const int ExtraDeckLimit = 6;
+
+    /// <summary>A departing vehicle's way off the board ends at the edge or after this many cells.</summary>
+    public const int BusLineLength = 15;
+
+    /// <summary>Left, right, up, down: the order every neighbourhood scan of the board visits neighbours in.</summary>
+    public static readonly Cell[] Directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
+}
