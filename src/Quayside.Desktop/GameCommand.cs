@@ -114,6 +114,7 @@ internal sealed class GameCommand
         foreach (var option in All) _root.Options.Add(option);
         var help = _root.Options.OfType<HelpOption>().Single();
         help.Action = new HelpWithSections((SynchronousCommandLineAction)help.Action!);
+        _root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
     }
 
     /// <summary>What the arguments ask for: options to run with, the help text, or the errors, one line each.</summary>
@@ -121,7 +122,7 @@ internal sealed class GameCommand
     {
         var result = CommandLineParsing.Parse(_root, args);
         if (result.Errors.Count > 0) return CommandLineOutcome.Failed(CommandLineParsing.Errors(result));
-        if (result.Action is HelpWithSections or HelpAction)
+        if (result.Action is HelpWithSections or HelpAction or PrintVersion)
         {
             var text = new StringWriter();
             result.Invoke(new InvocationConfiguration { Output = text });
@@ -163,6 +164,16 @@ internal sealed class GameCommand
         };
         if (c.Screenshot is not null && c.Frames is null) c = c with { Frames = 3 };
         return c;
+    }
+
+    /// <summary>--version: "Quayside 0.1.0", the name a player knows and the version the package is named by.</summary>
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(GameVersion.Text);
+            return 0;
+        }
     }
 
     /// <summary>The generated help, then the sections the generator has no place for.</summary>

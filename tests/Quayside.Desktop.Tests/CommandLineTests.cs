@@ -1,3 +1,4 @@
+using System.Reflection;
 using Quayside.Engine.Storage;
 
 namespace Quayside.Desktop.Tests;
@@ -16,6 +17,16 @@ public sealed class CommandLineTests
             "--ad-outcome <OUTCOME>", "--seed <N>", "--screenshot <FILE>", "--frames <N>", "--size <WxH>", "--bench-objects <N>", "--no-antialias", "--startup-time", "--script <FILE>"])
             Assert.Contains(option, output);
         Assert.Contains("4  another game is using the data folder", output);
+    }
+
+    [Fact]
+    public void Version_prints_the_game_and_the_version_the_build_stamped()
+    {
+        var (exit, output) = GameProcess.Run(Timeout, "--version");
+        Assert.Equal(0, exit);
+        var stamped = typeof(CommandLineTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Matches(@"^\d+\.\d+\.\d+$", stamped);
+        Assert.Equal("Quayside " + stamped, output.Trim());
     }
 
     public static TheoryData<string[], int, string> Mistakes()

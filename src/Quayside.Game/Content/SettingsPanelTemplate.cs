@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Engine.Interface;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
+using Quayside.Game.Platform;
 using Zelkworks;
 using static Quayside.Game.Content.InterfaceKit;
 using CoreColor = Quayside.Engine.Core.Color;
@@ -10,7 +11,7 @@ namespace Quayside.Game.Content;
 
 /// <summary>
 /// The gear button in the bottom-left corner and the settings panel it opens: sound and music switches, the switch for
-/// large colour-blind glyphs, the privacy entry, a close button and the desktop keys.
+/// large colour-blind glyphs, the privacy entry, a close button, the desktop keys and the game's version.
 /// </summary>
 public static class SettingsPanelTemplate
 {
@@ -69,6 +70,10 @@ public static class SettingsPanelTemplate
 
             var info = Rect(card.SceneObject, "Keys", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(420, 30));
             Label(info.SceneObject, "Text", KeysLine, 18f, Hex("#5A6275"), bold: false);
+
+            // The version in small print, for a player reporting a fault.
+            var version = Rect(card.SceneObject, "Version", new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(420, 20));
+            Label(version.SceneObject, "Text", GameVersion.Text, 14f, Hex("#8A92A5"), bold: false);
 
             var close = CircleButton(card.SceneObject, "Close", new Vector2(1f, 1f), new Vector2(-14, -14), 64f, GameInterfaceTemplate.Danger);
             Label(close.SceneObject, "Icon", "\u00D7", 46f, CoreColor.White);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Reflection;
+using Quayside.Engine.Interface;
 using Quayside.Engine.Logging;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Storage;
@@ -90,6 +92,16 @@ public sealed class SettingsPanelTests
         d.Fixture.RunFrames(30);
         Assert.False(popup.IsShowing);
         Assert.True(SettingsController.Instance!.IsOpen);
+    }
+
+    [Fact]
+    public void The_open_panel_shows_the_version_the_build_stamped()
+    {
+        using var d = new GameDriver();
+        var settings = OpenDuringPlay(d);
+        var stamped = typeof(SettingsPanelTests).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        var shown = settings.canvas!.SceneObject.GetComponentsInChildren<Text>().Select(t => t.Content);
+        Assert.Contains("Quayside " + stamped, shown);
     }
 
     private static List<CrowdGlyphController> CrowdGlyphs(GameDriver d) =>
