@@ -206,7 +206,18 @@ public static class GameInterfaceTemplate
         offerButton.OnClick.AddListener(screen.OnOfferPressed);
         offer.SetActive(false);
 
+        // Retry says its price, a life, on itself: a heart with "-1" where the offer shows its coins.
         var retry = WideButton(panel.SceneObject, "Retry", new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(320, 90), Accent, "RETRY", 46f);
+        var retryLabel = retry.GetComponentInChildren<Text>(true)!.Rect;
+        retryLabel.Anchor = new Vector2(0f, 0.5f);
+        retryLabel.Pivot = new Vector2(0f, 0.5f);
+        retryLabel.AnchoredPosition = new Vector2(30, 0);
+        retryLabel.SizeDelta = new Vector2(180, 80);
+        var lifeCost = LivesTemplate.Heart(retry.SceneObject, "LifeCost", new Vector2(1f, 0.5f), new Vector2(-62, 0), 74f);
+        var loss = Label(lifeCost.SceneObject, "Loss", "-1", 30f, CoreColor.White);
+        loss.OutlineWidth = 2f;
+        loss.OutlineColor = new CoreColor(0.5f, 0f, 0.1f, 0.5f);
+        screen.RetryLifeCost = lifeCost.SceneObject;
         retry.OnClick.AddListener(screen.OnRetryPressed);
         return screen;
     }

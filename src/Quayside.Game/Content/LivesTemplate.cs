@@ -169,7 +169,7 @@ public static class LivesTemplate
         triangle.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
     }
 
-    private static Image Heart(SceneObject parent, string name, Vector2 anchor, Vector2 at, float size)
+    internal static Image Heart(SceneObject parent, string name, Vector2 anchor, Vector2 at, float size)
     {
         var heart = Icon(parent, name, SpriteShape.Heart, at, new Vector2(size, size * 0.92f), HeartRed);
         heart.Rect.Anchor = anchor;

@@ -438,12 +438,32 @@ public sealed class ZelkLives : Component
         else gameStateManager?.ManualRestartLevel();
     }
 
-    /// <summary>The retry pop-up's confirm button: the life is taken and the level starts again.</summary>
+    /// <summary>The retry pop-up's confirm button (a restart of the level in play): the life is taken and the level starts again.</summary>
     public void RetryWithLife()
     {
         CloseRetryPopUp();
+        RestartForALife(manual: true);
+    }
+
+    /// <summary>
+    /// The fail screen's retry, which says its cost itself and so asks nothing more: a life is taken and the level
+    /// starts again as a plain restart; with no life left the refill pop-up opens, during infinite lives it costs none.
+    /// </summary>
+    public void RetryAfterFail()
+    {
+        if (_isInfiniteCountdownWorking) gameStateManager?.ForceRestartLevel();
+        else if (_remainingLifeCount >= 1) RestartForALife(manual: false);
+        else OpenRefillPopUp();
+    }
+
+    private void RestartForALife(bool manual)
+    {
+        // Taken first, so the new level's start reports the lives left.
         TryDecreaseLive();
-        gameStateManager?.RestartLevel(true);
+        if (manual) gameStateManager?.RestartLevel(true);
+        else gameStateManager?.ForceRestartLevel();
+        // The old level's teardown stops every running tween, the refill pop-up's pop-in with it: play it again.
+        if (IsRefillPopUpOpen) PanelJuiceController.AnimateIn(RefillHeartPopUp!.SceneObject);
     }
 
     public void OpenRetryPopUp()

@@ -32,6 +32,9 @@ public sealed class FailScreen : Component
     public Sequence? PanelTweens;
     public Tween? EmojiTween;
 
+    /// <summary>The heart with "-1" on the retry button: hidden while a retry costs nothing (infinite lives).</summary>
+    public SceneObject? RetryLifeCost;
+
     /// <summary>The full deck, shown in the emoji's place when the deck failed the level.</summary>
     public FailDeckPicture? DeckPicture;
 
@@ -89,6 +92,7 @@ public sealed class FailScreen : Component
         sequence.Join(Tweens.Value(0f, 1f, 1f, a => { if (bar is not null) bar.Alpha = a; }));
         PanelTweens = sequence;
         ZelkAudio.Play(ZelkAudio.lib.LevelFailed);
+        RetryLifeCost?.SetActive(ZelkLives.Instance is not { IsAlive: true, IsInfinite: true });
         Canvas.Enabled = true;
         ZelkRaycast.AddBlocker(Canvas);
     }
@@ -136,13 +140,14 @@ public sealed class FailScreen : Component
     }
 
     /// <summary>
-    /// The retry button: the player gives the rescue up. Playing again goes through the lives: their retry pop-up
-    /// takes a life (or offers a refill when none is left); a game without lives restarts at once.
+    /// The retry button: the player gives the rescue up. Playing again goes through the lives, once: the button says
+    /// it costs a life, takes it and restarts (or offers a refill when none is left); a game without lives restarts at once.
     /// </summary>
     public void OnRetryPressed()
     {
+        if (!IsShown) return;
         ZelkSDK.CustomEvent(CustomEventType.OfferGiveUp, ZelkParams.New().Add("health", CurrentLives()));
-        if (ZelkLives.Instance is { IsAlive: true } lives) lives.OpenRetryPopUp();
+        if (ZelkLives.Instance is { IsAlive: true } lives) lives.RetryAfterFail();
         else _gameStateManager?.ForceRestartLevel();
     }
 

@@ -206,6 +206,42 @@ public sealed class ZelkLivesTests : IDisposable
         Assert.Equal(5, Lives.LifeCount);
     }
 
+    // The last life spent on a restart after a move (the restart button, then RETRY in its pop-up) or on the fail
+    // screen's retry (a life lost by filling level 10's deck): the refill pop-up opens over the new level.
+    [Theory]
+    [InlineData("2", false)]
+    [InlineData("10", true)]
+    public void Spending_the_last_life_opens_the_refill_pop_up_over_the_new_level(string level, bool afterFail)
+    {
+        using var d = Game(p => p.SetInt(ZelkLives.LifeAmountKey, 1), level: level);
+        d.TapButton(d.Button("Play"));
+        var before = LevelController.Instance;
+        if (afterFail)
+        {
+            foreach (var (x, y) in Quayside.Game.Tests.Level.GameLoopTests.OverflowTheDeck) { d.TapCell(x, y); d.Settle(); }
+            Assert.True(d.RunUntil(() => d.States.State == GameState.Failed));
+            d.TapButton(d.Button("Retry"));
+        }
+        else
+        {
+            d.TapCell(0, 1); d.TapCell(0, 7);
+            Assert.True(d.RunUntil(() => PathAndGrid.Instance!.IsAnyMoverMoved));
+            d.TapButton(d.Button("Restart"));
+            d.TapButton(d.Button("RetryWithLife"));
+        }
+        Assert.True(d.RunUntil(() => LevelController.Instance is { } l && l != before, 2f));
+        d.Fixture.RunFrames(60);
+        Assert.Equal(0, Lives.LifeCount);
+        Assert.False(Lives.IsRetryPopUpOpen);
+        Assert.True(Lives.IsRefillPopUpOpen);
+        // Popped in to full size, not left at nothing by the old level's teardown.
+        Assert.Equal(1f, Lives.RefillHeartPopUp!.Node.LocalScale.X, 0.01f);
+        // It takes taps: closing it leaves the new level playable.
+        d.TapButton(d.Button("CloseRefill"));
+        Assert.False(Lives.IsRefillPopUpOpen);
+        Assert.Equal(GameState.Playing, d.States.State);
+    }
+
     [Theory]
     [InlineData(3725f, "01:02:05")]
     [InlineData(65f, "01:05")]

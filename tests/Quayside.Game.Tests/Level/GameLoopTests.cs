@@ -260,8 +260,6 @@ public class GameLoopTests
         Assert.True(d.RunUntil(() => d.States.FailScreen!.PanelTweens is not { IsActive: true }, 3f));
         var lost = LevelController.Instance;
         d.TapButton(d.Button("Retry"));
-        d.Fixture.RunFrames(40);
-        d.TapButton(d.Button("RetryWithLife"));
         Assert.True(d.RunUntil(() => LevelController.Instance is { } l && l != lost && d.States.State == GameState.Playing));
         Assert.Equal("_10", d.LevelName);
         Assert.Equal(0, d.Deck.DeckSlots.Count(s => s.HasCarrier));

@@ -88,16 +88,19 @@ public sealed class FailScreenTests
         Assert.False(popup.IsWaitingForOk);
         Assert.Equal(100, new ParkFailOffer().Cost);
 
+        // Retry says its price, a life, and asks nothing more: a plain restart, as after any fail.
+        Assert.True(d.Button("Retry")!.SceneObject.Node.Find("LifeCost")!.SceneObject.ActiveInHierarchy);
+        var raised = new List<string>();
+        EventManager.OnLevelManualRestarted += () => raised.Add("manual restart");
+        EventManager.OnLevelStarted += () => raised.Add("started");
         d.TapButton(d.Button("Retry"));
         Assert.Equal(
             ["KeepPlayingClicked:money=60,health=5,type=out_of_park", "KeepPlayingCannotAfford:money=60,health=5,type=out_of_park",
              "OfferGiveUp:health=5"],
             ZelkSDK.SentCustomEvents.Select(Describe));
-        // Playing again costs a life, through the lives' retry pop-up.
-        Assert.True(ZelkLives.Instance!.IsRetryPopUpOpen);
-        d.Fixture.RunFrames(40);
-        d.TapButton(d.Button("RetryWithLife"));
+        Assert.False(ZelkLives.Instance!.IsRetryPopUpOpen);
         Assert.True(d.RunUntil(() => d.States.State == GameState.Playing));
+        Assert.Equal(["started"], raised);
         Assert.Equal(4, ZelkLives.Instance.GetCurrentLifeAmount());
         Assert.Equal(0, d.Deck.DeckSlots.Count(s => s.HasCarrier));
     }
