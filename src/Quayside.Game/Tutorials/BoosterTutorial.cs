@@ -40,6 +40,9 @@ public abstract class BoosterTutorial : Component
     {
         if (!ZelkSDK.GameConfig.BoostersConfig.BoostersEnabled || Prefs.HasKey(Key))
         {
+            // Seen already, perhaps left half-way: its canvas and message go with it, or they would stay over the
+            // pregame card and the whole level, with no hand and no end.
+            if (blockerCanvas is { IsAlive: true } canvas) canvas.SceneObject.SetActive(false);
             Enabled = false;
             DestroyComponent();
         }

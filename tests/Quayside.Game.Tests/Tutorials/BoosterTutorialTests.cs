@@ -83,6 +83,47 @@ public class BoosterTutorialTests
         }
     }
 
+    // A lesson left half-way (the game closed during it) is marked seen when its level started: played again, the
+    // level runs without it, and nothing of it stays on the screen, behind the pregame card or after.
+    [Theory]
+    [InlineData(4, "TeleportTutorial")]
+    [InlineData(6, "JetpackTutorial")]
+    [InlineData(8, "KickOutTutorial")]
+    public void A_lesson_left_half_way_leaves_nothing_on_the_screen_when_its_level_is_played_again(int level, string key)
+    {
+        var data = Directory.CreateTempSubdirectory("quayside-tutorial-").FullName;
+        try
+        {
+            using (var first = new GameDriver(data, level: level.ToString()))
+            {
+                first.TapButton(first.Button("Play"));
+                first.Fixture.RunFrames(30);
+                Assert.True(Prefs.HasKey(key));
+            }
+            using var d = new GameDriver(data, level: level.ToString());
+            d.Fixture.RunFrames(60);
+            AssertNoLessonShows();
+            d.TapButton(d.Button("Play"));
+            d.Fixture.RunFrames(120);
+            AssertNoLessonShows();
+            Assert.False(ZelkGuide.IsShowing);
+            Assert.False(ZelkRaycast.IsBlocked);
+            Assert.Equal(BoosterBarTemplate.BarOrder, BoosterManager.Instance!.Canvas!.SortingOrder);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private static void AssertNoLessonShows()
+    {
+        var shown = LevelController.Instance!.SceneObject.Scene!.FindObjectsOfType<Quayside.Engine.Interface.Text>()
+            .Where(t => t.IsActiveAndEnabled && t.Node.Parent?.Parent?.SceneObject.Name == "Tutorial Message" && t.Node.Parent.LocalScale.X > 0.01f)
+            .Select(t => t.Content);
+        Assert.Empty(shown);
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 2)]
