@@ -41,17 +41,15 @@ public sealed class CoinMultiplier : Component
     /// <summary>The coins the rewarded button offers now.</summary>
     public int OfferedCoins => (int)MathF.Ceiling(multipilier * LevelCompleteReward);
 
-    protected override void OnEnable()
-    {
-        EventManager.OnLevelCompleted += HandleLevelCompleted;
-        EventManager.OnLevelBuilt += HandleLevelBuilt;
-    }
+    // The next level is built after the win panel has gone, so the counters hidden behind the multiplier are shown
+    // again from a subscription that lives as long as the component, not only while the panel is up.
+    protected override void Awake() => EventManager.OnLevelBuilt += HandleLevelBuilt;
 
-    protected override void OnDisable()
-    {
-        EventManager.OnLevelCompleted -= HandleLevelCompleted;
-        EventManager.OnLevelBuilt -= HandleLevelBuilt;
-    }
+    protected override void OnDestroy() => EventManager.OnLevelBuilt -= HandleLevelBuilt;
+
+    protected override void OnEnable() => EventManager.OnLevelCompleted += HandleLevelCompleted;
+
+    protected override void OnDisable() => EventManager.OnLevelCompleted -= HandleLevelCompleted;
 
     private void HandleLevelBuilt()
     {

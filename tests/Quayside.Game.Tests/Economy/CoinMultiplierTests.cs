@@ -2,6 +2,7 @@ using System.Numerics;
 using Quayside.Engine.Interface;
 using Quayside.Game.Economy;
 using Quayside.Game.Level;
+using Quayside.Game.Offers;
 using Quayside.Game.Platform;
 using Quayside.Game.Tests.Support;
 using Zelkworks;
@@ -54,6 +55,25 @@ public sealed class CoinMultiplierTests
         Assert.Equal(coinsAfter, d.Coins);
         // The multiplier's path starts the next level without an interstitial.
         Assert.Null(AdvertSimulator.Instance!.LastPlacement);
+    }
+
+    [Fact]
+    public void The_move_counter_hidden_behind_the_multiplier_shows_again_in_the_next_move_limited_level()
+    {
+        using var d = new GameDriver(
+            remoteConfig: """{ "LEVELS_CONFIG": "{\"Moves\":[\"1-30\",\"2-30\"]}" }""",
+            progress: p => p.SetInt("level_inf", 6));
+        d.TapButton(d.Button("Play"));
+        d.PlayFirstLevel();
+        Assert.True(d.RunUntil(() => d.States.State == GameState.Won));
+        d.Fixture.RunFrames(2);
+        var counter = ZelkMoves.Instance!;
+        Assert.False(counter.GetComponentInParent<Canvas>()!.Enabled);
+
+        d.TapButton(d.Button("Continue"));
+        Assert.True(d.RunUntil(() => d.LevelName == "_2" && d.States.State == GameState.Playing, 15f));
+        Assert.True(counter.SceneObject.ActiveInHierarchy);
+        Assert.True(counter.GetComponentInParent<Canvas>()!.Enabled);
     }
 
     [Fact]
