@@ -88,7 +88,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         var keys = new List<Quayside.Game.Controls.GameKey>();
         var stats = bench ? new FrameStats(options.FrameStatsFrom ?? BenchWarmupFrames) : null;
         var windowState = (Fullscreen: false, Minimized: false, Hidden: false);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             int wanted = bench ? 0 : Math.Max(0, host.Time.TargetFrameRate);
             if (wanted != targetFps) { Raylib.SetTargetFPS(wanted); targetFps = wanted; }

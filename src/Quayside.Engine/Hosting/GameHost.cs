@@ -86,6 +86,11 @@ public sealed class GameHost : IDisposable
         FocusChanged?.Invoke(focused);
     }
 
+    /// <summary>The game asked to end (the settings' quit entry); the window closes after this frame, as when its close box is pressed.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Raised at the end of every frame, when the scene is ready to be drawn.</summary>
     public event Action? FrameEnded;
 

@@ -17,7 +17,7 @@ public static class SettingsPanelTemplate
 {
     public const string Title = "SETTINGS";
     public const string GlyphsLabel = "BIG SYMBOLS";
-    public const string KeysLine = "Esc  settings   \u00B7   M  mute   \u00B7   F11  full screen";
+    public const string KeysLine = "Esc  settings   \u00B7   M  mute\nH  hint   \u00B7   F11  full screen";
 
     /// <summary>The gear's canvas: the level controls' order, below the dark background of the panels.</summary>
     public const int GearOrder = 15;
@@ -61,14 +61,18 @@ public static class SettingsPanelTemplate
             badge.RaycastTarget = false;
             GearIcon(emoji.SceneObject, 50f);
 
+            // One size for the three switches' names, the size the longest of them fits at.
             (settings.soundToggle, settings.soundBack) = SwitchRow(card.SceneObject, "Sound", "SOUND", 141f, settings.OnSoundPressed);
             (settings.musicToggle, settings.musicBack) = SwitchRow(card.SceneObject, "Music", "MUSIC", 51f, settings.OnMusicPressed);
-            (settings.glyphsToggle, settings.glyphsBack) = SwitchRow(card.SceneObject, "Glyphs", GlyphsLabel, -39f, settings.OnGlyphsPressed, 28f);
+            (settings.glyphsToggle, settings.glyphsBack) = SwitchRow(card.SceneObject, "Glyphs", GlyphsLabel, -39f, settings.OnGlyphsPressed);
 
-            var privacy = WideButton(card.SceneObject, "Privacy", new Vector2(0.5f), new Vector2(0, -134), new Vector2(320, 72), GameInterfaceTemplate.Night, "PRIVACY", 32f);
+            // A player in full screen has no close box: the quit entry sits beside the privacy one.
+            var privacy = WideButton(card.SceneObject, "Privacy", new Vector2(0.5f), new Vector2(-102, -134), new Vector2(196, 72), GameInterfaceTemplate.Night, "PRIVACY", 30f);
             privacy.OnClick.AddListener(settings.OnPrivacyPressed);
+            var quit = WideButton(card.SceneObject, "Quit", new Vector2(0.5f), new Vector2(102, -134), new Vector2(196, 72), GameInterfaceTemplate.Danger, "QUIT", 30f);
+            quit.OnClick.AddListener(settings.OnQuitPressed);
 
-            var info = Rect(card.SceneObject, "Keys", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(420, 30));
+            var info = Rect(card.SceneObject, "Keys", new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(420, 46));
             Label(info.SceneObject, "Text", KeysLine, 18f, Hex("#5A6275"), bold: false);
 
             // The version in small print, for a player reporting a fault.
@@ -85,7 +89,7 @@ public static class SettingsPanelTemplate
         return settings;
     }
 
-    private static (Text Toggle, Image Back) SwitchRow(SceneObject card, string name, string label, float y, Action onClick, float fontSize = 36f)
+    private static (Text Toggle, Image Back) SwitchRow(SceneObject card, string name, string label, float y, Action onClick, float fontSize = 28f)
     {
         var row = Rect(card, name, new Vector2(0.5f), new Vector2(0, y), new Vector2(380, 76));
         var text = Label(Rect(row.SceneObject, "Label", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(220, 60)).SceneObject,

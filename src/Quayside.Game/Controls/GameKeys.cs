@@ -14,7 +14,7 @@ public static class GameKeys
 {
     public const string Help = """
         Keys:
-          Esc                  close the message or panel on top; otherwise open the settings
+          Esc                  close the message or panel on top, or cancel an armed booster; otherwise open the settings
           M                    mute sound and music, or turn both back on
           H                    a hint: the next move of a winning line
           F11, Alt+Enter       full screen on and off
@@ -35,13 +35,27 @@ public static class GameKeys
         switch (key)
         {
             case GameKey.Escape: Escape(host); break;
-            case GameKey.Mute: SettingsController.ToggleMute(); break;
+            case GameKey.Mute: Mute(); break;
             case GameKey.Hint: host.Scenes.ActiveScene.FindObjectOfType<Hints.HintController>()?.Request(); break;
         }
         return true;
     }
 
-    /// <summary>The message waiting for OK first, then the topmost panel with a close button, else the settings.</summary>
+    public const string SoundOffText = "SOUND OFF";
+    public const string SoundOnText = "SOUND ON";
+
+    /// <summary>Sound and music off or on, said in a short message (unless one waits for OK, which it would replace).</summary>
+    private static void Mute()
+    {
+        SettingsController.ToggleMute();
+        if (ZelkPopupExtension.instance is { IsWaitingForOk: true }) return;
+        ZelkPopupExtension.RaisePopUp(ZelkAudio.isSfxActive ? SoundOnText : SoundOffText);
+    }
+
+    /// <summary>
+    /// The message waiting for OK first, then the topmost panel with a close button, then an armed booster (as a
+    /// second tap on its button would), else the settings.
+    /// </summary>
     public static void Escape(GameHost host)
     {
         if (ZelkPopupExtension.instance is { IsWaitingForOk: true } popup)
@@ -56,6 +70,12 @@ public static class GameKeys
         if (closable is not null)
         {
             closable.closeButton!.Click();
+            return;
+        }
+        if (Boosters.BoosterManager.ActiveBooster is { IsAlive: true }
+            && Boosters.BoosterManager.ActiveBoosterButton?.Button is { IsActiveAndEnabled: true, IsInteractable: true } armed)
+        {
+            armed.Click();
             return;
         }
         SettingsController.Instance?.ShowPanel();

@@ -46,16 +46,45 @@ public sealed class GameKeysTests
     }
 
     [Fact]
-    public void Mute_turns_both_switches_off_and_back_on()
+    public void Mute_turns_both_switches_off_and_back_on_and_says_so()
     {
         using var d = Playing();
         Press(d, GameKey.Mute);
         Assert.False(ZelkAudio.isSfxActive);
         Assert.False(ZelkAudio.isMusicActive);
         Assert.False(ZelkAudio.Instance!.SoundtrackSource!.IsPlaying);
+        Assert.Equal((true, GameKeys.SoundOffText), (ZelkPopupExtension.instance!.IsShowing, ZelkPopupExtension.instance.popUpText!.Content));
         Press(d, GameKey.Mute);
         Assert.True(ZelkAudio.isSfxActive && ZelkAudio.isMusicActive);
         Assert.True(ZelkAudio.Instance.SoundtrackSource.IsPlaying);
+        Assert.Equal(GameKeys.SoundOnText, ZelkPopupExtension.instance.popUpText.Content);
+    }
+
+    [Fact]
+    public void Escape_cancels_an_armed_booster_before_it_opens_the_settings()
+    {
+        using var d = new GameDriver(level: "5", progress: p => p.SetInt("Teleport", 2));
+        d.TapButton(d.Button("Play"));
+        Assert.True(d.RunUntil(() => Quayside.Game.Boosters.BoosterManager.Instance!.IsBarShown, 5f));
+        d.Fixture.RunFrames(60);
+        d.TapButton(d.Button("Teleport"));
+        Assert.NotNull(Quayside.Game.Boosters.BoosterManager.ActiveBooster);
+        Press(d, GameKey.Escape);
+        Assert.Null(Quayside.Game.Boosters.BoosterManager.ActiveBooster);
+        Assert.False(SettingsController.Instance!.IsOpen);
+        Assert.Equal(2, Quayside.Game.Boosters.BoosterManager.BoosterButtonsByType[Quayside.Game.Boosters.PackageBoosterType.Teleport].GetAmount());
+        Press(d, GameKey.Escape);
+        Assert.True(SettingsController.Instance.IsOpen);
+    }
+
+    [Fact]
+    public void The_settings_quit_entry_ends_the_game_as_closing_the_window_does()
+    {
+        using var d = Playing();
+        Press(d, GameKey.Escape);
+        Assert.False(d.Fixture.Host.QuitRequested);
+        d.TapButton(d.Button("Quit"));
+        Assert.True(d.Fixture.Host.QuitRequested);
     }
 
     [Fact]

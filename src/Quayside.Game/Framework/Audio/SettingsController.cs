@@ -82,6 +82,13 @@ public sealed class SettingsController : Component
         ZelkAudio.Play(ZelkAudio.lib.Click);
     }
 
+    /// <summary>The quit entry: the game ends as when the window is closed (a level left after a move costs its life).</summary>
+    public void OnQuitPressed()
+    {
+        ZelkAudio.Play(ZelkAudio.lib.Click);
+        SceneObject.Scene?.Host.Quit();
+    }
+
     public void OnClosePressed()
     {
         canvas?.GetComponentInChildren<PanelJuiceController>()?.StopTweens();
