@@ -94,25 +94,22 @@ public sealed partial class PathAndGrid
         path = new List<Cell>();
         var d = Facing(bus);
         var s = default(Cell);
-        if (bus.GridPoints.Count == 0 || !TryWorldSpaceToGridCell(bus.GridPoints[0].Position, ref s, false)) return false;
-        for (int k = 1; k <= BoardRules.BusLineLength; k++)
+        // Without a facing the line would start on the vehicle itself, which is never free.
+        if (d == default || bus.GridPoints.Count == 0 || !TryWorldSpaceToGridCell(bus.GridPoints[0].Position, ref s, false)) return false;
+        foreach (var c in BoardRules.WayAhead(s, d, Math.Min(map.GetLength(0), MapWidth), Math.Min(map.GetLength(1), MapHeight)))
         {
-            var c = s + d * k;
-            if (!c.IsInLengths(map.GetLength(0), map.GetLength(1)) || !IsCellValid(c)) break;
             if (!map[c.X, c.Y]) return false;
             path.Add(c);
         }
         return true;
     }
 
-    /// <summary>Every cell straight ahead of the vehicle's first cell up to the edge, blocked or not.</summary>
+    /// <summary>Every cell of the vehicle's way ahead from its first cell, blocked or not.</summary>
     public static void GetBusForwardCells(CarrierController bus, out List<Cell> cells)
     {
         cells = new List<Cell>();
         if (bus.Cells.Length == 0) return;
-        var d = Facing(bus);
-        if (d == default) return;
-        for (var c = bus.Cells[0] + d; c.IsInLengths(MapWidth, MapHeight); c += d) cells.Add(c);
+        foreach (var c in BoardRules.WayAhead(bus.Cells[0], Facing(bus), MapWidth, MapHeight)) cells.Add(c);
     }
 
     /// <summary>The first resting item in front of the vehicle within <see cref="BoardRules.BusLineLength"/> cells.</summary>
@@ -122,11 +119,9 @@ public sealed partial class PathAndGrid
         var board = Instance;
         var s = default(Cell);
         if (board is null || bus.GridPoints.Count == 0 || !TryWorldSpaceToGridCell(bus.GridPoints[0].Position, ref s, false)) return false;
-        var d = Facing(bus);
-        for (int k = 1; k <= BoardRules.BusLineLength; k++)
+        foreach (var c in BoardRules.WayAhead(s, Facing(bus), MapWidth, MapHeight))
         {
-            var c = s + d * k;
-            if (!IsCellValid(c) || board.GameMap[c.X, c.Y]) continue;
+            if (board.GameMap[c.X, c.Y]) continue;
             if (board._elementMap.TryGetValue(c, out var item) && !item.IsMoving)
             {
                 blocker = item;
@@ -137,7 +132,7 @@ public sealed partial class PathAndGrid
     }
 
     /// <summary>The vehicle's driving direction on the board: its up axis, rounded to whole cells.</summary>
-    private static Cell Facing(CarrierController bus)
+    public static Cell Facing(CarrierController bus)
     {
         Vector3 up = bus.Node.Up;
         return new Cell((int)MathF.Round(up.X), (int)MathF.Round(up.Y));

@@ -7,9 +7,18 @@ public static class BoardRules
     public const int BaseDeckLimit = 4;
     public const int ExtraDeckLimit = 6;
 
+    /// <summary>People in a crowd; a bus seats one crowd per cell it covers.</summary>
+    public const int CrowdPeople = 4;
+
+    /// <summary>People a car or bus of <paramref name="cells"/> cells takes: its capacity, whatever its model shows.</summary>
+    public static int BusSeats(int cells) => cells * CrowdPeople;
+
     /// <summary>A departing vehicle's way off the board ends at the edge or after this many cells.</summary>
     public const int BusLineLength = 15;
 
     /// <summary>Left, right, up, down: the order every neighbourhood scan of the board visits neighbours in.</summary>
     public static readonly Cell[] Directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
+
+    /// <summary>Where a vehicle at <paramref name="front"/> facing <paramref name="facing"/> drives to leave the board.</summary>
+    public static WayAhead WayAhead(Cell front, Cell facing, int width, int height) => new(front, facing, width, height);
 }

@@ -38,8 +38,7 @@ public static class BoardPuzzle
         {
             var c = board.AllCarriers[i];
             if (c.IsRemoved || c.Cells.Length == 0) continue;
-            PathAndGrid.GetBusForwardCells(c, out var ahead);
-            var facing = ahead.Count > 0 ? ahead[0] - c.Cells[0] : default;
+            var facing = PathAndGrid.Facing(c);
             var kind = departures && c is AirPlaneController ? Level.Files.LevelItemKind.AirPlane.Name : c.GetType().Name;
             vehicles.Add(Puzzle.MakeVehicle(i, kind, c.Color, c.Concept, c.Cells, facing, c.InitialCapacity, c is BusController, width, height));
             aboard.Add(c.CurrentPassengerCount);

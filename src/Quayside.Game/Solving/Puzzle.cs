@@ -201,21 +201,11 @@ public sealed class Puzzle
     /// <summary>A vehicle; a bus drives over the cells straight ahead of its front to leave, to the edge and at most <see cref="BoardRules.BusLineLength"/>.</summary>
     public static PuzzleVehicle MakeVehicle(int itemIndex, string kind, ItemColor color, ItemConcept concept, Cell[] cells, Cell facing, int seats, bool isBus, int width, int height)
     {
-        int[] way = facing == default ? [] : WayAhead(cells[0], facing, width, height).Select(c => c.Y * width + c.X).ToArray();
+        var way = new List<int>();
+        foreach (var c in BoardRules.WayAhead(cells[0], facing, width, height)) way.Add(c.Y * width + c.X);
         // Only buses drive off straight ahead; the airplane and rockets lift off where they stand.
         return new PuzzleVehicle(itemIndex, kind, color, concept, cells, facing, seats,
-            cells.Select(c => c.Y * width + c.X).ToArray(), isBus ? way : []) { IsBus = isBus };
-    }
-
-    /// <summary>The cells a bus at <paramref name="front"/> drives over to leave: straight ahead to the edge, at most <see cref="BoardRules.BusLineLength"/>.</summary>
-    public static IEnumerable<Cell> WayAhead(Cell front, Cell facing, int width, int height)
-    {
-        for (int k = 1; k <= BoardRules.BusLineLength; k++)
-        {
-            var c = front + facing * k;
-            if (!c.IsInLengths(width, height)) yield break;
-            yield return c;
-        }
+            cells.Select(c => c.Y * width + c.X).ToArray(), isBus ? way.ToArray() : []) { IsBus = isBus };
     }
 
     public byte[] InitialState()

@@ -157,7 +157,7 @@ public static class LevelValidator
         bool WayCanClear(LevelItem vehicle)
         {
             if (!LevelItemKind.Find(vehicle.Kind)!.IsBus) return true;
-            foreach (var c in Puzzle.WayAhead(vehicle.Cell, vehicle.Facing, width, height))
+            foreach (var c in BoardRules.WayAhead(vehicle.Cell, vehicle.Facing, width, height))
                 if (vehicleAt[c.Y * width + c.X] is var other && other >= 0 && !left[other]) return false;
             return true;
         }
@@ -184,7 +184,7 @@ public static class LevelValidator
     private static LevelItem? FirstInTheWay(LevelItem vehicle, Dictionary<Cell, LevelItem> owner, int width, int height)
     {
         if (!LevelItemKind.Find(vehicle.Kind)!.IsBus) return null;
-        foreach (var c in Puzzle.WayAhead(vehicle.Cell, vehicle.Facing, width, height))
+        foreach (var c in BoardRules.WayAhead(vehicle.Cell, vehicle.Facing, width, height))
             if (owner.TryGetValue(c, out var item)) return item;
         return null;
     }
