@@ -12,7 +12,7 @@ namespace Quayside.Game.Board;
 /// <summary>Four people of one colour who board a bus or the airplane together.</summary>
 public partial class CrowdController : MoverController
 {
-    public const int PeopleCount = 4;
+    public const int PeopleCount = BoardRules.CrowdPeople;
 
     /// <summary>One animator per person; its node is the person.</summary>
     public List<Animator> Animators = new();

@@ -50,6 +50,7 @@ public static class VehicleTemplate
     {
         var scene = root.Scene!;
         var bus = root.AddComponent<BusController>();
+        bus._capacity = BoardRules.BusSeats(cells);
         bus.Concept = ItemConcept.BusTransport;
         bus.GameConfig = ColorTable.GameConfig;
         bus._color = ItemColor.NoColor;
@@ -117,7 +118,7 @@ public static class VehicleTemplate
         }
 
         // Rows of two seats from the front row back: the boarding order.
-        int rows = cells * 2;
+        int rows = bus._capacity / 2;
         float firstRow = frontY - 0.38f;
         float pitch = (firstRow - (rearY + 0.24f)) / Math.Max(1, rows - 1);
         var forward = Engine.Core.Rotations.LookRotation(Vector3.UnitY, new Vector3(0, 0, -1));

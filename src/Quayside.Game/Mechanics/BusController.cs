@@ -35,6 +35,7 @@ public partial class BusController : CarrierController
     /// <summary>The ready glow; inactive until the bus is full.</summary>
     public SceneObject? Effects;
 
+    /// <summary>People the bus takes, set with its model (<see cref="BoardRules.BusSeats"/>); the seats only show them.</summary>
     internal int _capacity;
 
     internal Tween? _punchTween;
@@ -52,12 +53,6 @@ public partial class BusController : CarrierController
     public override int InitialCapacity => _capacity;
 
     public override bool GonnaMove => Seats.Count == 0 && CurrentPassengerCount >= InitialCapacity;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _capacity = Seats.Count;
-    }
 
     public override void SetColor(ItemColor color)
     {

@@ -92,6 +92,7 @@ public sealed class BoardFixture : IDisposable
             root.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-facing.X, facing.Y));
             for (int i = 0; i < seats; i++) Scene.CreateObject("Seat", root.Node);
             bus = root.AddComponent<BusController>();
+            bus._capacity = seats;
             bus._color = color;
             bus.Concept = ItemConcept.BusTransport;
             foreach (var seat in root.Node.Children) bus.Seats.Add(seat);

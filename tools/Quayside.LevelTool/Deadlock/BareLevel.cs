@@ -80,6 +80,7 @@ public static class BareLevel
     private static BusController Bus(SceneObject obj, LevelItemKind kind)
     {
         var bus = obj.AddComponent<BusController>();
+        bus._capacity = kind.Seats;
         for (int i = 0; i < kind.Seats; i++) bus.Seats.Add(obj.Scene!.CreateObject("Seat", obj.Node).Node);
         return bus;
     }

@@ -35,10 +35,10 @@ public sealed record LevelItemKind(string Name, int Length, bool Colored, bool F
     public bool Occupies { get; init; } = true;
 
     /// <summary>People a vehicle of this kind seats: a crowd (four) per cell of a bus, one astronaut in a rocket; the airplane's come from its passengers.</summary>
-    public int Seats { get; init; } = Faces && Colored && Concept == ItemConcept.BusTransport ? Length * 4 : 0;
+    public int Seats { get; init; } = Faces && Colored && Concept == ItemConcept.BusTransport ? BoardRules.BusSeats(Length) : 0;
 
     /// <summary>People an item of this kind brings to the board: a crowd is four, an astronaut one.</summary>
-    public int Passengers => Name == Crowd.Name ? 4 : Name == Astronaut.Name ? 1 : 0;
+    public int Passengers => Name == Crowd.Name ? BoardRules.CrowdPeople : Name == Astronaut.Name ? 1 : 0;
 
     public static LevelItemKind? Find(string name) => All.FirstOrDefault(k => k.Name == name);
 }
