@@ -57,6 +57,8 @@ public sealed class ZelkLives : Component
     private float _currentInfiniteCountdownValue;
     private GameHost? _focusHost;
     private bool _moveSeenInLevel;
+    private TimeSpan _clockBehind;
+    private DateTime _latestStoredDate = DateTime.MinValue;
 
     public float RetryPopUpDefaultScale;
     public float RefillPopUpDefaultScale;
@@ -122,6 +124,8 @@ public sealed class ZelkLives : Component
 
     private void StartUp()
     {
+        // The time away is measured before anything is stored again: storing writes the date of now.
+        double away = SecondsAway();
         _refiilCountdownCostAsSeconds = Math.Max(1, LifeRenewCostAsMinute) * 60f;
         _remainingLifeCount = ReadLifeAmount();
         SaveLifeAmount();
@@ -131,7 +135,6 @@ public sealed class ZelkLives : Component
         _infiniteCountdownCostAsSeconds = ReadSeconds(InfiniteCostKey, float.MaxValue);
         _currentInfiniteCountdownValue = Math.Min(ReadSeconds(InfiniteCountdownKey, float.MaxValue), _infiniteCountdownCostAsSeconds);
 
-        double away = SecondsAway();
         if (_currentInfiniteCountdownValue > 0f) CatchUpInfinite(away);
         // A full count has nothing to refill: a countdown left over from it would only count down beside "Max".
         if (_remainingLifeCount < MaxLive) CatchUpRefill(away);
@@ -143,18 +146,35 @@ public sealed class ZelkLives : Component
         }
         if (_remainingLifeCount == MaxLive) SetRemainingTime(MaxText);
         if (!_isInfiniteCountdownWorking && GetCurrentLifeAmount() == 0) OpenRefillPopUp();
+        StoreState();
     }
 
-    /// <summary>Seconds from the stored date to now; 0 when the date is missing, unreadable or in the future.</summary>
-    private static double SecondsAway()
+    /// <summary>
+    /// Seconds from the stored date to now; 0 when the date is missing, unreadable or in the future. A date in the
+    /// future means the clock was set back since: until it is right again, dates are stored as the clock shows
+    /// plus how far it is behind, so setting it right later never counts the set-back gap as time away.
+    /// </summary>
+    private double SecondsAway()
     {
+        _clockBehind = TimeSpan.Zero;
+        _latestStoredDate = DateTime.MinValue;
         if (!Prefs.HasKey(FullDateKey)) return 0;
         if (!StoredDate.TryRead(FullDateKey, out var then)) return 0;
-        double seconds = (Time.UtcNow - then).TotalSeconds;
+        _latestStoredDate = then;
+        var now = Time.UtcNow;
+        double seconds = (now - then).TotalSeconds;
         if (seconds >= 0) return seconds;
         // The clock was set back: time away cannot be negative, or it would lengthen infinite lives and countdowns.
+        _clockBehind = then - now;
         Log.Warning($"Lives: the stored date {StoredDate.Format(then)} is later than now; no time away is counted.");
         return 0;
+    }
+
+    /// <summary>Now, as far as the stored dates can trust it: never before a date already stored.</summary>
+    private DateTime TrustedNow()
+    {
+        var now = Time.UtcNow + _clockBehind;
+        return now > _latestStoredDate ? now : _latestStoredDate;
     }
 
     private void CatchUpInfinite(double away)
@@ -174,6 +194,11 @@ public sealed class ZelkLives : Component
         StopInfinite();
     }
 
+    /// <summary>
+    /// The lives due for the time away: the countdown that was running finishes first (a countdown not yet started
+    /// counts as a whole interval), then one life per whole interval after it, and the next countdown goes on from
+    /// what is left of the current interval.
+    /// </summary>
     private void CatchUpRefill(double away)
     {
         float r = _refiilCountdownCostAsSeconds;
@@ -182,20 +207,20 @@ public sealed class ZelkLives : Component
             SetLiveMax();
             return;
         }
-        double d = _currentRefillCountdownValue - away;
+        double running = _currentRefillCountdownValue > 0f ? _currentRefillCountdownValue : r;
+        double d = running - away;
         if (d > 0)
         {
             _currentRefillCountdownValue = (float)d;
             _isRefillCountdownWorking = true;
             return;
         }
-        if (d == 0) return;
-        double q = away / r;
-        int n = q < 1 ? 1 : (int)Math.Floor(q);
-        for (int i = 0; i < n; i++) TryIncreaseLive();
+        double after = -d;
+        int n = 1 + (int)Math.Floor(after / r);
+        for (int i = 0; i < n && _remainingLifeCount < MaxLive; i++) TryIncreaseLive();
         if (_remainingLifeCount < MaxLive)
         {
-            _currentRefillCountdownValue = (float)(r - (away - Math.Floor(q) * r));
+            _currentRefillCountdownValue = (float)(r - (after - Math.Floor(after / r) * r));
             _isRefillCountdownWorking = true;
         }
     }
@@ -222,8 +247,14 @@ public sealed class ZelkLives : Component
 
     protected override void Update()
     {
-        // Remembered for the game's end, when the board may already be gone before this component.
-        _moveSeenInLevel = PathAndGrid.Instance is { IsAnyMoverMoved: true };
+        // Remembered for the game's end, when the board may already be gone before this component. Stored as soon as
+        // it changes, so that a game ended without a word (killed, the power cut) still costs the life at the next start.
+        bool moved = PathAndGrid.Instance is { IsAnyMoverMoved: true };
+        if (moved != _moveSeenInLevel)
+        {
+            _moveSeenInLevel = moved;
+            StoreState();
+        }
         float dt = Time.DeltaTime;
         if (_isInfiniteCountdownWorking)
         {
@@ -240,6 +271,7 @@ public sealed class ZelkLives : Component
                 Prefs.SetFloat(RefillCountdownKey, _currentRefillCountdownValue);
             }
             _isRefillCountdownWorking = true;
+            StoreState();
             if (RemainingTimeText is not null) RemainingTimeText.Enabled = true;
         }
         if (!_isRefillCountdownWorking) return;
@@ -250,6 +282,7 @@ public sealed class ZelkLives : Component
             TryIncreaseLive();
             _isRefillCountdownWorking = false;
             _currentRefillCountdownValue = 0f;
+            StoreState();
         }
         if (_remainingLifeCount >= MaxLive)
         {
@@ -261,11 +294,19 @@ public sealed class ZelkLives : Component
 
     // ---- stopping ----
 
-    private void StopOrLoseFocus()
+    private void StopOrLoseFocus() => StoreState();
+
+    /// <summary>
+    /// Stores the countdowns, the date they were taken at and whether a level is being played, together: whenever
+    /// the game ends, also without closing, the next start catches up from a consistent picture.
+    /// </summary>
+    private void StoreState()
     {
-        if (_isRefillCountdownWorking) Prefs.SetFloat(RefillCountdownKey, _currentRefillCountdownValue);
+        if (_isRefillCountdownWorking || _remainingLifeCount < MaxLive) Prefs.SetFloat(RefillCountdownKey, _currentRefillCountdownValue);
         if (_isInfiniteCountdownWorking) Prefs.SetFloat(InfiniteCountdownKey, _currentInfiniteCountdownValue);
-        StoredDate.Write(FullDateKey, Time.UtcNow);
+        var now = TrustedNow();
+        _latestStoredDate = now;
+        StoredDate.Write(FullDateKey, now);
         WasInGame = PathAndGrid.Instance is { } board ? board.IsAnyMoverMoved : _moveSeenInLevel;
     }
 
@@ -361,6 +402,7 @@ public sealed class ZelkLives : Component
         _isInfiniteCountdownWorking = true;
         _currentInfiniteCountdownValue = _infiniteCountdownCostAsSeconds;
         ShowInfinite();
+        StoreState();
     }
 
     private void ShowInfinite()

@@ -35,7 +35,10 @@ public sealed class ZelkLivesTests : IDisposable
     // Lives and the countdown left when the game closed, the time it stayed closed, and what the counter says after.
     [Theory]
     [InlineData(3, 10f, 2.5f * R, 5, -1f)] // two lives missing, 2.5 intervals away: full
-    [InlineData(3, 0.2f * R, 0.5f * R, 4, 0.5f * R)] // the countdown ran out while away: one life, a new countdown
+    [InlineData(3, 0.2f * R, 0.5f * R, 4, 0.7f * R)] // the countdown ran out while away: one life, the next 0.3 interval into its own
+    [InlineData(2, 20 * 60f, 55 * 60f, 4, 25 * 60f)] // one life at 20 minutes, the next at 50, 25 minutes to the third
+    [InlineData(2, 20 * 60f, 25 * 60f, 3, 25 * 60f)] // one life at 20 minutes; the next a whole interval after it
+    [InlineData(4, 0f, 100f, 4, R - 100f)] // a countdown that had not started yet counts as a whole interval
     [InlineData(0, 600f, 86_400f, 5, -1f)] // a day closed
     [InlineData(2, 100f, 40f, 2, 60f)] // back before the next life
     public void Time_away_regenerates_lives(int lives, float countdown, float away, int livesAfter, float countdownAfter)
@@ -81,6 +84,62 @@ public sealed class ZelkLivesTests : IDisposable
         {
             Assert.Equal(5, Lives.LifeCount);
             Assert.Equal("Max", Lives.RemainingTimeText!.Content);
+        }
+    }
+
+    [Fact]
+    public void A_game_killed_after_a_move_costs_the_life_at_the_next_start_counted_from_the_move()
+    {
+        const string prefs = "prefs.json";
+        byte[] onDisk;
+        using (var d = Game(p =>
+        {
+            p.SetInt(ZelkLives.LifeAmountKey, 3);
+            p.SetFloat(ZelkLives.RefillCountdownKey, 900f);
+            StoredAway(p, 0);
+        }))
+        {
+            d.TapButton(d.Button("Play"));
+            d.TapCell(1, 2); d.TapCell(1, 7);
+            Assert.True(d.RunUntil(() => PathAndGrid.Instance!.IsAnyMoverMoved));
+            _clock.Advance(TimeSpan.FromMinutes(5));
+            d.Fixture.RunFrames(30);
+            // What a kill leaves behind: the file as the last frame wrote it, nothing stored at the end.
+            onDisk = File.ReadAllBytes(Path.Combine(_data, prefs));
+        }
+        File.WriteAllBytes(Path.Combine(_data, prefs), onDisk);
+        _clock.Advance(TimeSpan.FromMinutes(5));
+        using (Game())
+        {
+            Assert.Equal(2, Lives.LifeCount);
+            // The countdown of 15 minutes, stored with the date of the move, has run for the 10 minutes since.
+            Assert.InRange(Lives.GetCurrentRefillCountdownValue(), 295f, 301f);
+        }
+    }
+
+    [Fact]
+    public void A_clock_set_back_and_then_right_again_counts_only_the_real_time_away()
+    {
+        using (Game(p =>
+        {
+            p.SetInt(ZelkLives.LifeAmountKey, 2);
+            p.SetFloat(ZelkLives.RefillCountdownKey, 600f);
+            StoredAway(p, 0);
+        })) { }
+        // Set back ten days: the stored date is in the future, no time away.
+        _clock.Set(Start.AddDays(-10));
+        using (var d = Game())
+        {
+            Assert.Equal(2, Lives.LifeCount);
+            Assert.InRange(Lives.GetCurrentRefillCountdownValue(), 599f, 600f);
+            _clock.Advance(TimeSpan.FromMinutes(1));
+        }
+        // Right again five minutes after that game closed: five minutes away, not ten days.
+        _clock.Set(Start.AddMinutes(6));
+        using (Game())
+        {
+            Assert.Equal(2, Lives.LifeCount);
+            Assert.InRange(Lives.GetCurrentRefillCountdownValue(), 299f, 300f);
         }
     }
 
