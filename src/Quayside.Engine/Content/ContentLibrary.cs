@@ -1,4 +1,5 @@
 using Quayside.Engine.Logging;
+using Quayside.Engine.Storage;
 
 namespace Quayside.Engine.Content;
 
@@ -34,28 +35,32 @@ public sealed class ContentLibrary
         }
         if (!System.IO.Directory.Exists(current) || Match(System.IO.Directory.GetFiles(current), segments[^1], stems: true) is not { } file)
             return false;
-        // Belt and braces: the segments cannot escape, but a resolved path that does is never opened.
-        if (!Path.GetFullPath(file).StartsWith(Directory + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return false;
+        // The segments cannot escape, but a link (the file's, or a folder's on the way) may lead out: never followed.
+        if (!Path.GetFullPath(file).StartsWith(Directory + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            || !BoundedFile.StaysInside(file, Directory))
+        {
+            Log.Warning($"Content '{path}' was refused: {file} leads outside the content folder.");
+            return false;
+        }
         fullPath = file;
         return true;
     }
 
     public bool Exists(string path) => TryFindFile(path, out _) || TryLoadTemplate(path, out _);
 
-    public bool TryLoadText(string path, out string text)
+    /// <summary>The largest content file read by default (the music loop, the font); callers of small files pass their own.</summary>
+    public const long MaxFileBytes = 16 * BoundedFile.MiB;
+
+    public bool TryLoadText(string path, out string text) => TryLoadText(path, MaxFileBytes, out text);
+
+    /// <summary>A content file's text; a file larger than <paramref name="maxBytes"/> or not a regular file is refused with a warning.</summary>
+    public bool TryLoadText(string path, long maxBytes, out string text)
     {
         text = "";
         if (!TryFindFile(path, out var file)) return false;
-        try
-        {
-            text = File.ReadAllText(file);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Content '{path}' couldn't be read: {e.Message}");
-            return false;
-        }
+        if (BoundedFile.TryReadAllText(file, maxBytes, out text, out var error)) return true;
+        Log.Warning($"Content '{path}' couldn't be read: {error}");
+        return false;
     }
 
     public string? LoadText(string path) => TryLoadText(path, out var text) ? text : null;
@@ -64,16 +69,9 @@ public sealed class ContentLibrary
     {
         bytes = [];
         if (!TryFindFile(path, out var file)) return false;
-        try
-        {
-            bytes = File.ReadAllBytes(file);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Content '{path}' couldn't be read: {e.Message}");
-            return false;
-        }
+        if (BoundedFile.TryReadAllBytes(file, MaxFileBytes, out bytes, out var error)) return true;
+        Log.Warning($"Content '{path}' couldn't be read: {error}");
+        return false;
     }
 
     public byte[]? LoadBytes(string path) => TryLoadBytes(path, out var bytes) ? bytes : null;

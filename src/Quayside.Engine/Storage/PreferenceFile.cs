@@ -21,6 +21,9 @@ public static class PreferenceFile
     public const string TempSuffix = ".tmp";
     public const string CorruptSuffix = ".corrupt-";
 
+    /// <summary>The largest file read as preferences; a real one holds a few kilobytes.</summary>
+    public const long MaxBytes = 4 * BoundedFile.MiB;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,

@@ -32,7 +32,20 @@ public sealed class Preferences
     /// <summary>The preferences file, or null when nothing is written.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Set when a value changed since the last write to disk.</summary>
+    /// <summary>
+    /// Why the last write failed, in the player's words ("the disk is full"); null while saving works. A new run of
+    /// failures (after a write that worked, or the first) adds one to <see cref="SaveFailureRuns"/>.
+    /// </summary>
+    public string? SaveFailure { get; private set; }
+
+    public int SaveFailureRuns { get; private set; }
+
+    /// <summary>Frames (flushes) between tries while writing fails: about two seconds.</summary>
+    public const int RetryFlushes = 120;
+
+    private int _retryIn;
+
+        /// <summary>Set when a value changed since the last write to disk.</summary>
     public bool IsDirty { get; private set; }
 
     public IReadOnlyDictionary<string, PreferenceValue> Values => _values;
@@ -81,12 +94,16 @@ public sealed class Preferences
     public void Save()
     {
         if (_writeFailed) IsDirty = true;
+        _retryIn = 0;
         FlushIfDue();
     }
 
     internal void FlushIfDue()
     {
         if (!IsDirty) return;
+        // After a failed write the changes stay pending and are tried again every so often, so saving comes back by
+        // itself once the disk has room again, without waiting for the next change.
+        if (_writeFailed && --_retryIn > 0) return;
         IsDirty = false;
         if (FilePath is null || _writeDisabled) return;
         Write();
@@ -104,18 +121,20 @@ public sealed class Preferences
     {
         var path = FilePath!;
         // A temporary file is only ever left by a write that died before its rename: the real file is still whole.
-        TryDelete(path + PreferenceFile.TempSuffix);
-        byte[] bytes;
-        try
+        RemoveStaleTemp(path + PreferenceFile.TempSuffix);
+        if (!File.Exists(path) && !Directory.Exists(path)) return;
+        // A file that is no preferences file at all (too large to be one, a folder, a pipe, a device) is moved aside
+        // like a corrupt one; only a file we may not read is left alone.
+        if (!BoundedFile.CheckRegular(path, PreferenceFile.MaxBytes, out var refused))
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            MoveAsideAndWarn(path, refused);
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!BoundedFile.TryReadAllBytes(path, PreferenceFile.MaxBytes, out var bytes, out var readError))
         {
             // Leave a file we cannot read alone rather than overwrite it with defaults.
             _writeDisabled = true;
-            Log.Warning($"Stored preferences couldn't be read from {path} ({e.Message}); playing from defaults without saving.");
+            Log.Warning($"Stored preferences couldn't be read ({readError}); playing from defaults without saving.");
             return;
         }
         if (PreferenceFile.TryParse(bytes, out var values, out var error, out var dropped))
@@ -127,10 +146,15 @@ public sealed class Preferences
                     + $"could not be read; {KeepCopy()}, playing on with the other values.");
             return;
         }
+        MoveAsideAndWarn(path, $"{path} is unreadable ({error})");
+    }
+
+    private static void MoveAsideAndWarn(string path, string reason)
+    {
         var aside = MoveAside(path);
         Log.Warning(aside is null
-            ? $"Stored preferences in {path} are unreadable ({error}) and couldn't be moved aside; playing from defaults."
-            : $"Stored preferences in {path} are unreadable ({error}); moved them to {aside} and playing from defaults.");
+            ? $"Stored preferences: {reason}, and couldn't be moved aside; playing from defaults."
+            : $"Stored preferences: {reason}; moved it to {aside} and playing from defaults.");
     }
 
     private T Unconvertible<T>(string key, PreferenceValue stored, string wanted, T defaultValue)
@@ -173,7 +197,8 @@ public sealed class Preferences
         var aside = AsideName(path);
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -191,7 +216,9 @@ public sealed class Preferences
         {
             var bytes = PreferenceFile.Serialize(_values);
             Directory.CreateDirectory(DataDirectory!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Whatever is left at the temporary name (a file, a link, even a folder) is ours and would block every save.
+            RemoveStaleTemp(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -199,24 +226,36 @@ public sealed class Preferences
             File.Move(temp, path, overwrite: true);
             if (_writeFailed) Log.Info($"Stored preferences saved to {path} again.");
             _writeFailed = false;
+            SaveFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            TryDelete(temp);
-            // One warning per run of failures; the next change or Save tries again.
-            if (!_writeFailed) Log.Warning($"Stored preferences couldn't be saved to {path} ({e.Message}).");
+            RemoveStaleTemp(temp);
+            // One warning per run of failures; the next change, Save or a retry a little later tries again.
+            if (!_writeFailed)
+            {
+                SaveFailure = SaveFailureReason.Of(e, DataDirectory!);
+                SaveFailureRuns++;
+                Log.Warning($"Stored preferences couldn't be saved to {path} ({e.Message}).");
+            }
             _writeFailed = true;
+            IsDirty = true;
+            _retryIn = RetryFlushes;
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Removes whatever is at <paramref name="path"/>: a file, a pipe, a link (not what it points at) or a folder.</summary>
+    private static void RemoveStaleTemp(string path)
     {
         try
         {
-            File.Delete(path);
+            if (Directory.Exists(path) && !IsLink(path)) Directory.Delete(path, recursive: true);
+            else File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
     }
+
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 }

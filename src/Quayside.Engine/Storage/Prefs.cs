@@ -17,4 +17,9 @@ public static class Prefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();
+
+    /// <summary>Why saving fails, in the player's words; null while it works (see <see cref="Preferences.SaveFailure"/>).</summary>
+    public static string? SaveFailure => Store.SaveFailure;
+
+    public static int SaveFailureRuns => Store.SaveFailureRuns;
 }

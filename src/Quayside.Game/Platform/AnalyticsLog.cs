@@ -1,5 +1,6 @@
 using System.Text;
 using Quayside.Engine.Logging;
+using Quayside.Engine.Storage;
 
 namespace Quayside.Game.Platform;
 
@@ -25,7 +26,24 @@ public sealed class AnalyticsLog
         if (string.IsNullOrWhiteSpace(dataDirectory)) return;
         FilePath = Path.Combine(dataDirectory, FileName);
         RotatedPath = Path.Combine(dataDirectory, RotatedFileName);
+        if (Refusal(dataDirectory) is { } refused)
+        {
+            // A pipe would hang every write, a link out of the folder would write where the player never asked.
+            _writeFailed = true;
+            Log.Warning($"Analytics file refused: {refused}; events of this run stay in memory.");
+            return;
+        }
         RepairTornTail(FilePath);
+    }
+
+    private string? Refusal(string dataDirectory)
+    {
+        foreach (var path in (ReadOnlySpan<string>)[FilePath!, RotatedPath!])
+        {
+            if (!BoundedFile.StaysInside(path, dataDirectory)) return $"{path} leads outside the data folder {dataDirectory}";
+            if ((File.Exists(path) || Directory.Exists(path)) && !BoundedFile.CheckRegular(path, long.MaxValue, out var error)) return error;
+        }
+        return null;
     }
 
     /// <summary>The file appended to; null when the lines stay in memory.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Quayside.Engine.Logging;
+using Quayside.Engine.Storage;
 
 namespace Quayside.Game.Platform;
 
@@ -14,6 +15,9 @@ public sealed class JsonRemoteValueStore : IRemoteValueStore
 
     private JsonRemoteValueStore(Dictionary<string, JsonElement> values) => _values = values;
 
+    /// <summary>The largest remote config file read; the service's whole answer is a few kilobytes.</summary>
+    public const long MaxBytes = 4 * BoundedFile.MiB;
+
     public static JsonRemoteValueStore Empty => new(new Dictionary<string, JsonElement>(StringComparer.Ordinal));
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
@@ -21,17 +25,9 @@ public sealed class JsonRemoteValueStore : IRemoteValueStore
     /// <summary>Reads the file; a file that cannot be read or is not a JSON object is logged and gives no values.</summary>
     public static JsonRemoteValueStore FromFile(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Remote config file {path} could not be read: {e.Message}");
-            return Empty;
-        }
-        return FromJson(text, path);
+        if (BoundedFile.TryReadAllText(path, MaxBytes, out var text, out var error)) return FromJson(text, path);
+        Log.Error($"Remote config file refused: {error}; no remote values are used.");
+        return Empty;
     }
 
     public static JsonRemoteValueStore FromJson(string json, string source = "remote config")

@@ -83,6 +83,7 @@ public static class GameplayScene
         scene.Build("Audio", root => root.AddComponent<ZelkAudio>());
         SettingsPanelTemplate.Build(scene);
         PopupTemplate.Build(scene);
+        scene.Build("Save Warning", root => root.AddComponent<SaveWarning>());
         GuideTemplate.Build(scene);
         NewFeatureTemplate.Build(scene, states, manager);
         var particles = ConfettiTemplate.Build(scene);

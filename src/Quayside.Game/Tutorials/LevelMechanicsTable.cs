@@ -22,7 +22,7 @@ public static class LevelMechanicsTable
         var content = GameHost.Current?.Content;
         foreach (var id in levelIds.Distinct())
         {
-            var (mechanics, tutorial) = content is not null && content.TryLoadText(LevelFiles.Folder + "/" + id, out var text)
+            var (mechanics, tutorial) = content is not null && content.TryLoadText(LevelFiles.Folder + "/" + id, LevelFileReader.MaxFileBytes, out var text)
                 ? ByText.GetOrAdd(text, t => Describe(id, t))
                 : ([], null);
             var booster = tutorial switch

@@ -83,6 +83,20 @@ public class ContentLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_link_that_leads_out_of_the_content_folder_is_refused_and_one_inside_followed()
+    {
+        var levels = Path.Combine(_content.Directory, "levels");
+        File.CreateSymbolicLink(Path.Combine(levels, "_40.json"), _root.File("secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(_content.Directory, "outside"), _root.Path);
+        File.CreateSymbolicLink(Path.Combine(levels, "_41.json"), Path.Combine(levels, "_3.json"));
+        using var log = Log.Capture();
+        Assert.False(_content.TryLoadText("Levels/_40", out _));
+        Assert.False(_content.TryLoadText("outside/secret.txt", out _));
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("leads outside the content folder")));
+        Assert.Equal("three", _content.LoadText("Levels/_41"));
+    }
+
+    [Fact]
     public void Absolute_paths_into_the_content_folder_are_refused_too()
     {
         var absolute = Path.Combine(_content.Directory, "levels", "_12.json");

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quayside.Engine.Logging;
+using Quayside.Engine.Storage;
 using Quayside.Game.Board;
 using Quayside.Game.Content;
 using Quayside.Game.Core;
@@ -16,6 +17,17 @@ public static class LevelFileReader
 {
     /// <summary>The longest level file read, in characters: a shipped level is a few kilobytes.</summary>
     public const int MaxFileLength = 256 * 1024;
+
+    /// <summary>The largest level file opened, in bytes (room for <see cref="MaxFileLength"/> characters of any kind).</summary>
+    public const long MaxFileBytes = 4L * MaxFileLength;
+
+    /// <summary>Reads a level file from disk, refusing one that is too large or not a regular file, before parsing it.</summary>
+    public static bool TryReadFile(string path, out string json, out string error)
+    {
+        if (BoundedFile.TryReadAllText(path, MaxFileBytes, out json, out error)) return true;
+        error = $"Level file {error}";
+        return false;
+    }
 
     private static readonly (string Name, Cell Direction)[] Facings =
         [("up", new Cell(0, 1)), ("down", new Cell(0, -1)), ("left", new Cell(-1, 0)), ("right", new Cell(1, 0))];

@@ -26,7 +26,8 @@ public static class LevelFiles
     {
         layout = null!;
         error = "";
-        if (!content.TryLoadText(Folder + "/" + name, out var text)) return false;
+        if (!content.TryFindFile(Folder + "/" + name, out var file)) return false;
+        if (!LevelFileReader.TryReadFile(file, out var text, out error)) return false;
         return LevelFileReader.TryRead(name, text, out layout, out error);
     }
 }
