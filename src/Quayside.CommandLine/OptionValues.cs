@@ -10,16 +10,21 @@ namespace Quayside.CommandLine;
 /// </summary>
 public static class OptionValues
 {
-    /// <summary>A whole number of at least <paramref name="min"/>, in the invariant form (no thousands separators).</summary>
-    public static Option<int?> WholeNumber(string name, string helpName, string description, int min) => new(name)
+    /// <summary>
+    /// A whole number from <paramref name="min"/> to <paramref name="max"/>, in the invariant form (no thousands
+    /// separators).
+    /// </summary>
+    public static Option<int?> WholeNumber(string name, string helpName, string description, int min, int max = int.MaxValue) => new(name)
     {
         HelpName = helpName,
         Description = description,
         CustomParser = result =>
         {
             var text = Single(result);
-            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
-            result.AddError(min == int.MinValue
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max) return n;
+            result.AddError(max != int.MaxValue
+                ? string.Create(CultureInfo.InvariantCulture, $"option '{name}' needs a whole number from {min} to {max:N0}, not '{Quote(text)}'")
+                : min == int.MinValue
                 ? $"option '{name}' needs a whole number, not '{Quote(text)}'"
                 : $"option '{name}' needs a whole number of at least {min}, not '{Quote(text)}'");
             return null;
@@ -63,22 +68,30 @@ public static class OptionValues
         return option;
     }
 
-    /// <summary>"1280x720": two whole numbers of at least 1.</summary>
-    public static Option<(int Width, int Height)?> Size(string name, string description) => new(name)
+    /// <summary>
+    /// "1280x720": two whole numbers of at least 1, each side at most <paramref name="maxSide"/> and the two together
+    /// at most <paramref name="maxPixels"/>.
+    /// </summary>
+    public static Option<(int Width, int Height)?> Size(string name, string description, int maxSide = int.MaxValue, long maxPixels = long.MaxValue) => new(name)
     {
         HelpName = "WxH",
         Description = description,
-        CustomParser = result => ParseSize(result, name),
+        CustomParser = result => ParseSize(result, name, maxSide, maxPixels),
     };
 
-    private static (int, int)? ParseSize(ArgumentResult result, string name)
+    private static (int, int)? ParseSize(ArgumentResult result, string name, int maxSide, long maxPixels)
     {
         var text = Single(result);
         var parts = text.Split('x', 'X');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w > 0
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h > 0)
-            return (w, h);
+        {
+            if (w <= maxSide && h <= maxSide && (long)w * h <= maxPixels) return (w, h);
+            result.AddError(string.Create(CultureInfo.InvariantCulture,
+                $"option '{name}': {w}x{h} is larger than a window can be (at most {maxSide} pixels a side and {maxPixels / 1_000_000.0:0.#} million pixels in all)"));
+            return null;
+        }
         result.AddError($"option '{name}' needs WIDTHxHEIGHT in pixels, such as 1280x720, not '{Quote(text)}'");
         return null;
     }

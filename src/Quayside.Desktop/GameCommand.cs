@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using Quayside.CommandLine;
 using Quayside.Desktop.Gallery;
+using Quayside.Desktop.Window;
 using Quayside.Game.Platform;
 using Quayside.Game.Scenes;
 
@@ -75,9 +76,11 @@ internal sealed class GameCommand
 
     public readonly Option<int?> Frames = OptionValues.WholeNumber("--frames", "N", "run N frames, then exit (with --screenshot: 3 unless given)", 1);
 
-    public readonly Option<(int Width, int Height)?> Size = OptionValues.Size("--size", "window size in pixels (default: 1280x720)");
+    public readonly Option<(int Width, int Height)?> Size = OptionValues.Size("--size", "window size in pixels (default: 1280x720)",
+        DesktopWindow.MaximumSide, DesktopWindow.MaximumPixels);
 
-    public readonly Option<int?> BenchObjects = OptionValues.WholeNumber("--bench-objects", "N", "add N lit objects to the gallery and print the mean frame time at exit", 0);
+    public readonly Option<int?> BenchObjects = OptionValues.WholeNumber("--bench-objects", "N", "add N lit objects to the gallery and print the mean frame time at exit", 0,
+        GalleryScene.MaxBenchObjects);
 
     public readonly Option<int?> FrameStats = OptionValues.WholeNumber("--frame-stats", "N", "draw as fast as possible and print the time and memory per frame from frame N on, at exit", 0);
 

@@ -51,6 +51,11 @@ public sealed class CommandLineTests
             { ["--ad-outcome", "sometimes"], 2, "option '--ad-outcome': " },
             { ["--level", "abc"], 2, "option '--level': no level 'abc' in the order; its levels are 1 to" },
             { ["--level", "99999"], 2, "option '--level': no level '99999' in the order" },
+            { ["--size", "2147483647x2147483647"], 2, "option '--size': 2147483647x2147483647 is larger than a window can be" },
+            { ["--size", "1280x2147483647"], 2, "option '--size': 1280x2147483647 is larger than a window can be" },
+            { ["--size", "40000x40000"], 2, "option '--size': 40000x40000 is larger than a window can be (at most 16384 pixels a side" },
+            { ["--size", "16384x8192"], 2, "option '--size': 16384x8192 is larger than a window can be" },
+            { ["--bench-objects", "2147483647"], 2, "option '--bench-objects' needs a whole number from 0 to 100,000, not '2147483647'" },
         };
     }
 
@@ -67,23 +72,39 @@ public sealed class CommandLineTests
         Assert.Contains(expected, line);
     }
 
-    [Fact]
-    public void A_second_game_on_a_data_folder_in_use_says_so_and_exits_4()
+    // The runtime's own file locking can be switched off by an environment variable: the game locks all the same.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_game_on_a_data_folder_in_use_says_so_and_exits_4(bool runtimeLockingOff)
     {
         var folder = Directory.CreateTempSubdirectory("quayside-held-").FullName;
         using var held = DataFolderLock.TryAcquire(folder, out var error);
         Assert.True(held is { IsHeld: true }, error);
 
-        using var game = new GameProcess(["--data-dir", folder, "--frames", "1"]);
+        using var game = new GameProcess(["--data-dir", folder, "--frames", "1"],
+            new Dictionary<string, string?> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = runtimeLockingOff ? "1" : null });
         Assert.Equal(4, game.WaitForExit(Timeout));
         Assert.Contains("another game is already using the data folder " + folder, Assert.Single(game.Lines));
     }
 
     [Fact]
-    public void A_display_that_does_not_answer_is_found_before_the_window_library_tries_it()
+    public void A_lock_file_that_is_a_folder_refuses_the_game_with_exit_4()
     {
-        using var game = new GameProcess(["--frames", "1"], new Dictionary<string, string?> { ["DISPLAY"] = ":9876" });
+        var folder = Directory.CreateTempSubdirectory("quayside-held-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, DataFolderLock.FileName));
+        using var game = new GameProcess(["--data-dir", folder, "--frames", "1"]);
+        Assert.Equal(4, game.WaitForExit(Timeout));
+        Assert.Contains("the lock file cannot be held", Assert.Single(game.Lines));
+    }
+
+    [Theory]
+    [InlineData(":9876", null, "the display ':9876' does not answer")]
+    [InlineData(null, "wayland-9", "no X display to open a window on (DISPLAY is unset; WAYLAND_DISPLAY 'wayland-9' is not enough")]
+    public void A_display_that_cannot_take_the_window_is_found_before_the_window_library_tries_it(string? x, string? wayland, string expected)
+    {
+        using var game = new GameProcess(["--frames", "1"], new Dictionary<string, string?> { ["DISPLAY"] = x, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(3, game.WaitForExit(Timeout));
-        Assert.Contains("the display ':9876' does not answer", Assert.Single(game.Lines));
+        Assert.Contains(expected, Assert.Single(game.Lines));
     }
 }

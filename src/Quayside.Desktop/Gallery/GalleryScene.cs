@@ -16,6 +16,9 @@ internal static class GalleryScene
 {
     public const string Name = "gallery";
 
+    /// <summary>The most lit objects a benchmark may add: far past what a frame draws smoothly, well short of memory's end.</summary>
+    public const int MaxBenchObjects = 100_000;
+
     public static void Build(GameScene scene, int extraObjects)
     {
         var camObj = scene.CreateObject("Main Camera");

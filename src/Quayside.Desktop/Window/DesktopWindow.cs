@@ -16,6 +16,15 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
     /// <summary>The smallest window side, in pixels.</summary>
     public const int MinimumSide = 320;
 
+    /// <summary>
+    /// The largest window side: the largest texture the renderer's drivers take, which the kept frame is drawn into
+    /// (an X window can be no wider than 32767 at all).
+    /// </summary>
+    public const int MaximumSide = 16384;
+
+    /// <summary>The largest window in all: each frame kept is four bytes a pixel, a few of them, 256 MB each at this size.</summary>
+    public const long MaximumPixels = 8192L * 8192;
+
     public int Run()
     {
         // Progress is kept in the player's data folder (or the one --data-dir or QUAYSIDE_DATA_DIR names).

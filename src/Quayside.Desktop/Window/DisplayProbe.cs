@@ -16,9 +16,10 @@ internal static partial class DisplayProbe
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-                ? "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run"
-                : null;
+            // The window library speaks X11 only: on Wayland it needs XWayland, which is what sets DISPLAY.
+            return Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } wayland
+                ? $"no X display to open a window on (DISPLAY is unset; WAYLAND_DISPLAY '{wayland}' is not enough: the game needs XWayland, which sets DISPLAY)"
+                : "no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run";
         }
         // Connecting can hang on a remote display that drops packets: give it a few seconds.
         var probe = Task.Run(() => Answers(display));

@@ -61,6 +61,35 @@ internal static class UnixFiles
         }
     }
 
+    public enum LockResult { Locked, HeldElsewhere, Failed, Unsupported }
+
+    /// <summary>
+    /// Takes the system's exclusive lock on an open file without waiting, whatever the runtime's own file locking is
+    /// set to (it can be switched off by an environment variable, and then locks nothing).
+    /// </summary>
+    public static LockResult TryLock(Microsoft.Win32.SafeHandles.SafeFileHandle handle, out int errno)
+    {
+        errno = 0;
+        if (!OperatingSystem.IsLinux()) return LockResult.Unsupported;
+        int rc;
+        try
+        {
+            rc = Flock((int)handle.DangerousGetHandle(), LockExclusive | LockNoWait);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return LockResult.Unsupported;
+        }
+        if (rc == 0) return LockResult.Locked;
+        errno = Marshal.GetLastPInvokeError();
+        return errno == WouldBlock ? LockResult.HeldElsewhere : LockResult.Failed;
+    }
+
+    private const int LockExclusive = 2, LockNoWait = 4, WouldBlock = 11;
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static extern int Flock(int fd, int operation);
+
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int Statx(int dirfd, string path, int flags, uint mask, byte[] buffer);
 

@@ -28,4 +28,13 @@ public sealed class DataFolderLockTests
         using var l = DataFolderLock.TryAcquire(Path.Combine(dir.File("blocker"), "quayside"), out var error);
         Assert.True(l is { IsHeld: false }, error);
     }
+
+    [Fact]
+    public void A_lock_file_that_is_a_folder_refuses_the_game_with_the_reason()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(dir.Path, DataFolderLock.FileName));
+        Assert.Null(DataFolderLock.TryAcquire(dir.Path, out var error));
+        Assert.Contains("the lock file cannot be held: " + Path.Combine(dir.Path, DataFolderLock.FileName) + " is a folder", error);
+    }
 }
