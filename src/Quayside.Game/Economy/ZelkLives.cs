@@ -32,6 +32,8 @@ public sealed class ZelkLives : Component
     public const string InfiniteCostKey = "_LastInfiniteCountdownCostAsSeconds";
     public const string FullDateKey = "FullDate";
     public const string WasPlayingKey = "wasPlaying";
+    /// <summary>The number of the level in play when the game last stopped, for the message that says its life was used.</summary>
+    public const string WasPlayingLevelKey = "wasPlayingLevel";
     public const string MaxText = "Max";
 
     public Text? RemainingTimeText;
@@ -142,7 +144,10 @@ public sealed class ZelkLives : Component
         if (WasInGame && !(PathAndGrid.Instance is { } board && board.IsAnyMoverMoved))
         {
             WasInGame = false;
+            bool charged = _remainingLifeCount > 0 && !_isInfiniteCountdownWorking;
             TryDecreaseLive();
+            // Said once, when it is charged: the player may not know that leaving cost a life.
+            if (charged) ZelkPopupExtension.RaisePopUp(LeftLevelText(Prefs.GetInt(WasPlayingLevelKey, LevelManager.InfiniteLevelNumber)), true);
         }
         if (_remainingLifeCount == MaxLive) SetRemainingTime(MaxText);
         if (!_isInfiniteCountdownWorking && GetCurrentLifeAmount() == 0) OpenRefillPopUp();
@@ -308,7 +313,10 @@ public sealed class ZelkLives : Component
         _latestStoredDate = now;
         StoredDate.Write(FullDateKey, now);
         WasInGame = PathAndGrid.Instance is { } board ? board.IsAnyMoverMoved : _moveSeenInLevel;
+        if (WasInGame) Prefs.SetInt(WasPlayingLevelKey, LevelManager.InfiniteLevelNumber);
     }
+
+    public static string LeftLevelText(int level) => $"You left level {level.ToString(CultureInfo.InvariantCulture)}: one life used";
 
     // ---- the count ----
 

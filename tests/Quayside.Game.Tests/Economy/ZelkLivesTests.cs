@@ -74,6 +74,11 @@ public sealed class ZelkLivesTests : IDisposable
             Assert.Equal(4, Lives.LifeCount);
             d.Fixture.RunFrames(30);
             Assert.Equal("29:59", Lives.RemainingTimeText!.Content);
+            // Said once, in a message that waits for the player.
+            var toast = ZelkPopupExtension.instance!;
+            Assert.Equal((true, "You left level 1: one life used"), (toast.IsWaitingForOk, toast.popUpText!.Content));
+            d.TapButton(d.Button("OK"));
+            Assert.True(d.RunUntil(() => !toast.IsShowing, 1f));
             // Charged once: losing and regaining focus in a fresh level takes nothing more.
             d.Fixture.Host.SetFocus(false);
             d.Fixture.Host.SetFocus(true);
@@ -83,6 +88,7 @@ public sealed class ZelkLivesTests : IDisposable
         using (var d = Game())
         {
             Assert.Equal(5, Lives.LifeCount);
+            Assert.False(ZelkPopupExtension.instance!.IsShowing);
             Assert.Equal("Max", Lives.RemainingTimeText!.Content);
         }
     }
