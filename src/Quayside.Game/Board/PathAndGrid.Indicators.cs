@@ -17,6 +17,12 @@ public sealed partial class PathAndGrid
 {
     public static readonly CoreColor AstronautIndicatorColor = new(0.5f, 0.5f, 0.5f, 1f);
 
+    /// <summary>
+    /// The cells a kicked-out crowd may be put on: the green of the game's go buttons, as a solid bus colour (a red
+    /// bus's above all) reads as "not allowed".
+    /// </summary>
+    public static readonly CoreColor AllowedCellColor = new(0.2f, 0.72f, 0.39f, 1f);
+
     /// <summary>The template of one cell's indicator sprite.</summary>
     public ObjectTemplate? CellIndicator;
 
@@ -88,13 +94,16 @@ public sealed partial class PathAndGrid
             if (!keep.Contains(sprite)) sprite.SceneObject.SetActive(false);
     }
 
-    /// <summary>Lights every walkable cell; other indicators stay as they are.</summary>
+    /// <summary>How much of a cell the mark of a free cell covers: enough to read, little enough to leave the board in view.</summary>
+    public const float FreeCellMarkScale = 0.5f;
+
+    /// <summary>Lights every walkable cell with a mark in its middle; other indicators stay as they are.</summary>
     public void OntCellIndicator(CoreColor color)
     {
         KillIndicatorTweens();
         for (int x = 0; x < MapWidth; x++)
         for (int y = 0; y < MapHeight; y++)
-            if (GameMap[x, y] && IndicatorAt(new Cell(x, y)) is { } sprite) Light(sprite, color, 1f);
+            if (GameMap[x, y] && IndicatorAt(new Cell(x, y)) is { } sprite) Light(sprite, color, FreeCellMarkScale);
     }
 
     /// <summary>Lights the vehicles of the selected mover's colour; everything else goes off.</summary>

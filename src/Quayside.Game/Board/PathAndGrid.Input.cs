@@ -275,7 +275,7 @@ public sealed partial class PathAndGrid
             input.MouseDownPos = GridCellToWorldSpace(input.MouseCurrentCell);
             if (bus.Seats.Count < bus.InitialCapacity)
             {
-                OntCellIndicator(BodyColor(bus));
+                OntCellIndicator(AllowedCellColor);
                 DeactivateCarrierIndicators();
             }
             else if (bus.CurrentPassengerCount != 0)

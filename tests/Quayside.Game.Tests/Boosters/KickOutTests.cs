@@ -42,6 +42,10 @@ public class KickOutTests
         b.TapBooster(PackageBoosterType.KickOut);
         b.Tap(2, 4);
         Assert.Equal(1, BoosterManager.ActiveBooster!.SelectionCase);
+        // The free cells are marked as allowed (green), not in the bus's colour.
+        var lit = b.Board.CellIndicators.Where(s => s.SceneObject.ActiveSelf).ToList();
+        Assert.NotEmpty(lit);
+        Assert.All(lit, s => Assert.Equal(PathAndGrid.AllowedCellColor with { A = 0f }, s.Color with { A = 0f }));
         b.Tap(1, 1);
 
         // At once: four seats back, in the order they were taken last; ready no more; the cell is taken.
