@@ -103,6 +103,8 @@ public sealed class LevelFileTests
     [InlineData("""{ "size": "Small", "ferries": [ { "color": "Red", "garageCount": "two" } ], "items": [] }""", "Level file _5.json, field 'ferries[0].garageCount': must be a whole number of at least 1, not \"two\"")]
     [InlineData("""{ "size": "Small", "ferries": { "color": "Red" }, "items": [] }""", "Level file _5.json, field 'ferries': must be a list")]
     [InlineData("""{ "size": "Small", "limits": { "moves": 2.5 }, "items": [] }""", "Level file _5.json, field 'limits.moves': must be a whole number of at least 0, not 2.5")]
+    [InlineData("""{ "size": "Small", "par": { "proven": true }, "items": [] }""", "Level file _5.json, field 'par.moves': must be a whole number of at least 1, not 0")]
+    [InlineData("""{ "size": "Small", "par": { "moves": 9, "proven": "yes" }, "items": [] }""", "Level file _5.json, field 'par.proven'")]
     [InlineData("""{ "size": "Small", "items": { "kind": "crowd" } }""", "Level file _5.json, field 'items': a list of items is required")]
     [InlineData("""{ "size": "Small", "items": [ 7 ] }""", "Level file _5.json, item 0 (?), field '(item)': each item must be an object")]
     [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red", "cell": [1.5, 2] } ] }""", "Level file _5.json, item 0 (crowd), field 'cell': must be two whole numbers [x, y], not [1.5, 2]")]

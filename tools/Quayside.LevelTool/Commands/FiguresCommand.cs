@@ -12,7 +12,7 @@ namespace Quayside.LevelTool.Commands;
 /// </summary>
 public static class FiguresCommand
 {
-    public const string Header = "| Level | Board | Difficulty | Moves | Walks | Deck peak | Winning openings | States searched | Score |";
+    public const string Header = "| Level | Board | Difficulty | Par | Moves | Walks | Deck peak | Winning openings | States searched | Score |";
 
     public static Command Create(TextWriter output)
     {
@@ -29,7 +29,7 @@ public static class FiguresCommand
     {
         var files = levels.Count > 0 ? levels.ToList() : LevelLocator.ShippedLevelFiles().ToList();
         output.WriteLine(Header);
-        output.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         int failed = LevelJobs.Run(files, jobs, output, argument =>
         {
             if (!LevelLocator.TryFind(argument, out var path, out var error)) return ($"{argument}: {error}", false);
@@ -41,7 +41,10 @@ public static class FiguresCommand
         return failed == 0 ? 0 : 1;
     }
 
-    /// <summary>The level's row of the README table (the stored difficulty, the figures, the score and its band).</summary>
+    /// <summary>The level's row of the README table (the stored par, the figures, the score and its band).</summary>
     public static string Row(LevelLayout layout, LevelFigures f) =>
-        $"| {layout.Name} | {layout.Size} | {f.Band} | {f.Moves} | {f.Walks} | {f.DeckPeak} | {f.ShareText} | {f.States:N0} | {f.ScoreText} |";
+        $"| {layout.Name} | {layout.Size} | {f.Band} | {ParText(layout.Par)} | {f.Moves} | {f.Walks} | {f.DeckPeak} | {f.ShareText} | {f.States:N0} | {f.ScoreText} |";
+
+    /// <summary>Par as the table gives it: the moves, marked when no search proved them the fewest.</summary>
+    public static string ParText(LevelPar? par) => par is { } p ? p.Proven ? $"{p.Moves}" : $"{p.Moves} (unproven)" : "none";
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using Quayside.CommandLine;
 using Quayside.Game.Level;
 using Quayside.LevelTool.Generation;
+using Quayside.LevelTool.Par;
 using Quayside.LevelTool.Solutions;
 
 namespace Quayside.LevelTool.Commands;
@@ -58,9 +59,12 @@ public static class GenerateCommand
         int kept = 0;
         foreach (var level in new LevelGenerator(options).Generate())
         {
-            File.WriteAllText(Path.Combine(outDir, level.Name + ".json"), level.Json);
-            File.WriteAllText(Path.Combine(outDir, level.Name + ".solution.json"), SolutionFile.From(level.Puzzle, level.Solution).ToJson());
-            output.WriteLine($"{FiguresCommand.Row(level.Layout, level.Figures)} proposal {level.Attempt}");
+            // The level ships with its par; a shorter win the par search finds becomes the stored solution.
+            var (par, shorter) = ParSearch.Find(level.Puzzle, level.Solution.Moves.Count, options.MaxStates);
+            var json = par is { } found ? LevelParText.With(level.Json, found) : level.Json;
+            File.WriteAllText(Path.Combine(outDir, level.Name + ".json"), json);
+            File.WriteAllText(Path.Combine(outDir, level.Name + ".solution.json"), SolutionFile.From(level.Puzzle, shorter ?? level.Solution).ToJson());
+            output.WriteLine($"{FiguresCommand.Row(level.Layout with { Par = par }, level.Figures)} proposal {level.Attempt}");
             kept++;
         }
         output.WriteLine($"{kept} of {options.Count} levels kept ({options.Size}, {options.Difficulty}{(options.Mechanics.Count > 0 ? ", " + string.Join(", ", options.Mechanics) : "")}, seed {options.Seed}) in {outDir}");

@@ -1,5 +1,7 @@
 using System.CommandLine;
+using Quayside.Game.Level.Files;
 using Quayside.LevelTool.Levels;
+using Quayside.LevelTool.Solutions;
 using Quayside.LevelTool.Validation;
 
 namespace Quayside.LevelTool.Commands;
@@ -11,7 +13,7 @@ public static class ValidateCommand
     {
         var levels = ToolCommand.Levels();
         var jobs = LevelJobs.Option();
-        var command = new Command("validate", "check level files; prints each fault on its own line and exits 1 when any level has a fault") { levels, jobs };
+        var command = new Command("validate", "check level files, and each par against the solution stored beside it; prints each fault on its own line and exits 1 when any level has a fault") { levels, jobs };
         command.SetAction(r => Run(r.GetValue(levels) ?? [], r.GetValue(jobs) ?? Environment.ProcessorCount, output));
         return command;
     }
@@ -29,8 +31,21 @@ public static class ValidateCommand
     {
         if (!LevelLocator.TryFind(argument, out var path, out var error)) return ($"{argument}: {error}", false);
         var name = LevelLocator.NameOf(path);
-        var faults = LevelValidator.Validate(name, File.ReadAllText(path), out _);
+        var faults = LevelValidator.Validate(name, File.ReadAllText(path), out var layout);
+        if (layout is not null && faults.Count == 0) faults.AddRange(ParFaults(layout, LevelLocator.SolutionPathFor(path)));
         if (faults.Count == 0) return ($"{name}: ok", true);
         return (string.Join(Environment.NewLine, faults.Select(fault => $"{name}: {fault}")), false);
+    }
+
+    /// <summary>The par's faults, against the solution stored beside the level when there is one.</summary>
+    private static IEnumerable<string> ParFaults(LevelLayout layout, string solutionPath)
+    {
+        SolutionFile? solution = null;
+        if (File.Exists(solutionPath))
+        {
+            if (!SolutionFile.TryParse(File.ReadAllText(solutionPath), out solution, out var error))
+                return [$"{Path.GetFileName(solutionPath)}: {error}"];
+        }
+        return ParCheck.Faults(layout, solution);
     }
 }

@@ -136,6 +136,7 @@ public static class LevelFileReader
         return new LevelLayout(name, size, difficulty, ferries, moves, time, departures, items)
         {
             Tutorial = file.Tutorial is { } tutorial ? ReadTutorial(tutorial, owners, width, height) : null,
+            Par = file.Par is { } par ? new LevelPar(AtLeast(par.Moves, 1, "par.moves", null), par.Proven) : null,
         };
     }
 

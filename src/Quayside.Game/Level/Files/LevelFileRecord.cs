@@ -15,6 +15,13 @@ public sealed record LevelFileRecord
     public LimitsRecord? Limits { get; set; }
     public List<ItemRecord>? Items { get; set; }
     public TutorialRecord? Tutorial { get; set; }
+    public ParRecord? Par { get; set; }
+
+    public sealed record ParRecord
+    {
+        public int Moves { get; set; }
+        public bool Proven { get; set; }
+    }
 
     public sealed record TutorialRecord
     {

@@ -15,4 +15,7 @@ public sealed record LevelLayout(
 {
     /// <summary>The tutorial the level carries, if any.</summary>
     public LevelTutorial? Tutorial { get; init; }
+
+    /// <summary>The fewest moves that win the level, when its file gives them (every shipped level does).</summary>
+    public LevelPar? Par { get; init; }
 }
