@@ -1,4 +1,3 @@
-using Quayside.Engine.Physics;
 using Quayside.Engine.Scene;
 using Quayside.Game.Core;
 
@@ -14,9 +13,6 @@ public abstract partial class ItemController : GridObject
     /// <summary>One marker per occupied cell; the first is the anchor (a vehicle's front cell).</summary>
     public List<SceneNode> GridPoints = new();
 
-    /// <summary>Trigger colliders through which floor buttons and gates notice the item; on only in levels with buttons.</summary>
-    public List<Collider> Colliders = new();
-
     /// <summary>The cells computed from <see cref="GridPoints"/>, same order; written by the board.</summary>
     public Cell[] Cells = [];
 
@@ -26,12 +22,6 @@ public abstract partial class ItemController : GridObject
     public bool IsMoving;
 
     public ItemColor Color => _color;
-
-    protected override void Start()
-    {
-        if (!PathAndGrid.UseColliders) return;
-        foreach (var c in Colliders) c.SceneObject.SetActive(true);
-    }
 
     public virtual void SetColor(ItemColor color) { }
 

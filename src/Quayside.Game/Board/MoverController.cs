@@ -43,6 +43,9 @@ public abstract partial class MoverController : ItemController
     /// <summary>The floor button the mover stands on.</summary>
     public ButtonController? Button;
 
+    /// <summary>Passing through a portal: buttons and gates do not notice the mover until it has landed.</summary>
+    public bool IgnoresDevices;
+
     /// <summary>A group of adjacent movers; nothing reads it.</summary>
     public HashSet<MoverController> Group = new();
 
@@ -175,17 +178,8 @@ public abstract partial class MoverController : ItemController
     /// <summary>Kill the people's turning animations.</summary>
     public abstract void StopRotateAnims();
 
-    /// <summary>The floor button under the mover: a short ray toward the camera, trigger colliders included.</summary>
-    public ButtonController? TrySetButtonController()
-    {
-        var ray = new Ray(Node.Position, new Vector3(0, 0, -1));
-        if (!PhysicsQuery.Raycast(ray, out var hit, 1f, LayerMask.DefaultRaycastLayers, true)) return null;
-        var button = hit.Node?.SceneObject.GetComponent<ButtonController>();
-        return button is { IsRemoved: false } ? button : null;
-    }
-
-    /// <summary>The mover whose trigger collider this is (the collider's parent carries it), or none.</summary>
-    internal static MoverController? OfTrigger(Collider other) => other.SceneObject.Node.Parent?.SceneObject.GetComponent<MoverController>();
+    /// <summary>The floor button the mover stands on, as the board sees it, or none.</summary>
+    public ButtonController? TrySetButtonController() => PathAndGrid.Instance?.ButtonUnder(this);
 
     /// <summary>Facing down the screen, as people stand when they wait.</summary>
     internal static Quaternion RestFacing => Engine.Core.Rotations.LookRotation(new Vector3(0, -1, 0), new Vector3(0, 0, -1));

@@ -127,6 +127,8 @@ public sealed partial class PathAndGrid : Component
         if (Instance == this) Instance = null;
     }
 
+    protected override void LateUpdate() => UpdateDeviceTouches();
+
     private void HandleLevelStarted() => IsLevelStarted = true;
 
     private void HandleKeepPlaying()
@@ -174,6 +176,7 @@ public sealed partial class PathAndGrid : Component
         AllGates = new List<GateController>();
         AllButtons = new List<ButtonController>();
         _elementMap = new Dictionary<Cell, ItemController>();
+        _touching.Clear();
         MoveCommands = new Queue<MoveCommand>();
         _inputData = new InputData();
         StopExecution();

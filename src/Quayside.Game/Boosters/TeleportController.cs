@@ -82,8 +82,7 @@ public class TeleportController : BoosterBase
         board.DeselectCrowd();
 
         first.IsMoving = second.IsMoving = true;
-        SetFirstCollider(first, false);
-        SetFirstCollider(second, false);
+        first.IgnoresDevices = second.IgnoresDevices = true;
         ExchangeCells(board, first, second);
         first.SetHighlight(false);
         second.SetHighlight(false);
@@ -114,9 +113,8 @@ public class TeleportController : BoosterBase
         s.Join(second.Node.MoveZTo(p1.Z, PortalSeconds).SetEase(Ease.InQuad));
         s.AppendCallback(() =>
         {
-            SetFirstCollider(first, true);
-            SetFirstCollider(second, true);
-            // Switching a mover's trigger off already let go of its button link, so the exchanged links are read
+            first.IgnoresDevices = second.IgnoresDevices = false;
+            // Entering the portal already let go of each mover's button link, so the exchanged links are read
             // again from under the landed movers, as after a walk.
             first.Button = first.TrySetButtonController();
             second.Button = second.TrySetButtonController();
@@ -140,11 +138,6 @@ public class TeleportController : BoosterBase
         board._elementMap[c2] = first;
         first.Cells[0] = c2;
         second.Cells[0] = c1;
-    }
-
-    private static void SetFirstCollider(MoverController mover, bool enabled)
-    {
-        if (mover.Colliders.Count > 0) mover.Colliders[0].Enabled = enabled;
     }
 
     private void Finish()

@@ -31,6 +31,5 @@ public static class AstronautTemplate
         astronaut.SelectionIndicator = MarkerModel.SelectionRing(scene, root.Node);
         astronaut.TargetIndicator = MarkerModel.Target(scene, root.Node);
         astronaut.PathTimerFeedBack = MarkerModel.Waiting(scene, root.Node);
-        MoverTrigger.Attach(scene, astronaut);
     });
 }

@@ -31,8 +31,6 @@ public static class ButtonTemplate
         var glyph = MarkerModel.Sprite(scene, cap.Node, "Glyph", ColorTable.GlyphOf(color), 0.26f, -0.205f, new CoreColor(1, 1, 1, 0.95f));
         glyph.SortingOrder = 2;
         button.SetMaterials();
-
-        MoverTrigger.DeviceBox(root);
     });
 
     /// <summary>A flat cylinder lying on the floor (its axis toward the camera), centred at local depth <paramref name="z"/>.</summary>

@@ -50,7 +50,6 @@ public static class CrowdTemplate
         crowd.SelectionIndicator = MarkerModel.SelectionRing(scene, root.Node);
         crowd.TargetIndicator = MarkerModel.Target(scene, root.Node);
         crowd.PathTimerFeedBack = MarkerModel.Waiting(scene, root.Node);
-        MoverTrigger.Attach(scene, crowd);
 
         var sign = MarkerModel.Sprite(scene, root.Node, "AirPlaneSign", SpriteShape.RoundedSquare, 0.5f, -1.1f, CoreColor.White);
         sign.SortingOrder = 4;

@@ -45,8 +45,6 @@ public static class GateTemplate
         var glyphs = root.AddComponent<CrowdGlyphController>();
         glyphs.Item = gate;
         glyphs.Glyph = glyph;
-
-        MoverTrigger.DeviceBox(root);
     });
 
     internal static MeshRenderer Part(GameScene scene, SceneNode parent, string name, PrimitiveShape shape, Vector3 size, Vector3 offset, Material? material)

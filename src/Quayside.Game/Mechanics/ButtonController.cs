@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quayside.Engine.Physics;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
@@ -104,15 +103,17 @@ public class ButtonController : GridObject
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>A mover stepped onto the button's cell (the board tells, <see cref="PathAndGrid.UpdateDeviceTouches"/>).</summary>
+    public void OnMoverEnter(MoverController mover)
     {
-        if (IsRemoved || MoverController.OfTrigger(other) is not { } mover) return;
+        if (IsRemoved) return;
         ButtonDown(!IsStandingHere(mover));
     }
 
-    protected override void OnTriggerExit(Collider other)
+    /// <summary>A mover stepped off the button's cell.</summary>
+    public void OnMoverExit(MoverController mover)
     {
-        if (IsRemoved || MoverController.OfTrigger(other) is not { } mover) return;
+        if (IsRemoved) return;
         // The command that moved it away has released the button already.
         if (mover.Button == this)
         {

@@ -1,4 +1,3 @@
-using Quayside.Engine.Physics;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
@@ -85,15 +84,17 @@ public class GateController : ItemController
         if (!isDown) OpenCloseGate(false);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>A mover stepped into the gate's cell (the board tells, <see cref="PathAndGrid.UpdateDeviceTouches"/>).</summary>
+    public void OnMoverEnter(MoverController mover)
     {
-        if (IsRemoved || MoverController.OfTrigger(other) is null) return;
+        if (IsRemoved) return;
         if (isDown) _isStuck = true;
     }
 
-    protected override void OnTriggerExit(Collider other)
+    /// <summary>A mover stepped out of the gate's cell.</summary>
+    public void OnMoverExit(MoverController mover)
     {
-        if (IsRemoved || MoverController.OfTrigger(other) is null) return;
+        if (IsRemoved) return;
         if (_isStuck)
         {
             _isStuck = false;
