@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Quayside.Game.Board.Pathfinding;
 using Quayside.Game.Content;
 using Quayside.Game.Level;
+using Quayside.Tests.Shared;
 
 namespace Quayside.Bench.Board;
 

@@ -7,10 +7,14 @@ using Quayside.Game.Solving;
 namespace Quayside.Bench.LevelTool;
 
 /// <summary>
-/// The level solver on the largest shipped level (most cells, then most items): one full search per operation, the
-/// solver as it is beside the solver before the hint and the generator (<see cref="SolverBefore"/>). States per
-/// second = the states printed at set-up divided by the mean time; the memory a search holds at its peak is what it
-/// allocates (its state table and queues only grow).
+/// The level solver on the largest shipped level (most cells, then most items): one full search per operation.
+/// States per second = the states printed at set-up divided by the mean time; the memory a search holds at its peak
+/// is what it allocates (its state table and queues only grow).
+/// <para>
+/// The solver as it was before the hint and the generator, last measured beside this one on level _80 (58 762 states,
+/// 15 moves): 101.8 ms and 8.58 MB a search against 100.3 ms and 8.58 MB, so the later features cost it nothing; that
+/// copy is no longer kept.
+/// </para>
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 3)]
@@ -31,9 +35,6 @@ public class SolverBenchmark
         var result = new Solver(_puzzle).Solve();
         Console.WriteLine($"// Solver benchmark level {largest.Name}: {result.States} states, {result.Moves.Count} moves, {result.StatesPerSecond:0} states/s in the set-up run");
     }
-
-    [Benchmark(Baseline = true)]
-    public long Before() => new SolverBefore(_puzzle).Solve().States;
 
     [Benchmark]
     public long Solve() => new Solver(_puzzle).Solve().States;

@@ -27,10 +27,6 @@ public class JetpackController : BoosterBase
 
     public override bool IsBoosterUsable() => PathAndGrid.Instance is { AllCrowdsAndAstronauts.Count: > 0 };
 
-    public override void OnBoosterActivated() => throw new NotImplementedException();
-
-    public override void OnBoosterDeactivated() => throw new NotImplementedException();
-
     internal override void ForgetSelection()
     {
         base.ForgetSelection();

@@ -49,10 +49,6 @@ public class KickOutController : BoosterBase
         return false;
     }
 
-    public override void OnBoosterActivated() => throw new NotImplementedException();
-
-    public override void OnBoosterDeactivated() => throw new NotImplementedException();
-
     internal override void ForgetSelection()
     {
         base.ForgetSelection();

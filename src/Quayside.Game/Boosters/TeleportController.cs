@@ -38,8 +38,6 @@ public class TeleportController : BoosterBase
         return false;
     }
 
-    public override void OnBoosterActivated() => throw new NotImplementedException();
-
     public override void OnBoosterDeactivated()
     {
         FirstSelectedMover = null;

@@ -126,7 +126,7 @@ public class AStarBoolMapTests
                 map[x, y] = random.NextDouble() >= blocked;
             int sx = random.Next(-1, w + 1), sy = random.Next(h), gx = random.Next(w), gy = random.Next(h);
             bool manhattan = run % 2 == 0;
-            var expected = Quayside.Bench.Board.StableQueueAStarReference.GeneratePath(sx, sy, gx, gy, map, manhattan);
+            var expected = Quayside.Tests.Shared.StableQueueAStarReference.GeneratePath(sx, sy, gx, gy, map, manhattan);
             Assert.Equal(expected, AStarBoolMap.GeneratePath(sx, sy, gx, gy, map, manhattan));
         }
     }

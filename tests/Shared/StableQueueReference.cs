@@ -1,4 +1,4 @@
-namespace Quayside.Bench.Board;
+namespace Quayside.Tests.Shared;
 
 /// <summary>
 /// The game's first hand-written queue of the grid A*, kept as the reference the built-in priority queue is measured
