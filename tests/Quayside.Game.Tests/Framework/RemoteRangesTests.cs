@@ -41,6 +41,26 @@ public class RemoteRangesTests
         Assert.DoesNotContain(warnings, w => w.Contains("ContinueCosts[0]") || w.Contains("CooldownSeconds"));
     }
 
+    [Theory]
+    [InlineData("""{ "CoinEconomy": { "ContinueCosts": [] } }""", "CoinEconomy.ContinueCosts has 0 entries, fewer than the 1 it needs; the shipped [100, 200, 300, 400] is used.")]
+    [InlineData("""{ "BoosterEconomy": { "PurchaseCosts": [5] } }""", "BoosterEconomy.PurchaseCosts has 1 entries, fewer than the 3 it needs; the shipped [200, 250, 150] is used.")]
+    [InlineData("""{ "BoosterEconomy": { "PurchaseCounts": [], "TutorialGift": [1, 1] } }""", "BoosterEconomy.TutorialGift has 2 entries")]
+    public void A_remote_list_left_empty_or_too_short_falls_back_to_the_shipped_one_with_a_warning(string economy, string warning)
+    {
+        using var log = Log.Capture();
+        using var game = new ConfigHost();
+        game.WriteRemoteConfig($$"""{ "GAME_ECONOMY": {{economy}} }""");
+
+        game.Start();
+
+        var e = ZelkSDK.GameEconomy;
+        Assert.Equal([100, 200, 300, 400], e.CoinEconomy.ContinueCosts);
+        Assert.Equal(3, e.BoosterEconomy.PurchaseCosts.Length);
+        Assert.Equal([3, 3, 3], e.BoosterEconomy.PurchaseCounts);
+        Assert.Equal([2, 2, 2], e.BoosterEconomy.TutorialGift);
+        Assert.Contains(log.Entries, l => l.Level == LogLevel.Warning && l.Message.Contains("remote GAME_ECONOMY " + warning));
+    }
+
     [Fact]
     public void Thousands_of_unknown_remote_fields_are_warned_of_in_a_few_short_lines()
     {

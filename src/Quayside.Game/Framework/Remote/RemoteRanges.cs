@@ -1,4 +1,5 @@
 using Quayside.Engine.Logging;
+using Quayside.Game.Boosters;
 
 namespace Zelkworks;
 
@@ -15,18 +16,23 @@ internal sealed class RemoteRanges(string key)
     public const int Day = 86_400;
     public const int Year = 365 * Day;
 
-    public static void Apply(object record, string key)
+    /// <summary>The boosters the booster lists are indexed by: each needs an entry for every one.</summary>
+    private static readonly int BoosterCount = Enum.GetValues<PackageBoosterType>().Count(t => t != PackageBoosterType.None);
+
+    /// <param name="shipped">The configured record the remote one was copied from: a list the remote text leaves
+    /// empty, or too short for what indexes it, takes its shipped value back.</param>
+    public static void Apply(object record, object shipped, string key)
     {
         var r = new RemoteRanges(key);
         switch (record)
         {
-            case GameEconomy e:
+            case GameEconomy e when shipped is GameEconomy s:
                 e.CoinEconomy.MultiplierUnlockLevel = r.Int(e.CoinEconomy.MultiplierUnlockLevel, 0, MaxLevel, "CoinEconomy.MultiplierUnlockLevel");
                 e.CoinEconomy.LevelCompleteReward = r.Int(e.CoinEconomy.LevelCompleteReward, 0, 10_000, "CoinEconomy.LevelCompleteReward");
-                r.Ints(e.CoinEconomy.ContinueCosts, 0, MaxCoins, "CoinEconomy.ContinueCosts");
-                r.Ints(e.BoosterEconomy.TutorialGift, 0, 100, "BoosterEconomy.TutorialGift");
-                r.Ints(e.BoosterEconomy.PurchaseCounts, 1, 100, "BoosterEconomy.PurchaseCounts");
-                r.Ints(e.BoosterEconomy.PurchaseCosts, 0, MaxCoins, "BoosterEconomy.PurchaseCosts");
+                e.CoinEconomy.ContinueCosts = r.List(e.CoinEconomy.ContinueCosts, s.CoinEconomy.ContinueCosts, 1, 0, MaxCoins, "CoinEconomy.ContinueCosts");
+                e.BoosterEconomy.TutorialGift = r.List(e.BoosterEconomy.TutorialGift, s.BoosterEconomy.TutorialGift, BoosterCount, 0, 100, "BoosterEconomy.TutorialGift");
+                e.BoosterEconomy.PurchaseCounts = r.List(e.BoosterEconomy.PurchaseCounts, s.BoosterEconomy.PurchaseCounts, BoosterCount, 1, 100, "BoosterEconomy.PurchaseCounts");
+                e.BoosterEconomy.PurchaseCosts = r.List(e.BoosterEconomy.PurchaseCosts, s.BoosterEconomy.PurchaseCosts, BoosterCount, 0, MaxCoins, "BoosterEconomy.PurchaseCosts");
                 e.HearthEconomy.RefillCost = r.Int(e.HearthEconomy.RefillCost, 0, MaxCoins, "HearthEconomy.RefillCost");
                 break;
             case AdsConfig a:
@@ -65,9 +71,20 @@ internal sealed class RemoteRanges(string key)
         return clamped;
     }
 
-    private void Ints(int[] values, int min, int max, string field)
+    /// <summary>
+    /// A list of at least <paramref name="minLength"/> entries, each brought into its range; a shorter one (an empty
+    /// price ladder would make every rescue free) is replaced by the shipped list, with a warning.
+    /// </summary>
+    private int[] List(int[]? values, int[] shipped, int minLength, int min, int max, string field)
     {
+        if (values is null || values.Length < minLength)
+        {
+            Log.Warning($"ZelkSDK: remote {key} {field} has {values?.Length ?? 0} entries, fewer than the {minLength} it needs; "
+                + $"the shipped [{string.Join(", ", shipped)}] is used.");
+            return [.. shipped];
+        }
         for (int k = 0; k < values.Length; k++) values[k] = Int(values[k], min, max, $"{field}[{k}]");
+        return values;
     }
 
     private float Float(float value, float min, float max, float notANumber, string field)

@@ -132,7 +132,7 @@ public abstract class SDKAdaptorBase
         // A text of thousands of unknown keys would otherwise log thousands of lines.
         foreach (var field in ignored.Take(10)) Log.Warning($"ZelkSDK: remote {key} has {LogText.Preview(field)}, which {typeof(T).Name} does not know; it is ignored.");
         if (ignored.Count > 10) Log.Warning($"ZelkSDK: remote {key} has {ignored.Count - 10:N0} more fields {typeof(T).Name} does not know; they are ignored.");
-        RemoteRanges.Apply(record, key.ToString());
+        RemoteRanges.Apply(record, configured, key.ToString());
         return record;
     }
 
