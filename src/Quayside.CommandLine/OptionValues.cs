@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Quayside.Engine.Storage;
 
 namespace Quayside.CommandLine;
 
@@ -56,14 +57,15 @@ public static class OptionValues
         return option;
     }
 
-    /// <summary>A file that exists.</summary>
+    /// <summary>A regular file that exists (a pipe or a device would be read for ever).</summary>
     public static Option<string?> ExistingFile(Option<string?> option)
     {
         NotEmpty(option);
         option.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<string?>() is { Length: > 0 } path && !File.Exists(path))
-                result.AddError($"option '{option.Name}': no file '{Quote(path)}'");
+            if (result.GetValueOrDefault<string?>() is not { Length: > 0 } path) return;
+            if (!File.Exists(path)) result.AddError($"option '{option.Name}': no file '{Quote(path)}'");
+            else if (!BoundedFile.CheckRegular(path, long.MaxValue, out var error)) result.AddError($"option '{option.Name}': {error}");
         });
         return option;
     }

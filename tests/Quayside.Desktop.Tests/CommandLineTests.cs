@@ -33,6 +33,8 @@ public sealed class CommandLineTests
     {
         var script = Path.Combine(Directory.CreateTempSubdirectory("quayside-script-").FullName, "taps.txt");
         File.WriteAllText(script, "# first level\ncell 10 1 2\ncell twenty 1 7\n");
+        var bigScript = Path.Combine(Path.GetDirectoryName(script)!, "big.txt");
+        using (var big = new FileStream(bigScript, FileMode.Create)) big.SetLength(20 * 1024 * 1024);
         var blocker = Path.Combine(Directory.CreateTempSubdirectory("quayside-shot-").FullName, "file");
         File.WriteAllText(blocker, "a file where a folder should be");
         return new()
@@ -55,6 +57,8 @@ public sealed class CommandLineTests
             { ["--size", "1280x2147483647"], 2, "option '--size': 1280x2147483647 is larger than a window can be" },
             { ["--size", "40000x40000"], 2, "option '--size': 40000x40000 is larger than a window can be (at most 16384 pixels a side" },
             { ["--size", "16384x8192"], 2, "option '--size': 16384x8192 is larger than a window can be" },
+            { ["--script", "/dev/zero"], 2, "option '--script': /dev/zero is not a regular file" },
+            { ["--script", bigScript], 2, "the script cannot be read: " + bigScript + " is 20 MB, more than the 1 MB such a file may be" },
             { ["--bench-objects", "2147483647"], 2, "option '--bench-objects' needs a whole number from 0 to 100,000, not '2147483647'" },
         };
     }

@@ -4,6 +4,7 @@ using Quayside.Engine.Cameras;
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Input;
 using Quayside.Engine.Interface;
+using Quayside.Engine.Storage;
 using Quayside.Game.Board;
 using Quayside.Game.Controls;
 using Quayside.Game.Core;
@@ -21,6 +22,9 @@ internal sealed class InputScript
 {
     public const int MaxFrame = 10_000_000;
 
+    /// <summary>The largest script read: tens of thousands of steps, far more than any session plays.</summary>
+    public const long MaxBytes = BoundedFile.MiB;
+
     private readonly List<(int Frame, string Kind, string[] Args)> _steps = new();
     // Frames that have a step: every other frame answers without looking (a drawn frame allocates nothing for it).
     private readonly HashSet<int> _frames = new();
@@ -29,16 +33,12 @@ internal sealed class InputScript
     public static InputScript? Load(string file, out string? error)
     {
         error = null;
-        string[] lines;
-        try
+        if (!BoundedFile.TryReadAllText(file, MaxBytes, out var text, out var readError))
         {
-            lines = File.ReadAllLines(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"the script {file} could not be read: {e.Message}";
+            error = $"the script cannot be read: {readError}";
             return null;
         }
+        var lines = text.Split('\n');
         var script = new InputScript();
         for (int n = 1; n <= lines.Length; n++)
         {

@@ -52,9 +52,8 @@ public static class DeadlockCommand
         using var judge = new BoardJudge();
         foreach (var argument in files)
         {
-            if (!LevelLocator.TryFind(argument, out var path, out var error)) { output.WriteLine($"{argument}: {error}"); failed++; continue; }
-            var name = LevelLocator.NameOf(path);
-            if (!LevelFileReader.TryReadFormat(name, File.ReadAllText(path), out var layout, out error)) { output.WriteLine(error); failed++; continue; }
+            if (!LevelLocator.TryRead(argument, out _, out var name, out var json, out var error)) { output.WriteLine($"{argument}: {error}"); failed++; continue; }
+            if (!LevelFileReader.TryReadFormat(name, json, out var layout, out error)) { output.WriteLine(error); failed++; continue; }
             var decision = judge.Judge(layout);
             output.WriteLine($"{name}: analysis {Word(decision.AnalysisDeadlock)}, final {Word(decision.IsDeadlock)}{Why(decision)}");
             foreach (var line in decision.Report.ToString().Split('\n')) output.WriteLine("  " + line);
@@ -76,8 +75,9 @@ public static class DeadlockCommand
     private static string Word(bool deadlock) => deadlock ? "deadlock" : "moves";
 
     /// <summary>One board line judged: "line analysis final verdict" (the search's verdict, or - when it did not run), or "line error reason".</summary>
-    private static string JudgeLine(BoardJudge judge, string text, int number)
+    private static string JudgeLine(BoardJudge judge, string? text, int number)
     {
+        if (text is null) return $"{number} error the line is longer than a level file may be ({LevelFileReader.MaxFileLength:N0} characters)";
         if (string.IsNullOrWhiteSpace(text)) return $"{number} error empty line";
         if (!LevelFileReader.TryReadFormat($"line {number}", text, out var layout, out var error))
             return $"{number} error {error.Replace('\n', ' ')}";
@@ -99,7 +99,7 @@ public static class DeadlockCommand
         if (parts.Length != 2 || !int.TryParse(parts[0], out int first) || !int.TryParse(parts[1], out int last)) { output.WriteLine($"quayside-levels: bad {LinesOption} '{range}'"); return 2; }
         using var judge = new BoardJudge();
         int number = 0;
-        foreach (var text in File.ReadLines(file))
+        foreach (var text in BoardLines.Read(file))
         {
             if (++number < first) continue;
             if (number > last) break;
@@ -111,7 +111,7 @@ public static class DeadlockCommand
     private static int RunBoards(string file, int jobs, TextWriter output)
     {
         var clock = Stopwatch.StartNew();
-        int count = File.ReadLines(file).Count();
+        int count = BoardLines.Read(file).Count();
         // A worker process takes a second or so to start: each takes a share of at least MinLinesPerProcess lines.
         jobs = Math.Max(1, Math.Min(jobs, (count + MinLinesPerProcess - 1) / MinLinesPerProcess));
         var results = new List<string>(count);
@@ -119,7 +119,7 @@ public static class DeadlockCommand
         {
             using var judge = new BoardJudge();
             int number = 0;
-            foreach (var text in File.ReadLines(file)) results.Add(JudgeLine(judge, text, ++number));
+            foreach (var text in BoardLines.Read(file)) results.Add(JudgeLine(judge, text, ++number));
         }
         else
         {

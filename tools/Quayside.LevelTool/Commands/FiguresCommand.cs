@@ -32,9 +32,8 @@ public static class FiguresCommand
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         int failed = LevelJobs.Run(files, jobs, output, argument =>
         {
-            if (!LevelLocator.TryFind(argument, out var path, out var error)) return ($"{argument}: {error}", false);
-            var name = LevelLocator.NameOf(path);
-            if (!LevelFileReader.TryRead(name, File.ReadAllText(path), out var layout, out error)) return (error, false);
+            if (!LevelLocator.TryRead(argument, out _, out var name, out var json, out var error)) return ($"{argument}: {error}", false);
+            if (!LevelFileReader.TryRead(name, json, out var layout, out error)) return (error, false);
             var figures = LevelFigures.Measure(new Puzzle(layout));
             return figures is null ? ($"{name}: no solution", false) : (Row(layout, figures), true);
         });

@@ -2,6 +2,7 @@ using System.CommandLine;
 using Quayside.CommandLine;
 using Quayside.Game.Level;
 using Quayside.LevelTool.Generation;
+using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Par;
 using Quayside.LevelTool.Solutions;
 
@@ -55,15 +56,19 @@ public static class GenerateCommand
 
     public static int Run(GeneratorOptions options, string outDir, TextWriter output)
     {
-        Directory.CreateDirectory(outDir);
+        if (!ToolFiles.TryCreateFolder(outDir, out var error)) { output.WriteLine($"quayside-levels: {error}"); return 1; }
         int kept = 0;
         foreach (var level in new LevelGenerator(options).Generate())
         {
             // The level ships with its par; a shorter win the par search finds becomes the stored solution.
             var (par, shorter) = ParSearch.Find(level.Puzzle, level.Solution.Moves.Count, options.MaxStates);
             var json = par is { } found ? LevelParText.With(level.Json, found) : level.Json;
-            File.WriteAllText(Path.Combine(outDir, level.Name + ".json"), json);
-            File.WriteAllText(Path.Combine(outDir, level.Name + ".solution.json"), SolutionFile.From(level.Puzzle, shorter ?? level.Solution).ToJson());
+            if (!ToolFiles.TryWrite(Path.Combine(outDir, level.Name + ".json"), json, out error)
+                || !ToolFiles.TryWrite(Path.Combine(outDir, level.Name + ".solution.json"), SolutionFile.From(level.Puzzle, shorter ?? level.Solution).ToJson(), out error))
+            {
+                output.WriteLine($"quayside-levels: {error}");
+                return 1;
+            }
             output.WriteLine($"{FiguresCommand.Row(level.Layout with { Par = par }, level.Figures)} proposal {level.Attempt}");
             kept++;
         }

@@ -30,11 +30,12 @@ public static class ReplayCommand
 
     private static (string Report, bool Passed) Replay(string argument, string? solutionOption)
     {
-        if (!LevelLocator.TryFind(argument, out var path, out var error)) return ($"{argument}: {error}", false);
-        var name = LevelLocator.NameOf(path);
+        // Read here first: a level that is no file of its size is refused before the game is started on it.
+        if (!LevelLocator.TryRead(argument, out var path, out var name, out _, out var error)) return ($"{argument}: {error}", false);
         var solutionPath = solutionOption ?? LevelLocator.SolutionPathFor(path);
         if (!File.Exists(solutionPath)) return ($"{name}: no solution file {solutionPath} (run solve first)", false);
-        if (!SolutionFile.TryParse(File.ReadAllText(solutionPath), out var solution, out error))
+        if (!LevelLocator.TryReadSolution(solutionPath, out var solutionJson, out error)) return ($"{name}: {error}", false);
+        if (!SolutionFile.TryParse(solutionJson, out var solution, out error))
             return ($"{name}: solution file {solutionPath}, {error}", false);
         var result = ReplayRunner.Play(path, solution);
         return ($"{name}: {(result.Won ? "won" : "NOT WON")}: {result.Message} ({result.GameSeconds:0.0} s of game time{(result.Limit.Length > 0 ? ", " + result.Limit : "")})", result.Won);

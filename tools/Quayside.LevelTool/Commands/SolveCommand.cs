@@ -68,7 +68,7 @@ public static class SolveCommand
             }
             if (dryRun) continue;
             var target = outFile ?? LevelLocator.SolutionPathFor(path);
-            File.WriteAllText(target, solution.ToJson());
+            if (!ToolFiles.TryWrite(target, solution.ToJson(), out var error)) { output.WriteLine($"{layout.Name}: {error}"); failed++; continue; }
             output.WriteLine($"  written to {target}");
         }
         return failed == 0 ? 0 : 1;
@@ -85,7 +85,8 @@ public static class SolveCommand
             if (!TryLoad(argument, report, out var path, out var layout)) return (report.ToString().TrimEnd(), false);
             var solutionPath = LevelLocator.SolutionPathFor(path);
             SolutionFile? stored = null;
-            if (File.Exists(solutionPath) && !SolutionFile.TryParse(File.ReadAllText(solutionPath), out stored, out var error))
+            if (File.Exists(solutionPath) && !(LevelLocator.TryReadSolution(solutionPath, out var solutionJson, out var error)
+                    && SolutionFile.TryParse(solutionJson, out stored, out error)))
                 report.WriteLine($"{layout.Name}: warning: {Path.GetFileName(solutionPath)} does not read ({error}); searching afresh");
             var puzzle = new Puzzle(layout);
             var (par, shorter) = ParSearch.Find(puzzle, stored?.Moves.Count, maxStates);
@@ -100,10 +101,11 @@ public static class SolveCommand
                 report.Write(stored is null ? ", solution written" : $", the stored solution of {stored.Moves.Count} moves replaced");
             if (!dryRun)
             {
-                if (shorter is not null) File.WriteAllText(solutionPath, SolutionFile.From(puzzle, shorter).ToJson());
-                var text = File.ReadAllText(path);
+                if (shorter is not null && !ToolFiles.TryWrite(solutionPath, SolutionFile.From(puzzle, shorter).ToJson(), out var writeError))
+                    return ($"{layout.Name}: {writeError}", false);
+                if (!LevelFileReader.TryReadFile(path, out var text, out var readError)) return ($"{layout.Name}: {readError}", false);
                 var updated = LevelParText.With(text, found);
-                if (updated != text) File.WriteAllText(path, updated);
+                if (updated != text && !ToolFiles.TryWrite(path, updated, out writeError)) return ($"{layout.Name}: {writeError}", false);
             }
             return (report.ToString(), true);
         });
@@ -114,9 +116,8 @@ public static class SolveCommand
     private static bool TryLoad(string argument, TextWriter output, out string path, out LevelLayout layout)
     {
         layout = null!;
-        if (!LevelLocator.TryFind(argument, out path, out var error)) { output.WriteLine($"{argument}: {error}"); return false; }
-        var name = LevelLocator.NameOf(path);
-        var faults = LevelValidator.Validate(name, File.ReadAllText(path), out var read);
+        if (!LevelLocator.TryRead(argument, out path, out var name, out var json, out var error)) { output.WriteLine($"{argument}: {error}"); return false; }
+        var faults = LevelValidator.Validate(name, json, out var read);
         if (read is null) { output.WriteLine(faults[0]); return false; }
         foreach (var fault in faults) output.WriteLine($"{name}: warning: {fault}");
         layout = read;

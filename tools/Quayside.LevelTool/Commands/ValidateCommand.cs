@@ -29,9 +29,8 @@ public static class ValidateCommand
 
     private static (string Report, bool Passed) Validate(string argument)
     {
-        if (!LevelLocator.TryFind(argument, out var path, out var error)) return ($"{argument}: {error}", false);
-        var name = LevelLocator.NameOf(path);
-        var faults = LevelValidator.Validate(name, File.ReadAllText(path), out var layout);
+        if (!LevelLocator.TryRead(argument, out var path, out var name, out var json, out var error)) return ($"{argument}: {error}", false);
+        var faults = LevelValidator.Validate(name, json, out var layout);
         if (layout is not null && faults.Count == 0) faults.AddRange(ParFaults(layout, LevelLocator.SolutionPathFor(path)));
         if (faults.Count == 0) return ($"{name}: ok", true);
         return (string.Join(Environment.NewLine, faults.Select(fault => $"{name}: {fault}")), false);
@@ -43,7 +42,7 @@ public static class ValidateCommand
         SolutionFile? solution = null;
         if (File.Exists(solutionPath))
         {
-            if (!SolutionFile.TryParse(File.ReadAllText(solutionPath), out solution, out var error))
+            if (!LevelLocator.TryReadSolution(solutionPath, out var json, out var error) || !SolutionFile.TryParse(json, out solution, out error))
                 return [$"{Path.GetFileName(solutionPath)}: {error}"];
         }
         return ParCheck.Faults(layout, solution);

@@ -1,3 +1,6 @@
+using Quayside.Engine.Storage;
+using Quayside.Game.Level.Files;
+
 namespace Quayside.LevelTool.Levels;
 
 /// <summary>
@@ -25,18 +28,48 @@ public static class LevelLocator
 
     public static string LevelsDirectory() => Path.Combine(ContentDirectory(), "levels");
 
-    /// <summary>The file of a level argument; false with a message when there is none.</summary>
+    /// <summary>
+    /// The file of a level argument; false with a message when there is none. A path (anything naming a folder) is
+    /// taken as it is, and only a bare name ("_5", "5", "_5.json") also looks in the content's levels folder: a path
+    /// that does not exist is an error, never quietly another level of the same name.
+    /// </summary>
     public static bool TryFind(string argument, out string path, out string error)
     {
         error = "";
         path = Path.GetFullPath(argument);
-        if (File.Exists(path)) return true;
+        if (Path.Exists(path)) return true;
+        if (!IsBareName(argument))
+        {
+            error = $"no level file {path}";
+            return false;
+        }
         var name = NameOf(argument);
         path = Path.Combine(LevelsDirectory(), name + ".json");
-        if (File.Exists(path)) return true;
+        if (Path.Exists(path)) return true;
         error = $"no level file '{argument}' (looked for {path})";
         return false;
     }
+
+    /// <summary>A level argument found and read (a regular file of a level's size at most); false with a message.</summary>
+    public static bool TryRead(string argument, out string path, out string name, out string json, out string error)
+    {
+        json = "";
+        name = "";
+        if (!TryFind(argument, out path, out error)) return false;
+        name = NameOf(path);
+        return LevelFileReader.TryReadFile(path, out json, out error);
+    }
+
+    /// <summary>A solution file's text, read on the same terms as a level file.</summary>
+    public static bool TryReadSolution(string path, out string json, out string error)
+    {
+        if (BoundedFile.TryReadAllText(path, LevelFileReader.MaxFileBytes, out json, out error)) return true;
+        error = $"solution file {error}";
+        return false;
+    }
+
+    private static bool IsBareName(string argument) =>
+        argument.Length > 0 && argument.IndexOfAny(['/', Path.DirectorySeparatorChar]) < 0 && argument is not ("." or "..");
 
     /// <summary>The level name of an argument or a file: "content/levels/_5.json", "_5" and "5" all name _5.</summary>
     public static string NameOf(string argument)
