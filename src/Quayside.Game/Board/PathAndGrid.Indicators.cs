@@ -163,7 +163,7 @@ public sealed partial class PathAndGrid
     public void DeactivateIndicatorOnSelectedCrowd()
     {
         if (SelectedMover is not { } mover) return;
-        foreach (var cell in GetItemCells(mover))
+        foreach (var cell in mover.Cells)
             if (TryGetItem(cell, out var item) && item is MoverController && IndicatorAt(cell) is { } sprite && sprite.SceneObject.ActiveSelf)
                 sprite.SceneObject.SetActive(false);
     }

@@ -238,10 +238,14 @@ public sealed partial class PathAndGrid : Component
         foreach (var child in obj.Node.Children) Collect(child.SceneObject, items);
     }
 
-    /// <summary>Registers an item on its cells; a cell already taken keeps its first owner.</summary>
+    /// <summary>
+    /// Registers an item on its cells; a cell already taken keeps its first owner. An item's cells are measured from its
+    /// grid points once, when it first comes onto the board; from then on the board keeps them (a walk, a swap or a jump
+    /// moves them), and never reads them back from where the item's model happens to stand.
+    /// </summary>
     public void ApplyItem(ItemController item)
     {
-        item.Cells = GetItemCells(item);
+        if (item.Cells.Length == 0) item.Cells = GetItemCells(item);
         if (item is GateController { isDown: true }) return;
         foreach (var cell in item.Cells)
         {
@@ -280,10 +284,10 @@ public sealed partial class PathAndGrid : Component
         GameMap[cell.X, cell.Y] = false;
     }
 
-    /// <summary>Frees the cells under the item's grid points where they stand now.</summary>
+    /// <summary>Frees the item's cells.</summary>
     public void RemoveItem(ItemController item)
     {
-        foreach (var cell in GetItemCells(item))
+        foreach (var cell in item.Cells)
         {
             if (_elementMap.Remove(cell)) GameMap[cell.X, cell.Y] = true;
             else Log.Error(CantRemoveItem);

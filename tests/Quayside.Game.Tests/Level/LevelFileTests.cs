@@ -49,6 +49,15 @@ public sealed class LevelFileTests
             var kind = occupied[cell];
             Assert.True(item.SceneObject.Name.StartsWith(kind + " "), $"{cell} holds {item.SceneObject.Name}, the file says {kind}");
         }
+        // The grid points the scene placed, measured when the board started, are the file's cells item by item (a
+        // lowered gate too, which holds none of them).
+        var measured = level.SceneObject.GetComponentsInChildren<ItemController>();
+        Assert.Equal(layout.Items.Count(i => i.Kind != "button" && i.Kind != "spawner"), measured.Count);
+        foreach (var item in measured)
+        {
+            var source = layout.Items[int.Parse(item.SceneObject.Name.Split(' ')[^1], System.Globalization.CultureInfo.InvariantCulture)];
+            Assert.Equal(source.Cells, item.Cells);
+        }
         Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal("Level " + n, game.Manager.LevelLabel);
     }
