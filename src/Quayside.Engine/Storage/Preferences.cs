@@ -132,8 +132,10 @@ public sealed class Preferences
         }
         if (!BoundedFile.TryReadAllBytes(path, PreferenceFile.MaxBytes, out var bytes, out var readError))
         {
-            // Leave a file we cannot read alone rather than overwrite it with defaults.
+            // Leave a file we cannot read alone rather than overwrite it with defaults; the player is told nothing is saved.
             _writeDisabled = true;
+            SaveFailure = SaveFailureReason.ProgressUnreadable;
+            SaveFailureRuns++;
             Log.Warning($"Stored preferences couldn't be read ({readError}); playing from defaults without saving.");
             return;
         }

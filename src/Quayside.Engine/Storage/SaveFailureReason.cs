@@ -10,6 +10,7 @@ public static class SaveFailureReason
     public const string ReadOnly = "the data folder is read-only";
     public const string FolderIsAFile = "the data folder is a file, not a folder";
     public const string CannotWrite = "the data folder cannot be written";
+    public const string ProgressUnreadable = "the stored progress cannot be read, so it is left untouched";
 
     public static string Of(Exception e, string dataDirectory)
     {

@@ -137,6 +137,18 @@ public sealed class BadFileTests : IDisposable
     }
 
     [Fact]
+    public void A_preferences_file_that_fails_to_read_is_left_alone_and_saving_is_said_to_be_off()
+    {
+        // A regular file whose every read fails, even for the system's administrator.
+        File.CreateSymbolicLink(_dir.File(PreferenceFile.FileName), "/proc/self/mem");
+        using var host = new GameHost(new HostOptions { DataDirectory = _dir.Path });
+        Assert.Equal(SaveFailureReason.ProgressUnreadable, host.Preferences.SaveFailure);
+        host.Preferences.SetInt("level", 3);
+        host.Step(1f / 60f);
+        Assert.NotNull(File.ResolveLinkTarget(_dir.File(PreferenceFile.FileName), false));
+    }
+
+    [Fact]
     public void A_full_disk_is_told_as_a_full_disk()
     {
         var e = Assert.ThrowsAny<IOException>(() =>
