@@ -32,6 +32,14 @@ public sealed class ZelkLivesTests : IDisposable
     private static void StoredAway(Preferences p, double seconds) =>
         p.SetString(ZelkLives.FullDateKey, StoredDate.Format(Start.AddSeconds(-seconds)));
 
+    /// <summary>Progress as the game left it: the lives, the countdown running and how long ago it closed.</summary>
+    private static Action<Preferences> Stored(int lives, float countdown, double secondsAway) => p =>
+    {
+        p.SetInt(ZelkLives.LifeAmountKey, lives);
+        p.SetFloat(ZelkLives.RefillCountdownKey, countdown);
+        StoredAway(p, secondsAway);
+    };
+
     // Lives and the countdown left when the game closed, the time it stayed closed, and what the counter says after.
     [Theory]
     [InlineData(3, 10f, 2.5f * R, 5, -1f)] // two lives missing, 2.5 intervals away: full
@@ -43,12 +51,7 @@ public sealed class ZelkLivesTests : IDisposable
     [InlineData(2, 100f, 40f, 2, 60f)] // back before the next life
     public void Time_away_regenerates_lives(int lives, float countdown, float away, int livesAfter, float countdownAfter)
     {
-        using var d = Game(p =>
-        {
-            p.SetInt(ZelkLives.LifeAmountKey, lives);
-            p.SetFloat(ZelkLives.RefillCountdownKey, countdown);
-            StoredAway(p, away);
-        });
+        using var d = Game(Stored(lives, countdown, away));
         Assert.Equal(livesAfter, Lives.LifeCount);
         Assert.Equal(livesAfter.ToString(), Lives.RemainingLifeText!.Content);
         if (countdownAfter < 0) Assert.Equal("Max", Lives.RemainingTimeText!.Content);
@@ -98,12 +101,7 @@ public sealed class ZelkLivesTests : IDisposable
     {
         const string prefs = "prefs.json";
         byte[] onDisk;
-        using (var d = Game(p =>
-        {
-            p.SetInt(ZelkLives.LifeAmountKey, 3);
-            p.SetFloat(ZelkLives.RefillCountdownKey, 900f);
-            StoredAway(p, 0);
-        }))
+        using (var d = Game(Stored(3, 900f, 0)))
         {
             d.TapButton(d.Button("Play"));
             d.TapCell(1, 2); d.TapCell(1, 7);
@@ -126,12 +124,7 @@ public sealed class ZelkLivesTests : IDisposable
     [Fact]
     public void A_clock_set_back_and_then_right_again_counts_only_the_real_time_away()
     {
-        using (Game(p =>
-        {
-            p.SetInt(ZelkLives.LifeAmountKey, 2);
-            p.SetFloat(ZelkLives.RefillCountdownKey, 600f);
-            StoredAway(p, 0);
-        })) { }
+        using (Game(Stored(2, 600f, 0))) { }
         // Set back ten days: the stored date is in the future, no time away.
         _clock.Set(Start.AddDays(-10));
         using (var d = Game())

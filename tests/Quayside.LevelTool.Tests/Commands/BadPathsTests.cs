@@ -3,13 +3,6 @@ namespace Quayside.LevelTool.Tests.Commands;
 /// <summary>Paths that are missing, not files, or not writable: one clear line and exit 1 or 2, never a stack trace.</summary>
 public sealed class BadPathsTests
 {
-    private static (int Exit, string Output) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        int exit = Program.Run(args, output);
-        return (exit, output.ToString());
-    }
-
     public static TheoryData<string[], int, string> Cases()
     {
         var boards = Path.Combine(Directory.CreateTempSubdirectory("quayside-boards-").FullName, "endless.jsonl");
@@ -32,7 +25,7 @@ public sealed class BadPathsTests
     [MemberData(nameof(Cases))]
     public void A_bad_path_is_one_clear_line(string[] args, int expectedExit, string expected)
     {
-        var (exit, output) = Run(args);
+        var (exit, output) = CommandLineTests.Run(args);
         Assert.Equal(expectedExit, exit);
         Assert.Contains(expected, output);
         Assert.DoesNotContain("   at ", output);
@@ -41,7 +34,7 @@ public sealed class BadPathsTests
     [Fact]
     public void A_bare_name_still_finds_the_shipped_level()
     {
-        var (exit, output) = Run("validate", "_5.json", "5");
+        var (exit, output) = CommandLineTests.Run("validate", "_5.json", "5");
         Assert.Equal(0, exit);
         Assert.Equal(2, output.Split('\n').Count(l => l.StartsWith("_5: ok", StringComparison.Ordinal)));
     }

@@ -3,7 +3,8 @@ namespace Quayside.LevelTool.Tests.Commands;
 /// <summary>The quayside-levels command line: help from its declarations, and one clear line for each mistake.</summary>
 public sealed class CommandLineTests
 {
-    private static (int Exit, string Output) Run(params string[] args)
+    /// <summary>The tool run in this process, with everything it says.</summary>
+    internal static (int Exit, string Output) Run(params string[] args)
     {
         var output = new StringWriter();
         int exit = Program.Run(args, output);
