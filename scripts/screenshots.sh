@@ -27,6 +27,10 @@ sized() {
 run --script docs/scripts/first-level.txt
 run --level 10 --script docs/scripts/fail.txt
 run --level 9 --script docs/scripts/moves.txt
+for size in 1280x720 720x1280 1920x1080; do
+  if [[ $size == 1280x720 ]]; then run --level 9 --remote-config docs/scripts/fail-timer.remote.json --script docs/scripts/fail-timer.txt
+  else sized "$size" docs/scripts/fail-timer.txt --level 9 --remote-config docs/scripts/fail-timer.remote.json; fi
+done
 run --level 8 --remote-config docs/scripts/timer-mode.json --script docs/scripts/timer.txt
 PREFS=docs/scripts/boosters.prefs.json run --level 2 --script docs/scripts/boosters.txt
 PREFS=docs/scripts/lives.prefs.json run --script docs/scripts/lives.txt

@@ -189,17 +189,19 @@ public static class GameInterfaceTemplate
             "Text", "", 40f, Night);
         screen.FailText.WrapWidth = true;
 
-        // The rescue: what it does on the left, its price in coins on the right.
-        var offerButton = WideButton(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 176), new Vector2(420, 92), Go, "", 34f);
+        // The rescue: what it does on the left, its price in coins on the right. The longest offer ("CALL AIRPLANE (1)")
+        // fits on one line; a longer one (a remote count of two digits) breaks onto a second.
+        var offerButton = WideButton(panel.SceneObject, "Offer", new Vector2(0.5f, 0f), new Vector2(0, 176), new Vector2(484, 92), Go, "", 34f);
         var offer = offerButton.SceneObject;
         screen.OfferButtonParent = offer;
         screen.OfferText = offer.Node.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        screen.OfferText.WrapWidth = true;
         var label = screen.OfferText.SceneObject.GetComponent<RectTransform>()!;
         label.Anchor = new Vector2(0f, 0.5f);
         label.Pivot = new Vector2(0f, 0.5f);
-        label.AnchoredPosition = new Vector2(26, 0);
-        label.SizeDelta = new Vector2(262, 80);
-        var price = Panel(offer, "Price", new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(118, 64), Hex("#1F8A47"), radius: 32f, shadow: false);
+        label.AnchoredPosition = new Vector2(24, 0);
+        label.SizeDelta = new Vector2(326, 84);
+        var price = Panel(offer, "Price", new Vector2(1f, 0.5f), new Vector2(-67, 0), new Vector2(118, 64), Hex("#1F8A47"), radius: 32f, shadow: false);
         var priceCoin = Rect(price.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(40, 40)).SceneObject;
         CoinIcon(priceCoin, 40f);
         screen.CostText = Label(Rect(price.SceneObject, "Cost", new Vector2(1f, 0.5f), new Vector2(-38, 0), new Vector2(72, 56)).SceneObject, "Text", "", 30f, CoreColor.White);

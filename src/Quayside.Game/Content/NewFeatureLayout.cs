@@ -22,11 +22,19 @@ public sealed class NewFeatureLayout : Component
         if (card?.Canvas is not { } canvas || card.Node.Parent?.SceneObject.GetComponent<RectTransform>() is not { } panel) return;
         var size = canvas.Size;
         var half = card.SizeDelta * 0.5f;
-        IsBeside = size.X >= panel.SizeDelta.X + 4f * (half.X + Gap);
+        // Beside in a wide window; also in a small square one, where under the panel the card would leave the window
+        // but there is room on the left.
+        float below = panel.ScreenRect.YMax / canvas.EffectiveScale;
+        float left = panel.ScreenRect.X / canvas.EffectiveScale;
+        bool fitsUnder = below + card.SizeDelta.Y + Gap <= size.Y;
+        IsBeside = size.X >= panel.SizeDelta.X + 4f * (half.X + Gap) || !fitsUnder;
+        // Squeezed beside, the card shrinks to the room on the left rather than leave the window.
+        float scale = IsBeside ? Math.Clamp(left / (card.SizeDelta.X + 2f * Gap), 0.5f, 1f) : 1f;
+        card.Node.LocalScale = new Vector3(scale, scale, 1f);
         if (IsBeside)
         {
             card.Anchor = new Vector2(0f, 0.5f);
-            card.AnchoredPosition = new Vector2(-(half.X + Gap), 0f);
+            card.AnchoredPosition = new Vector2(-(half.X * scale + Gap), 0f);
         }
         else
         {
