@@ -29,7 +29,19 @@ public sealed partial class PathAndGrid
     private readonly HashSet<string> _disagreements = new();
     private LevelController? _disagreementsLevel;
 
-    /// <summary>Whether the board is deadlocked, with the rescue to offer (null when none can be planned).</summary>
+    /// <summary>The exact check started after the last command, until its answer is acted on.</summary>
+    private DeadlockCheck? _deadlockCheck;
+
+    /// <summary>No command waiting or being carried out, no pass waiting for a departure, the deck idle.</summary>
+    public bool IsAtRest => !_isInExecution && MoveCommands.Count == 0 && DeckController.Instance is not { isExecuting: true };
+
+    /// <summary>An exact check is still searching, or its answer waits for the board to come to rest.</summary>
+    public bool IsDeadlockCheckPending => _deadlockCheck is not null;
+
+    /// <summary>An exact check is still searching on its thread.</summary>
+    public bool IsDeadlockCheckSearching => _deadlockCheck is { IsDone: false };
+
+    /// <summary>Whether the board is deadlocked, with the rescue to offer (null when none can be planned); decided in the caller's frame.</summary>
     public bool CheckDeadlockFail(out FailOfferBase? solutionOffer)
     {
         _isDeadlockCheckRequired = false;
@@ -39,31 +51,117 @@ public sealed partial class PathAndGrid
     }
 
     /// <summary>
-    /// The deadlock decision. The analysis' "deadlock" is confirmed by the exact search first: the board is lost only
-    /// when the search proves that no sequence of moves brings a passenger into a vehicle; a found sequence or the
-    /// search's bound lets play go on. Then, as the analysis wants, every button is tried as open, and the first
-    /// report plans the rescue.
+    /// The deadlock decision, all in the caller's frame (the level tool and tests). The analysis decides first and
+    /// writes its report; the exact search then settles both of its answers: the board is lost exactly when the search
+    /// proves that no sequence of commands within the game's limits brings a passenger into a vehicle. A found sequence,
+    /// or the search's bound, lets play go on.
     /// </summary>
     public DeadlockDecision DecideDeadlock()
     {
         var report = new DeadlockReport();
-        if (!CheckDeadlock(ref report, null)) return new DeadlockDecision(false, null, report, null);
-        var confirmation = ConfirmDeadlock();
-        if (confirmation.Verdict != BoardingVerdict.Stuck) return new DeadlockDecision(true, confirmation, report, null);
+        bool analysis = CheckDeadlock(ref report, null);
+        var question = DeadlockConfirmation.Capture(this, DeckController.Instance);
+        return Settle(analysis, report, DeadlockConfirmation.Confirm(question));
+    }
+
+    /// <summary>
+    /// After a command: the analysis runs in this frame, the exact search on its own thread over a copy of the board;
+    /// <see cref="ActOnDeadlockCheck"/> takes its answer in a later frame. A newer command's check replaces this one.
+    /// </summary>
+    private void StartDeadlockCheck()
+    {
+        _isDeadlockCheckRequired = false;
+        _deadlockCheckSignature = BoardSignature();
+        var report = new DeadlockReport();
+        bool analysis = CheckDeadlock(ref report, null);
+        _deadlockCheck = new DeadlockCheck(analysis, report, DeadlockConfirmation.Capture(this, DeckController.Instance));
+    }
+
+    /// <summary>What the board looked like at the last check (<see cref="BoardSignature"/>), 0 before the first.</summary>
+    private long _deadlockCheckSignature;
+
+    /// <summary>
+    /// Whether the board changed without a command since the last check: a spawner released, a vehicle left, the quay
+    /// moved on (a ferry sailed, the next docked and took parked buses). Read every idle frame, so it allocates nothing.
+    /// </summary>
+    private bool BoardChangedSinceDeadlockCheck() =>
+        _deadlockCheck is null && _deadlockCheckSignature != 0 && BoardSignature() != _deadlockCheckSignature;
+
+    /// <summary>A hash of what a command does not change alone: the items' counts and cells, the people aboard, the spawners' queues and the quay.</summary>
+    private long BoardSignature()
+    {
+        var hash = new HashCode();
+        for (int i = 0; i < AllCrowdsAndAstronauts.Count; i++)
+        {
+            var m = AllCrowdsAndAstronauts[i];
+            hash.Add(m.IsRemoved);
+            if (m.Cells.Length > 0) hash.Add(m.Cells[0]);
+        }
+        for (int i = 0; i < AllCarriers.Count; i++)
+        {
+            hash.Add(AllCarriers[i].IsRemoved);
+            hash.Add(AllCarriers[i].CurrentPassengerCount);
+        }
+        for (int i = 0; i < AllSpawners.Count; i++) hash.Add(AllSpawners[i].Spawns.Count);
+        if (DeckController.Instance is { } deck)
+        {
+            hash.Add(deck.SpawnedFerries.Count);
+            for (int i = 0; i < deck.DeckSlots.Count; i++) hash.Add(deck.DeckSlots[i].HasCarrier);
+            if (deck.CurrentFerry is { } ferry)
+                for (int i = 0; i < ferry.FerrySlots.Count; i++) hash.Add(ferry.FerrySlots[i].HasCarrier);
+        }
+        return (long)hash.ToHashCode() << 1 | 1;
+    }
+
+    /// <summary>
+    /// Once the exact check is done and the board at rest: fails the level with the deadlock's text and rescue when the
+    /// search proved it stuck, as long as the board is still the position searched. True when the level failed.
+    /// </summary>
+    private bool ActOnDeadlockCheck()
+    {
+        if (_deadlockCheck is not { IsDone: true } check || MoveCommands.Count > 0) return false;
+        _deadlockCheck = null;
+        // The board changed since the capture (a spawner released, a booster, a rescue): the answer is about a board
+        // that is gone, and the board as it is now is checked afresh.
+        if (!DeadlockConfirmation.SamePosition(check.Question, DeadlockConfirmation.Capture(this, DeckController.Instance)))
+        {
+                _isDeadlockCheckRequired = true;
+            return false;
+        }
+        var decision = Settle(check.AnalysisDeadlock, check.Report, check.Result);
+        if (!decision.IsDeadlock) return false;
+        IsLevelFinished = true;
+        if (decision.Offer is { } offer) GameStateManager.FailLevelWithOffer(offer);
+        else GameStateManager.FailLevelWithCustomText(NoMorePossibleSolutions);
+        MoveCommands.Clear();
+        return true;
+    }
+
+    /// <summary>
+    /// The analysis' answer settled by the search's. On a proven deadlock every button is tried as open, as the analysis
+    /// wants, and the report plans the rescue; where the analysis saw a move the search proved there is none, so every
+    /// bus crowd on the board is stuck.
+    /// </summary>
+    private DeadlockDecision Settle(bool analysis, DeadlockReport report, DeadlockConfirmation.Result confirmation)
+    {
+        bool stuck = confirmation.Verdict == BoardingVerdict.Stuck;
+        if (analysis != stuck && (analysis || stuck)) LogDisagreement(confirmation);
+        if (!stuck) return new DeadlockDecision(analysis, confirmation, report, null);
+        _deadlockReport = report;
+        if (!analysis) MarkCrowdsProblematic(report.AllCrowds.Where(c => !c.IsRemoved).Cast<MoverController>().ToList());
         foreach (var button in AllButtons.ToList())
         {
             var discarded = new DeadlockReport();
             if (!CheckDeadlock(ref discarded, button)) report.ProblematicButtons.Add(button);
         }
+        _deadlockReport = report;
         Log.Info(report.ToString());
-        return new DeadlockDecision(true, confirmation, report, report.GetSolutionOffer());
+        return new DeadlockDecision(analysis, confirmation, report, report.GetSolutionOffer());
     }
 
-    /// <summary>Runs the exact search on a board the analysis calls stuck; logs the board once per level when they disagree.</summary>
-    private DeadlockConfirmation.Result ConfirmDeadlock()
+    /// <summary>Logs the board once per level where the analysis and the search disagree, in the format the level tool judges.</summary>
+    private void LogDisagreement(DeadlockConfirmation.Result result)
     {
-        var result = DeadlockConfirmation.Confirm(this, DeckController.Instance);
-        if (result.Verdict == BoardingVerdict.Stuck) return result;
         var level = _activeLevelController ?? LevelController.Instance;
         if (!ReferenceEquals(level, _disagreementsLevel))
         {
@@ -72,11 +170,11 @@ public sealed partial class PathAndGrid
         }
         var board = BoardText.Describe(this, DeckController.Instance);
         if (_disagreements.Add(board)) Log.Warning(DisagreementText(result) + " " + board);
-        return result;
     }
 
     private static string DisagreementText(DeadlockConfirmation.Result result) => result.Verdict switch
     {
+        BoardingVerdict.Stuck => $"Deadlock analysis found a move, but the search proves no passenger can board again ({result.Search!.States} positions); the level fails:",
         BoardingVerdict.Moves => $"Deadlock analysis found no move, but a passenger boards after {result.Search!.Moves.Count - 1} other moves ({string.Join(", ", result.Search.Moves.Select(m => $"{m.From}->{m.To}"))}); play goes on:",
         BoardingVerdict.BoundReached => $"Deadlock analysis found no move; the search stopped at its bound of {result.Search!.States} positions without a proof; play goes on:",
         _ => $"Deadlock analysis found no move; the search does not play {result.Reason}, so nothing is proven; play goes on:",

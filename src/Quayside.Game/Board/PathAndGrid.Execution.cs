@@ -68,6 +68,7 @@ public sealed partial class PathAndGrid
         if (IsLevelFinished) return;
         if (!_isInExecution && IsLevelStarted && DeckController.Instance is not { isExecuting: true })
         {
+            if (_deadlockCheck is not null && ActOnDeadlockCheck()) return;
             _isInExecution = true;
             // Most frames the pass has nothing to wait for and ends where it starts: run it without a routine, so
             // an idle board allocates nothing.
@@ -143,14 +144,7 @@ public sealed partial class PathAndGrid
             MoveCommands.Clear();
             return null;
         }
-        if (_isDeadlockCheckRequired && CheckDeadlockFail(out var offer))
-        {
-            IsLevelFinished = true;
-            if (offer is not null) GameStateManager.FailLevelWithOffer(offer);
-            else GameStateManager.FailLevelWithCustomText(NoMorePossibleSolutions);
-            MoveCommands.Clear();
-            return null;
-        }
+        if (_isDeadlockCheckRequired || BoardChangedSinceDeadlockCheck()) StartDeadlockCheck();
         if (CheckChallengeFail())
         {
             IsLevelFinished = true;

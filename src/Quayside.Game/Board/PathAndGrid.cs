@@ -133,6 +133,7 @@ public sealed partial class PathAndGrid : Component
 
     private void HandleKeepPlaying()
     {
+        _deadlockCheck = null;
         IsLevelFinished = false;
         IsLevelStarted = true;
         _isInExecution = false;
@@ -160,6 +161,8 @@ public sealed partial class PathAndGrid : Component
 
         Instance = this;
         _levelHasAirPlane = false;
+        _deadlockCheck = null;
+        _deadlockCheckSignature = 0;
         _isInExecution = false;
         IsLevelFinished = false;
         IsLevelStarted = false;

@@ -1,6 +1,7 @@
 using Quayside.Game.Board;
 using Quayside.Game.Core;
 using Quayside.Game.Mechanics;
+using Quayside.Game.Offers;
 
 namespace Quayside.Game.Solving;
 
@@ -20,17 +21,45 @@ public static class DeadlockConfirmation
 
     public sealed record Result(BoardingVerdict Verdict, SolveResult? Search, string? Reason);
 
-    public static Result Confirm(PathAndGrid board, DeckController? deck, int maxStates = MaxStates)
+    /// <summary>
+    /// A board's position as the search asks about it, copied off the live board so that another thread can search
+    /// it: the puzzle (null with the reason when the board holds what the model does not play), with the airplane's
+    /// departures, and the commands the move limit still allows.
+    /// </summary>
+    public sealed record Question(Puzzle? Puzzle, int MovesLeft, string? Unmodelled);
+
+    /// <summary>The board as it stands, with every limit the game plays by: the airplane's count and the moves left.</summary>
+    public static Question Capture(PathAndGrid board, DeckController? deck)
     {
-        if (BoardPuzzle.Unmodelled(board) is { } reason) return new Result(BoardingVerdict.NotModelled, null, reason);
-        return Confirm(BoardPuzzle.Capture(board, deck), maxStates);
+        int movesLeft = PathAndGrid.ChallengeMode == Zelkworks.ChallengeMode.Moves && ZelkMoves.Instance is { SceneObject.ActiveSelf: true } moves
+            ? Math.Max(0, moves.MovesLeft) : int.MaxValue;
+        if (BoardPuzzle.Unmodelled(board) is { } reason) return new Question(null, movesLeft, reason);
+        return new Question(BoardPuzzle.Capture(board, deck, departures: true), movesLeft, null);
     }
 
-    public static Result Confirm(Puzzle puzzle, int maxStates = MaxStates)
+    public static Result Confirm(PathAndGrid board, DeckController? deck, int maxStates = MaxStates) => Confirm(Capture(board, deck), maxStates);
+
+    public static Result Confirm(Question question, int maxStates = MaxStates) =>
+        question.Puzzle is { } puzzle ? Confirm(puzzle, maxStates, question.MovesLeft) : new Result(BoardingVerdict.NotModelled, null, question.Unmodelled);
+
+    public static Result Confirm(Puzzle puzzle, int maxStates = MaxStates, int movesLeft = int.MaxValue)
     {
-        var search = new Solver(Reduce(puzzle), new SolverOptions { MaxStates = maxStates }).FindBoarding();
+        var search = new Solver(Reduce(puzzle), new SolverOptions { MaxStates = maxStates }).FindBoarding(movesLeft);
         var verdict = search.Solved ? BoardingVerdict.Moves : search.HitLimit ? BoardingVerdict.BoundReached : BoardingVerdict.Stuck;
         return new Result(verdict, search, null);
+    }
+
+    /// <summary>Whether two captures are one position: a search's answer about the first holds for the second.</summary>
+    public static bool SamePosition(Question a, Question b)
+    {
+        if (a.MovesLeft != b.MovesLeft || a.Unmodelled != b.Unmodelled) return false;
+        if (a.Puzzle is not { } p || b.Puzzle is not { } q) return a.Puzzle is null && b.Puzzle is null;
+        return p.Width == q.Width && p.Height == q.Height && p.Walls.AsSpan().SequenceEqual(q.Walls) && p.StateLength == q.StateLength
+            && p.InitialState().AsSpan().SequenceEqual(q.InitialState()) && p.DeckLimit == q.DeckLimit && p.Departures == q.Departures
+            && p.Ferries.AsSpan().SequenceEqual(q.Ferries) && p.Gates.AsSpan().SequenceEqual(q.Gates) && p.ButtonAt.AsSpan().SequenceEqual(q.ButtonAt)
+            && p.Vehicles.Length == q.Vehicles.Length
+            && p.Vehicles.Zip(q.Vehicles).All(v => v.First.Seats == v.Second.Seats && v.First.CellIndices.AsSpan().SequenceEqual(v.Second.CellIndices))
+            && p.Movers.Length == q.Movers.Length && p.Movers.Zip(q.Movers).All(m => m.First.Color == m.Second.Color && m.First.People == m.Second.People);
     }
 
     /// <summary>

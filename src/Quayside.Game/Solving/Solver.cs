@@ -81,8 +81,17 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     /// Searches for any sequence of commands (walks to free cells, with the departures, ferries and deck they set off)
     /// after which a mover can board a vehicle, or the last ferry sails. Solved with the moves, the boarding last;
     /// not solved when no such sequence exists or the search stopped at <see cref="SolverOptions.MaxStates"/>.
+    /// <paramref name="movesLeft"/>: the commands the move limit still allows, the boarding among them;
+    /// <paramref name="from"/>: a settled state of this puzzle to search from instead of its start.
     /// </summary>
-    public SolveResult FindBoarding() => Search(int.MaxValue, _options.MaxStates, 0, Stopwatch.StartNew(), boardingGoal: true);
+    public SolveResult FindBoarding(int movesLeft = int.MaxValue, byte[]? from = null)
+    {
+        var clock = Stopwatch.StartNew();
+        if (movesLeft <= 0) return new SolveResult(false, [], 0, false, false, clock.Elapsed);
+        _from = from;
+        try { return Search(movesLeft == int.MaxValue ? int.MaxValue : movesLeft - 1, _options.MaxStates, 0, clock, boardingGoal: true); }
+        finally { _from = null; }
+    }
 
     private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock, bool boardingGoal = false,
         List<(PuzzleMove, byte[], bool)>? successors = null)

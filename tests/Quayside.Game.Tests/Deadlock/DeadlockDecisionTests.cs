@@ -47,7 +47,7 @@ public class DeadlockDecisionTests
         using var _d = d;
         var decision = Decide(d);
         Assert.False(decision.AnalysisDeadlock);
-        Assert.Null(decision.Confirmation);
+        Assert.Equal(BoardingVerdict.Moves, decision.Confirmation!.Verdict);
         Assert.False(decision.IsDeadlock);
     }
 

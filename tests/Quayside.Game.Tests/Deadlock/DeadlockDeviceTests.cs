@@ -31,14 +31,17 @@ public sealed class DeadlockDeviceTests : IDisposable
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_raised_gate_counts_as_open_when_a_mover_can_walk_to_its_button(bool button, bool deadlock)
+    public void A_raised_gate_counts_as_open_to_the_analysis_when_a_mover_can_walk_to_its_button_and_the_search_settles_it(bool button, bool analysis)
     {
         if (button) _d.Button(4, 0, ItemColor.Red);
         _d.Crowd(2, 0, ItemColor.Blue);
         _d.Start();
         var decision = _d.Board.DecideDeadlock();
-        Assert.Equal(deadlock, decision.AnalysisDeadlock);
-        Assert.Equal(deadlock, decision.IsDeadlock);
+        Assert.Equal(analysis, decision.AnalysisDeadlock);
+        // The lone crowd that holds the gate down on the button lets it rise again as it sets off: either way it never
+        // gets through, which the exact search proves.
+        Assert.Equal(BoardingVerdict.Stuck, decision.Confirmation!.Verdict);
+        Assert.True(decision.IsDeadlock);
     }
 
     [Fact]

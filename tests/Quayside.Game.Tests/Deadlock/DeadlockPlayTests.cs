@@ -58,7 +58,8 @@ public class DeadlockPlayTests
         // A red crowd steps aside; the board still looks stuck to the analysis.
         d.Tap(1, 3);
         d.Tap(0, 3);
-        Assert.True(d.RunUntil(() => !d.Board._isDeadlockCheckRequired && !d.Board._isInExecution));
+        // The exact check runs off the frame and is acted on once the board is at rest.
+        Assert.True(d.RunUntil(() => !d.Board._isDeadlockCheckRequired && !d.Board._isInExecution && !d.Board.IsDeadlockCheckPending));
         d.Step(5);
         Assert.Equal(GameState.Playing, states.State);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Deadlock analysis found no move"));

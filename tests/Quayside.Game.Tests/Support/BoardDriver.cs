@@ -171,8 +171,15 @@ public sealed class BoardDriver : IDisposable
         Step();
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; false when <paramref name="seconds"/> of game time pass first.</summary>
-    public bool RunUntil(Func<bool> condition, float seconds = 10f) => Host.RunUntil(condition, seconds, BoardFixture.Step);
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds; false when <paramref name="seconds"/> of game time pass
+    /// first. While the exact deadlock check searches on its thread, frames come at a window's pace, as they would in play.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, float seconds = 10f) => Host.RunUntil(() =>
+    {
+        if (Board.IsDeadlockCheckSearching) Thread.Sleep(TimeSpan.FromSeconds(BoardFixture.Step));
+        return condition();
+    }, seconds, BoardFixture.Step);
 
     public void RunSeconds(float seconds) => Fixture.RunSeconds(seconds);
 

@@ -11,7 +11,8 @@ namespace Quayside.LevelTool.Commands;
 
 /// <summary>
 /// quayside-levels deadlock LEVEL... | --boards FILE.jsonl: the game's deadlock decision on level starts or on many
-/// board positions, the analysis' verdict beside the final one (after the exact search's confirmation).
+/// board positions, the analysis' verdict beside the final one the game acts on (the exact search's, which settles
+/// both of the analysis' answers).
 /// </summary>
 public static class DeadlockCommand
 {
@@ -28,7 +29,7 @@ public static class DeadlockCommand
         // The share of the lines a worker process judges; the parent passes it, people do not.
         var lines = new Option<string?>(LinesOption) { Hidden = true };
         var command = new Command("deadlock", "judge each level's starting board as the game does after a move: the analysis' verdict, the final "
-            + "verdict after the exact search confirms it, and the report; exits 1 when a level or a line could not be read") { levels, boards, jobs, lines };
+            + "verdict the game acts on (the exact search's, within the airplane's count and the move limit), and the report; exits 1 when a level or a line could not be read") { levels, boards, jobs, lines };
         command.SetAction(r =>
         {
             if (r.GetValue(boards) is { } file)
@@ -134,7 +135,7 @@ public static class DeadlockCommand
             if (results.Count != count) { output.WriteLine($"quayside-levels: the worker processes judged {results.Count} of {count} lines"); return 1; }
         }
 
-        int analysis = 0, final = 0, errors = 0;
+        int analysis = 0, final = 0, overruled = 0, errors = 0;
         var disagreements = new Dictionary<string, int>();
         foreach (var line in results)
         {
@@ -143,10 +144,12 @@ public static class DeadlockCommand
             output.WriteLine($"{f[0]} {f[1]} {f[2]}");
             if (f[1] == "deadlock") analysis++;
             if (f[2] == "deadlock") final++;
-            if (f[1] != f[2]) disagreements[f[3]] = disagreements.GetValueOrDefault(f[3]) + 1;
+            if (f[1] == f[2]) continue;
+            overruled++;
+            disagreements[f[3]] = disagreements.GetValueOrDefault(f[3]) + 1;
         }
         var why = disagreements.Count == 0 ? "" : " (" + string.Join(", ", disagreements.OrderBy(d => d.Key).Select(d => $"{d.Key} {d.Value}")) + ")";
-        output.WriteLine($"{count} boards: analysis deadlock {analysis}, final deadlock {final}, analysis overruled {analysis - final}{why}, errors {errors}; {clock.Elapsed.TotalSeconds:0.0} s, {jobs} processes");
+        output.WriteLine($"{count} boards: analysis deadlock {analysis}, final deadlock {final}, analysis overruled {overruled}{why}, errors {errors}; {clock.Elapsed.TotalSeconds:0.0} s, {jobs} processes");
         return errors == 0 ? 0 : 1;
     }
 
