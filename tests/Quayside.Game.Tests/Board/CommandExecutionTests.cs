@@ -59,6 +59,8 @@ public class CommandExecutionTests
         var a = d.Crowd(3, 0, ItemColor.Red);
         var b = d.Crowd(4, 0, ItemColor.Red);
         var blocker = d.Crowd(1, 5, ItemColor.Blue);
+        // A car the blocker could still board: without one nobody could ever board again, and the level would fail.
+        d.Bus(ItemColor.Blue, 1, new Cell(0, 6), new Cell(-1, 0));
         d.Start();
 
         d.Tap(3, 0); d.Tap(1, 2);

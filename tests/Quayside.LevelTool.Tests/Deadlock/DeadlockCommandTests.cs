@@ -40,6 +40,6 @@ public class DeadlockCommandTests
         var output = new StringWriter();
         Assert.Equal(0, Program.Run(["deadlock", "_1"], output));
         var text = output.ToString();
-        Assert.StartsWith("_1: analysis moves, final moves\n  DEADLOCK REPORT\n  Solver Cost: 0\n", text.Replace("\r", ""));
+        Assert.StartsWith("_1: analysis moves, final moves (the search finds a boarding after 0 moves)\n  DEADLOCK REPORT\n  Solver Cost: 0\n", text.Replace("\r", ""));
     }
 }
