@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quayside.Engine.Logging;
 using Quayside.Game.Board;
+using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
