@@ -49,7 +49,7 @@ done
 # A departing car on the rim, a wrong-colour refusal and the deck's sign; the ferry queue, also in a 4:1 window.
 run --level 10 --script docs/scripts/glitches.txt
 run --level 15 --script docs/scripts/ferry-queue.txt
-sized 2000x500 docs/scripts/ferry-queue.txt --level 15
+for size in 2000x500 720x1280 600x1000 1920x1080; do sized "$size" docs/scripts/ferry-queue.txt --level 15; done
 run --level 3 --script docs/scripts/settings.txt
 PREFS=docs/scripts/large-glyphs.prefs.json run --level 15 --script docs/scripts/large-glyphs.txt
 # The pregame card as a strip under the board of a tall window.

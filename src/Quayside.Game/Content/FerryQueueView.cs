@@ -59,6 +59,6 @@ public sealed class FerryQueueView : Component
         else _hidden.Add(ferry);
     }
 
-    /// <summary>The sign stands on the water behind the shown ferry, where the others wait.</summary>
-    public static Vector3 SignOffset => new(-2.1f, 0f, -0.6f);
+    /// <summary>The sign stands on the water behind the shown ferry, where the others wait, clear of its bow.</summary>
+    public static Vector3 SignOffset => new(-2.85f, 0f, -0.6f);
 }

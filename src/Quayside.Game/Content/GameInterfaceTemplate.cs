@@ -73,6 +73,8 @@ public static class GameInterfaceTemplate
             var lives = LivesTemplate.Build(scene, root, gsm);
             CoinMultiplierTemplate.Build(win, gsm, winIcon, continueButton);
 
+            BuildFerryQueueCard(hud);
+
             var manager = gsm;
             restart.OnClick.AddListener(lives.OnRestartButtonPressed);
             HintTemplate.Build(hud, lives.OnRetryButtonClicked);
@@ -80,6 +82,34 @@ public static class GameInterfaceTemplate
             continueButton.OnClick.AddListener(manager.OnWinLevelContinuePressed);
         });
         return gsm;
+    }
+
+    /// <summary>The next two ferries and the count behind them, for a window that cannot show their places (<see cref="FerryQueueCard"/>).</summary>
+    private static void BuildFerryQueueCard(SceneObject hud)
+    {
+        // The component stays on a holder that is always active, since it hides and shows the card.
+        var holder = Stretched(hud, "FerryQueue").SceneObject;
+        var card = Panel(holder, "FerryQueueCard", new Vector2(0f, 1f), Vector2.Zero, new Vector2(206, 92), Sand, radius: 22f);
+        card.OutlineWidth = 4f;
+        card.OutlineColor = Accent;
+        var next = Label(Rect(card.SceneObject, "Next", new Vector2(0.5f, 1f), new Vector2(0, -17), new Vector2(190, 24)).SceneObject, "Text", "NEXT", 20f, Night);
+        next.Bold = true;
+        var view = holder.AddComponent<FerryQueueCard>();
+        view.card = card.Rect;
+        view.Ferries = new Image[2];
+        view.Glyphs = new Image[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var ferry = Panel(card.SceneObject, $"Ferry{i}", new Vector2(0f, 0f), new Vector2(44 + i * 64, 30), new Vector2(56, 36), CoreColor.White, radius: 10f, shadow: false);
+            ferry.OutlineWidth = 2.5f;
+            ferry.OutlineColor = CoreColor.White;
+            var glyph = Panel(ferry.SceneObject, "Glyph", new Vector2(0.5f), Vector2.Zero, new Vector2(24, 24), CoreColor.White, shadow: false);
+            glyph.Shape = ImageShape.Sprite;
+            view.Ferries[i] = ferry;
+            view.Glyphs[i] = glyph;
+        }
+        view.Count = Label(Rect(card.SceneObject, "Count", new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(52, 40)).SceneObject, "Text", "", 30f, Night);
+        card.SceneObject.SetActive(false);
     }
 
     /// <summary>One flying coin, drawn twice the counter icon's size: the flight scales it to a half.</summary>

@@ -50,10 +50,10 @@ public static class QuayView
         }
     }
 
-    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    public static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>The screen rectangle round every shape drawn under <paramref name="root"/>.</summary>
-    private static ScreenRect ScreenBounds(SceneObject root)
+    public static ScreenRect ScreenBounds(SceneObject root)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var mesh in root.GetComponentsInChildren<MeshRenderer>())
