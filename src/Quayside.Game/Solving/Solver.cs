@@ -93,6 +93,14 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         finally { _from = null; }
     }
 
+    /// <summary><see cref="FindBoarding"/> from a position reached in play (a state of this puzzle, settled).</summary>
+    public SolveResult FindBoardingFrom(byte[] state)
+    {
+        _from = state;
+        try { return FindBoarding(); }
+        finally { _from = null; }
+    }
+
     private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock, bool boardingGoal = false,
         List<(PuzzleMove, byte[], bool)>? successors = null)
     {

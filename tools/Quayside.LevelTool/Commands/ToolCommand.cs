@@ -21,6 +21,7 @@ public static class ToolCommand
             DeadlockCommand.Create(output),
             FiguresCommand.Create(output),
             GenerateCommand.Create(output),
+            PlaytestCommand.Create(output),
         };
         return root;
     }

@@ -61,6 +61,16 @@ public sealed record LevelFigures(int Moves, long States, int FirstMoves, int Wi
         var options = new SolverOptions { MaxStates = maxStates };
         result = new Solver(puzzle, options).Solve();
         if (!result.Solved) return null;
+        var (openings, winning) = Openings(puzzle, options);
+        return new LevelFigures(result.Moves.Count, result.States, openings, winning, result.Walks, result.DeckPeak);
+    }
+
+    /// <summary>
+    /// The boarding commands of the opening position (its walks, when it offers no boarding) and how many of them
+    /// still lead to a win.
+    /// </summary>
+    public static (int Openings, int Winning) Openings(Puzzle puzzle, SolverOptions options)
+    {
         var solver = new Solver(puzzle, options);
         var start = puzzle.InitialState();
         var opening = solver.Successors(start, walks: false);
@@ -71,6 +81,6 @@ public sealed record LevelFigures(int Moves, long States, int FirstMoves, int Wi
         {
             if (!o.Lost && (puzzle.IsWon(o.State) || new Solver(puzzle, options).SolveFrom(o.State).Solved)) Interlocked.Increment(ref winning);
         });
-        return new LevelFigures(result.Moves.Count, result.States, opening.Count, winning, result.Walks, result.DeckPeak);
+        return (opening.Count, winning);
     }
 }

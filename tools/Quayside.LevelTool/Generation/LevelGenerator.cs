@@ -1,6 +1,7 @@
 using Quayside.Game.Board;
 using Quayside.Game.Core;
 using Quayside.Game.Level;
+using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
 using Quayside.LevelTool.Validation;
 
@@ -69,7 +70,8 @@ public sealed class LevelGenerator(GeneratorOptions options)
 
         if (Options.Has(Mechanic.Moves))
         {
-            draft.Moves = figures.Moves + Slack(Options.Difficulty, rng);
+            int commands = LevelEndingChecks.Passengers(layout).Count;
+            draft.Moves = Math.Max(figures.Moves + Slack(Options.Difficulty, rng), commands + LevelValidator.SpareMoves);
             faults = LevelValidator.Validate(name, draft.ToJson(), out layout);
             if (faults.Count > 0 || layout is null) return null;
         }
@@ -127,7 +129,7 @@ public sealed class LevelGenerator(GeneratorOptions options)
             draft.AirPlane(color, cell, rng.Next(2) == 0 ? new Cell(-1, 0) : new Cell(1, 0));
             int passengers = 1 + rng.Next(Math.Min(3, (int)band + 1));
             for (int i = 0; i < passengers; i++) planes.Add(color);
-            draft.Departures = passengers + rng.Next(Math.Max(1, 6 - (int)band));
+            draft.Departures = passengers + LevelValidator.SpareDepartures + rng.Next(Math.Max(1, 6 - (int)band));
         }
 
         // Vehicles: every colour at least one, the rest at random; cars, buses and long buses.

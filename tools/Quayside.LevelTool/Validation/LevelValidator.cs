@@ -13,6 +13,12 @@ namespace Quayside.LevelTool.Validation;
 /// </summary>
 public static class LevelValidator
 {
+    /// <summary>Moves a move limit gives beyond the commands that board every passenger, at least.</summary>
+    public const int SpareMoves = 2;
+
+    /// <summary>Moves the airplane waits beyond the boardings of its crowds, at least.</summary>
+    public const int SpareDepartures = 1;
+
     /// <summary>The faults of a level file, each one line; none when it passes. <paramref name="layout"/> is set when the schema holds.</summary>
     public static List<string> Validate(string name, string json, out LevelLayout? layout)
     {
@@ -50,9 +56,10 @@ public static class LevelValidator
         faults.AddRange(CheckDepartures(layout));
         faults.AddRange(CheckBoarding(layout));
 
+        // Every crowd and astronaut boards with one command; a limit must leave room for two more (a slip, a step aside).
         int commands = movers.Count;
-        if (layout.Moves > 0 && layout.Moves < commands)
-            faults.Add($"the move limit {layout.Moves} is below the {commands} moves that board every passenger");
+        if (layout.Moves > 0 && layout.Moves < commands + SpareMoves)
+            faults.Add($"the move limit {layout.Moves} leaves fewer than {SpareMoves} spare moves over the {commands} that board every passenger");
         return faults;
     }
 
@@ -74,8 +81,8 @@ public static class LevelValidator
             yield return $"{Name(plane)} has no passengers: it is filled by the {plane.Color} crowds of concept {ItemConcept.AirTransport} on the board";
         if (layout.Departures == 0)
             yield return $"{Name(plane)} needs a departures limit (limits.departures): the number of moves it waits for its passengers";
-        else if (layout.Departures < passengers)
-            yield return $"{Name(plane)} waits {layout.Departures} move{S(layout.Departures)}, fewer than the {passengers} its passengers need to board";
+        else if (layout.Departures < passengers + SpareDepartures)
+            yield return $"{Name(plane)} waits {layout.Departures} move{S(layout.Departures)}, leaving fewer than {SpareDepartures} spare over the {passengers} its passengers need to board";
     }
 
     /// <summary>
