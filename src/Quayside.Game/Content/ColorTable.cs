@@ -7,23 +7,23 @@ using CoreColor = Quayside.Engine.Core.Color;
 namespace Quayside.Game.Content;
 
 /// <summary>
-/// The look of every <see cref="ItemColor"/>: a palette chosen to stay apart for the common kinds of colour
-/// blindness, and a glyph per colour so no one has to rely on hue alone.
+/// The look of every <see cref="ItemColor"/>: a palette in which any two colours stay apart (CIEDE2000) for normal
+/// vision and for red-green and blue-yellow colour blindness, and apart from the planters, gate posts and floor
+/// (the board's colour test holds the thresholds); and a glyph per colour so no one has to rely on hue alone.
 /// </summary>
 public static class ColorTable
 {
     private static readonly Dictionary<ItemColor, (string Hex, SpriteShape Glyph)> Looks = new()
     {
-        [ItemColor.Red] = ("#D7263D", SpriteShape.Heart),
-        [ItemColor.Blue] = ("#1F5FBF", SpriteShape.Circle),
-        [ItemColor.Green] = ("#1B9E5A", SpriteShape.Triangle),
-        [ItemColor.Pink] = ("#F58FC5", SpriteShape.Star),
-        // Purple leans to violet and lighter than blue, so the two stay apart on the smallest crowds.
-        [ItemColor.Purple] = ("#A94FD8", SpriteShape.Diamond),
-        [ItemColor.Orange] = ("#F28C1E", SpriteShape.Square),
-        [ItemColor.Gray] = ("#8A8F98", SpriteShape.Cross),
-        [ItemColor.Aqua] = ("#3CCFD6", SpriteShape.Ring),
-        [ItemColor.Yellow] = ("#F2D93B", SpriteShape.Check),
+        [ItemColor.Red] = ("#CF0300", SpriteShape.Heart),
+        [ItemColor.Blue] = ("#1242BA", SpriteShape.Circle),
+        [ItemColor.Green] = ("#398053", SpriteShape.Triangle),
+        [ItemColor.Pink] = ("#BD7CA5", SpriteShape.Star),
+        [ItemColor.Purple] = ("#9B53FF", SpriteShape.Diamond),
+        [ItemColor.Orange] = ("#E6750E", SpriteShape.Square),
+        [ItemColor.Gray] = ("#6B7275", SpriteShape.Cross),
+        [ItemColor.Aqua] = ("#13B9E1", SpriteShape.Ring),
+        [ItemColor.Yellow] = ("#FFBF00", SpriteShape.Check),
         [ItemColor.NoColor] = ("#F4F1EA", SpriteShape.RoundedSquare),
     };
 

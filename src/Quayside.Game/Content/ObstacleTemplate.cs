@@ -10,8 +10,9 @@ namespace Quayside.Game.Content;
 /// <summary>A low planter: a stone box with a round hedge on top, one cell.</summary>
 public static class ObstacleTemplate
 {
-    public static readonly Material Stone = new("Planter", new CoreColor(0.72f, 0.66f, 0.6f));
-    public static readonly Material Hedge = new("Hedge", new CoreColor(0.36f, 0.62f, 0.33f));
+    // A neutral stone and a dark hedge: neither reads as a passenger colour, for any player (the board's colour test).
+    public static readonly Material Stone = new("Planter", new CoreColor(0.66f, 0.624f, 0.58f));
+    public static readonly Material Hedge = new("Hedge", new CoreColor(0.18f, 0.29f, 0.21f));
 
     public static ObjectTemplate Create() => new("Obstacle", root =>
     {

@@ -9,23 +9,64 @@ namespace Quayside.Game.Tests.Board;
 /// <summary>The colours of the board stay apart where a crowd is only a few pixels wide.</summary>
 public class ColorTableTests
 {
-    /// <summary>A colour difference (CIE76 in CIELAB) that still reads on the smallest drawn crowds.</summary>
-    private const double MinimumDifference = 35;
+    /// <summary>CIEDE2000 between any two passenger colours, for every kind of vision: clearly apart at a glance.</summary>
+    private const double MinimumPairDifference = 13;
+
+    /// <summary>CIEDE2000 between a passenger colour and the planters or gate posts it stands beside.</summary>
+    private const double MinimumSceneryDifference = 13;
+
+    /// <summary>CIEDE2000 between a passenger colour and the floor it stands on.</summary>
+    private const double MinimumFloorDifference = 18;
 
     private static readonly ItemColor[] BoardColors = ColorTable.AllColors.Where(c => c != ItemColor.NoColor).ToArray();
 
+    private static readonly (string Name, Engine.Core.Color Color)[] Scenery =
+        [("planter", ObstacleTemplate.Stone.Color), ("hedge", ObstacleTemplate.Hedge.Color), ("gate post", GateTemplate.Post.Color)];
+
+    private static readonly (string Name, Engine.Core.Color Color)[] Floor =
+        [("ground", BoardSceneTemplate.Ground.Color), ("light checker", BoardSceneTemplate.CheckerLight.Color), ("dark checker", BoardSceneTemplate.CheckerDark.Color)];
+
     [Fact]
-    public void Every_pair_of_board_colours_is_far_apart_and_has_its_own_glyph()
+    public void Every_pair_of_board_colours_is_far_apart_for_every_player_and_has_its_own_glyph()
     {
         var close = new List<string>();
-        foreach (var a in BoardColors)
-            foreach (var b in BoardColors.Where(b => b > a))
+        foreach (var vision in Enum.GetValues<ColorVision.Vision>())
+        {
+            foreach (var a in BoardColors)
             {
-                double d = Difference(ColorTable.ColorOf(a), ColorTable.ColorOf(b));
-                if (d < MinimumDifference) close.Add($"{a}/{b}: {d:F1}");
+                foreach (var b in BoardColors.Where(b => b > a))
+                    Check($"{a}/{b}", ColorTable.ColorOf(a), ColorTable.ColorOf(b), MinimumPairDifference);
+                foreach (var (name, color) in Scenery) Check($"{a}/{name}", ColorTable.ColorOf(a), color, MinimumSceneryDifference);
+                foreach (var (name, color) in Floor) Check($"{a}/{name}", ColorTable.ColorOf(a), color, MinimumFloorDifference);
             }
+
+            void Check(string what, Engine.Core.Color x, Engine.Core.Color y, double minimum)
+            {
+                double d = ColorVision.Difference(x, y, vision);
+                if (d < minimum) close.Add($"{what} ({vision}): {d:F1} < {minimum}");
+            }
+        }
         Assert.Empty(close);
         Assert.Equal(BoardColors.Length, BoardColors.Select(ColorTable.GlyphOf).Distinct().Count());
+    }
+
+    [Theory]
+    // Sharma, Wu and Dalal's test pairs: a blue pair near the hue's rotation term, and a pair far apart in every axis.
+    [InlineData(50, 2.6772, -79.7751, 50, 0, -82.7485, 2.0425)]
+    [InlineData(50, 2.5, 0, 73, 25, -18, 27.1492)]
+    [InlineData(60.2574, -34.0099, 36.2677, 60.4626, -34.1751, 39.4387, 1.2644)]
+    public void The_colour_difference_is_ciede2000(double l1, double a1, double b1, double l2, double a2, double b2, double expected) =>
+        Assert.Equal(expected, ColorVision.Ciede2000((l1, a1, b1), (l2, a2, b2)), 4);
+
+    [Fact]
+    public void Colour_blindness_folds_red_and_green_together_but_not_blue_and_yellow()
+    {
+        var red = new Engine.Core.Color(0.8f, 0.1f, 0.1f);
+        var green = new Engine.Core.Color(0.35f, 0.45f, 0.1f);
+        Assert.True(ColorVision.Difference(red, green, ColorVision.Vision.Deutan) < ColorVision.Difference(red, green, ColorVision.Vision.Normal) / 2);
+        var blue = new Engine.Core.Color(0.1f, 0.2f, 0.9f);
+        var yellow = new Engine.Core.Color(0.95f, 0.85f, 0.1f);
+        Assert.True(ColorVision.Difference(blue, yellow, ColorVision.Vision.Deutan) > 40);
     }
 
     [Fact]
@@ -48,23 +89,5 @@ public class ColorTableTests
         var c = ColorTable.ColorOf(color);
         Assert.Equal((c.R, c.G, c.B), (plate.Color.R, plate.Color.G, plate.Color.B));
         Assert.InRange(plate.Color.A, 0.3f, 0.9f);
-    }
-
-    private static double Difference(Engine.Core.Color a, Engine.Core.Color b)
-    {
-        var (l1, a1, b1) = Lab(a);
-        var (l2, a2, b2) = Lab(b);
-        return Math.Sqrt((l1 - l2) * (l1 - l2) + (a1 - a2) * (a1 - a2) + (b1 - b2) * (b1 - b2));
-    }
-
-    private static (double L, double A, double B) Lab(Engine.Core.Color c)
-    {
-        static double Linear(double v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        double r = Linear(c.R), g = Linear(c.G), b = Linear(c.B);
-        double x = (0.4124 * r + 0.3576 * g + 0.1805 * b) / 0.95047;
-        double y = 0.2126 * r + 0.7152 * g + 0.0722 * b;
-        double z = (0.0193 * r + 0.1192 * g + 0.9505 * b) / 1.08883;
-        static double F(double t) => t > 0.008856 ? Math.Cbrt(t) : 7.787 * t + 16.0 / 116.0;
-        return (116 * F(y) - 16, 500 * (F(x) - F(y)), 200 * (F(y) - F(z)));
     }
 }
