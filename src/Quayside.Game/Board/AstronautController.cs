@@ -20,6 +20,8 @@ public partial class AstronautController : MoverController
 
     public override int GetPeopleCount => PeopleCount;
 
+    public override string KindName => Level.Files.LevelItemKind.Astronaut.Name;
+
     internal override IReadOnlyList<Animator> People => Animator is null ? [] : [Animator];
 
     internal override void SetRotateTween(int index, Tween tween) => _rotateTween = tween;

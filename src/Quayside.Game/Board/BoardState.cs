@@ -14,6 +14,9 @@ public sealed class BoardState
     public int MapWidth;
     public int MapHeight;
 
+    /// <summary>When set, what happens on the board is written here in the rules model's words (a replay compares them).</summary>
+    public List<string>? EventLog;
+
     /// <summary>The move or time counter, created once and shared by every board of the game.</summary>
     public SceneObject? ChallengeModeObject;
 }

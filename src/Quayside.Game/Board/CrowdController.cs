@@ -30,6 +30,8 @@ public partial class CrowdController : MoverController
 
     public override int GetPeopleCount => PeopleCount;
 
+    public override string KindName => Level.Files.LevelItemKind.Crowd.Name;
+
     internal override IReadOnlyList<Animator> People => Animators.Count > PeopleCount ? Animators.GetRange(0, PeopleCount) : Animators;
 
     internal override void SetRotateTween(int index, Tween tween) => _rotateTweens[index] = tween;

@@ -58,6 +58,9 @@ public abstract partial class MoverController : ItemController
     /// <summary>How many seats the mover takes.</summary>
     public abstract int GetPeopleCount { get; }
 
+    /// <summary>The level file's name of the mover's kind, as the board's events say it.</summary>
+    public abstract string KindName { get; }
+
     /// <summary>The creation hook: the target marker stays where it is put while the mover walks.</summary>
     protected override void Awake()
     {

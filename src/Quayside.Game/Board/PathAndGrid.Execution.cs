@@ -118,8 +118,12 @@ public sealed partial class PathAndGrid
         for (int i = 0; i < AllCarriers.Count; i++)
         {
             var carrier = AllCarriers[i];
-            if (carrier.IsRemoved) continue;
-            if (carrier.GonnaMove) yield return carrier.TryMove();
+            if (carrier.IsRemoved || !carrier.GonnaMove) continue;
+            // Departures come one at a time: a rocket or the airplane waits, as a bus does, while the quay finishes
+            // the one before (a ferry sailing, the next docking and loading its parked buses).
+            if (DeckController.Instance is { isExecuting: true } deck)
+                yield return Wait.While(() => deck.isExecuting && deck.IsAlive);
+            if (!carrier.IsRemoved && carrier.GonnaMove) yield return carrier.TryMove();
         }
         if (SettlePass() is { } rest) yield return rest;
     }
@@ -230,12 +234,14 @@ public sealed partial class PathAndGrid
             if (item is not CarrierController carrier) yield break;
             mover.DeactiveTimerFeedBack();
             IsAnyMoverMoved = true;
+            EventLog?.Add(BoardEventText.Boards(mover.Color, mover.KindName, mover.Cells[0], carrier.EventName));
             yield return MoveToCarrier(mover, carrier, path);
         }
         else
         {
             mover.DeactiveTimerFeedBack();
             IsAnyMoverMoved = true;
+            EventLog?.Add(BoardEventText.Walks(mover.Color, mover.KindName, mover.Cells[0], path[^1]));
             yield return MoveToGrid(mover, path);
         }
         OnMoved?.Invoke();

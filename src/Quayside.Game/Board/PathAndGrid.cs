@@ -73,6 +73,9 @@ public sealed partial class PathAndGrid : Component
 
     internal bool _isInExecution;
 
+    /// <summary>When set, the board's events (<see cref="BoardEventText"/>) are written here as they happen.</summary>
+    public static List<string>? EventLog { get => State.EventLog; set => State.EventLog = value; }
+
     /// <summary>Called once for every executed move.</summary>
     public static Action? OnMoved { get => State.OnMoved; set => State.OnMoved = value; }
 

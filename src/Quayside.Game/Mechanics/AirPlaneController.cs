@@ -6,6 +6,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
 using Quayside.Game.Core;
+using Quayside.Game.Level.Files;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
 using Zelkworks;
@@ -59,6 +60,8 @@ public class AirPlaneController : CarrierController, IOfferProvider<DepartureFai
     public override int InitialCapacity => _totalPassengers;
 
     public override bool GonnaMove => IsRemoved || _seatsLeft <= 0;
+
+    public override string KindName => LevelItemKind.AirPlane.Name;
 
     /// <summary>Its departures have run out while seats are still free.</summary>
     public virtual bool IsAirPlaneFailed() => !HasNoLimit && _seatsLeft > 0 && _departureTime <= 0;
@@ -256,6 +259,7 @@ public class AirPlaneController : CarrierController, IOfferProvider<DepartureFai
         if (!GonnaMove) yield break;
         bool failed = _seatsLeft > 0;
         IsRemoved = true;
+        PathAndGrid.EventLog?.Add(BoardEventText.LeavesInPlace(EventName, Concept));
         IsMoving = true;
         PathAndGrid.Instance?.RemoveItem(this);
         foreach (var c in _colliders) c.Enabled = false;

@@ -6,6 +6,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
 using Quayside.Game.Core;
+using Quayside.Game.Level.Files;
 using Zelkworks;
 
 namespace Quayside.Game.Mechanics;
@@ -53,6 +54,8 @@ public partial class BusController : CarrierController
     public override int InitialCapacity => _capacity;
 
     public override bool GonnaMove => Seats.Count == 0 && CurrentPassengerCount >= InitialCapacity;
+
+    public override string KindName => LevelItemKind.All.FirstOrDefault(k => k.IsBus && k.Length == Cells.Length)?.Name ?? LevelItemKind.Bus3.Name;
 
     public override void SetColor(ItemColor color)
     {

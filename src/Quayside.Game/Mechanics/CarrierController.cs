@@ -28,6 +28,12 @@ public abstract class CarrierController : ItemController
     /// <summary>How many people the vehicle takes.</summary>
     public abstract int InitialCapacity { get; }
 
+    /// <summary>The level file's name of the vehicle's kind, as the board's events say it.</summary>
+    public abstract string KindName { get; }
+
+    /// <summary>The vehicle in the board's events: colour, kind and front cell.</summary>
+    public string EventName => BoardEventText.Vehicle(Color, KindName, Cells.Length > 0 ? Cells[0] : default);
+
     /// <summary>The vehicle is ready to depart now.</summary>
     public abstract bool GonnaMove { get; }
 

@@ -186,6 +186,7 @@ public class DeckController : Component
             return;
         }
         slot.carrier = carrier;
+        PathAndGrid.EventLog?.Add(BoardEventText.Parks(carrier.EventName, _deckSlots.Count(s => s.HasCarrier)));
         var bus = carrier.Node;
         var oldParent = bus.Parent;
         var pivot = SceneObject.Scene!.CreateObject("ParkPivot", Node).Node;
@@ -211,6 +212,7 @@ public class DeckController : Component
         // before them (and may overflow the deck) or take a garage they were counted for. Loading the parked buses
         // clears the flag before it sails a ferry it has filled, so it is set here for every sailing.
         isExecuting = true;
+        PathAndGrid.EventLog?.Add(BoardEventText.Sails(ferry.Color));
         _spawnedFerries.Remove(ferry);
         bool last = _spawnedFerries.Count == 0;
         if (last)

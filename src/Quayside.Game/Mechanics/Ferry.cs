@@ -66,6 +66,7 @@ public sealed class Ferry : Component
         var garage = _ferrySlots.FirstOrDefault(s => !s.HasCarrier);
         if (garage is null) { IsFull = true; return; }
         garage.carrier = carrier;
+        PathAndGrid.EventLog?.Add(BoardEventText.DrivesIntoFerry(carrier.EventName, _color));
         var pivot = _parentTransform!;
         pivot.SetPositionAndRotation(garage.Node.Position, TowardsCamera);
         carrier.Node.SetParent(pivot, true);
@@ -99,6 +100,7 @@ public sealed class Ferry : Component
             return;
         }
 
+        PathAndGrid.EventLog?.Add(BoardEventText.DocksAndTakes(_color, kept.Count));
         var sequence = Tweens.Sequence().SetLink(this);
         foreach (var slot in kept)
         {

@@ -5,6 +5,7 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Board;
 using Quayside.Game.Core;
+using Quayside.Game.Level.Files;
 using Zelkworks;
 using static Quayside.Engine.Core.Rotations;
 
@@ -35,6 +36,8 @@ public class RocketController : CarrierController
 
     /// <summary>Ready only once the astronaut has actually sat down, though its seat is taken while it walks.</summary>
     public override bool GonnaMove => _isFilled && CurrentPassengerCount >= 1;
+
+    public override string KindName => LevelItemKind.Rocket.Name;
 
     public override void OnReadyToGo() => Effects?.SetActive(true);
 
@@ -83,6 +86,7 @@ public class RocketController : CarrierController
     public IEnumerator MoveRocket()
     {
         IsRemoved = true;
+        PathAndGrid.EventLog?.Add(BoardEventText.LeavesInPlace(EventName, Concept));
         PathAndGrid.Instance?.RemoveItem(this);
         IsMoving = true;
         KillBlockerTween();

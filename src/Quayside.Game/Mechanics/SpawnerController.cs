@@ -105,6 +105,7 @@ public abstract class SpawnerController : GridObject
         item.SetItemColor(color);
         item.IsMoving = true;
         board.ApplyItem(item);
+        PathAndGrid.EventLog?.Add(BoardEventText.Releases(LayoutIndex, color, ReleasedKind, item.Cells[0]));
 
         bool done = false;
         var mover = item as MoverController;

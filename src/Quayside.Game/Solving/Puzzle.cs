@@ -327,7 +327,7 @@ public sealed class Puzzle
             SortGroup(s, group);
             taken[spawner.Exit] = true;
             s[SpawnerOffset + k] = (byte)(released + 1);
-            events?.Add($"the spawner of item {spawner.ItemIndex} releases a {Movers[slot].Color} {Movers[slot].Kind} at {CellOf(spawner.Exit)}");
+            events?.Add(BoardEventText.Releases(spawner.ItemIndex, Movers[slot].Color, Movers[slot].Kind, CellOf(spawner.Exit)));
             if (released + 1 == spawner.Queue.Length) emptied = true;
         }
         return emptied;
@@ -356,7 +356,7 @@ public sealed class Puzzle
                 departed = true;
                 if (!vehicle.IsBus)
                 {
-                    events?.Add($"{Describe(vehicle)} {(vehicle.Concept == ItemConcept.AirTransport ? "takes off" : "lifts off")}");
+                    events?.Add(BoardEventText.LeavesInPlace(Describe(vehicle), vehicle.Concept));
                     continue;
                 }
                 if (!HandOver(s, vehicle, events)) return false;
@@ -364,6 +364,40 @@ public sealed class Puzzle
             }
         } while (departed);
         return true;
+    }
+
+    /// <summary>
+    /// Carries out one command the player gives in a settled state, as the live board does: the mover standing on
+    /// <paramref name="from"/> boards the vehicle on <paramref name="to"/>, or walks there when no vehicle stands on it;
+    /// then the board settles. Which commands may be given is the search's question (<see cref="Solver.Successors"/>);
+    /// this does not ask it. False when the command loses the level (the deck overflows, the airplane leaves its
+    /// passengers behind), or when no mover stands on <paramref name="from"/>.
+    /// </summary>
+    public bool Apply(Span<byte> s, Cell from, Cell to, List<string>? events = null)
+    {
+        int i = s[..Movers.Length].IndexOf((byte)Index(from));
+        if (i < 0) return false;
+        var mover = Movers[i];
+        int target = Index(to);
+        int v = -1;
+        for (int k = 0; k < Vehicles.Length && v < 0; k++)
+            if (s[VehicleOffset + k] != Gone && Array.IndexOf(Vehicles[k].CellIndices, target) >= 0) v = k;
+        if (v >= 0)
+        {
+            s[i] = Gone;
+            s[VehicleOffset + v] += (byte)mover.People;
+            events?.Add(BoardEventText.Boards(mover.Color, mover.Kind, from, Describe(Vehicles[v])));
+        }
+        else
+        {
+            s[i] = (byte)target;
+            events?.Add(BoardEventText.Walks(mover.Color, mover.Kind, from, to));
+        }
+        SortGroup(s, GroupOf[i]);
+        CountMove(s);
+        var taken = new bool[CellCount];
+        FillOccupancy(s, taken);
+        return Settle(s, taken, events) && (IsWon(s) || !AirPlaneFailed(s));
     }
 
     /// <summary>
@@ -392,16 +426,16 @@ public sealed class Puzzle
         int f = s[FerryOffset];
         if (f < Ferries.Length && Ferries[f].color == vehicle.Color)
         {
-            events?.Add($"{Describe(vehicle)} drives into the {Ferries[f].color} ferry");
+            events?.Add(BoardEventText.DrivesIntoFerry(Describe(vehicle), Ferries[f].color));
             if (++s[FerryOffset + 1] >= Ferries[f].garageCount) Sail(s, events);
             return true;
         }
         s[DeckOffset + (int)vehicle.Color]++;
         int parked = ParkedCount(s);
-        events?.Add($"{Describe(vehicle)} parks on the deck ({parked} parked)");
+        events?.Add(BoardEventText.Parks(Describe(vehicle), parked));
         if (parked > DeckLimit)
         {
-            events?.Add("the deck overflows");
+            events?.Add(BoardEventText.DeckOverflows);
             return false;
         }
         return true;
@@ -412,19 +446,19 @@ public sealed class Puzzle
     {
         while (true)
         {
-            events?.Add($"the {Ferries[s[FerryOffset]].color} ferry sails");
+            events?.Add(BoardEventText.Sails(Ferries[s[FerryOffset]].color));
             s[FerryOffset]++;
             s[FerryOffset + 1] = 0;
             int f = s[FerryOffset];
             if (f >= Ferries.Length) return;
             var ferry = Ferries[f];
             int take = Math.Min(s[DeckOffset + (int)ferry.color], ferry.garageCount);
-            if (take > 0) events?.Add($"the {ferry.color} ferry docks and takes {take} parked bus{(take > 1 ? "es" : "")}");
+            if (take > 0) events?.Add(BoardEventText.DocksAndTakes(ferry.color, take));
             s[DeckOffset + (int)ferry.color] -= (byte)take;
             s[FerryOffset + 1] = (byte)take;
             if (take < ferry.garageCount) return;
         }
     }
 
-    public static string Describe(PuzzleVehicle v) => $"{v.Color} {v.Kind} at {v.Front}";
+    public static string Describe(PuzzleVehicle v) => BoardEventText.Vehicle(v.Color, v.Kind, v.Front);
 }

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Quayside.Game.Level.Files;
+using Quayside.Game.Solving;
 using Quayside.LevelTool.Commands;
 using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Replay;
@@ -35,8 +37,15 @@ public sealed class ShippedLevelTests
         Assert.True(SolutionFile.TryParse(File.ReadAllText(solutionPath), out var solution, out var error), error);
         Assert.Equal(level, solution.Level);
 
-        var result = ReplayRunner.Play(path, solution);
+        var game = new List<string>();
+        var result = ReplayRunner.Play(path, solution, events: game);
         Assert.True(result.Won, $"{level}: {result.Message}");
+
+        // The rules model alone plays the same commands to the same events, in the same order.
+        Assert.True(LevelFileReader.TryRead(level, File.ReadAllText(path), out var layout, out var readError), readError);
+        var model = new List<string>();
+        Assert.True(ModelReplay.Play(new Puzzle(layout), solution, model, out var modelMessage), $"{level}: {modelMessage}");
+        Assert.Equal(model, game);
     }
 
     /// <summary>The levels the remote defaults give a limit of this kind ("Moves" or "Timers" of LevelsConfig.json).</summary>

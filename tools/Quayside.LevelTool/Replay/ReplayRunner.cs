@@ -14,10 +14,12 @@ namespace Quayside.LevelTool.Replay;
 /// </summary>
 public static class ReplayRunner
 {
-    public static ReplayResult Play(string levelPath, SolutionFile solution, int seed = 1, ChallengeMode? challengeMode = null)
+    /// <param name="events">When given, what happens on the board is written there in the rules model's words.</param>
+    public static ReplayResult Play(string levelPath, SolutionFile solution, int seed = 1, ChallengeMode? challengeMode = null, List<string>? events = null)
     {
         using var game = new GameSession(levelPath, seed, challengeMode);
         game.Start();
+        PathAndGrid.EventLog = events;
         if (game.Board is null || LevelController.Instance is null)
             return new ReplayResult(false, 0, "the level did not build (see the level file's message)", 0, game.GameSeconds);
         if (game.State == GameState.Pregame && !game.TapButton("Play"))

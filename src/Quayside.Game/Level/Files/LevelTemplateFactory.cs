@@ -32,6 +32,7 @@ public static class LevelTemplateFactory
             }
             var obj = template.Instantiate(CellToWorld(layout.Size, item.Cell), FacingRotation(item.Facing), design.Node);
             obj.Name = $"{item.Kind} {item.Index}";
+            if (obj.GetComponent<GridObject>() is { } placed) placed.LayoutIndex = item.Index;
             if (obj.GetComponent<ItemController>() is { } controller)
             {
                 controller.Concept = item.Concept;
