@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the game for linux-x64 in each publish form and measures them side by side, round after round, under a
 # virtual display: the packed size, the start's cost (wall time from the process start to the first frame the player
-# can tap in, less the loading screen's designed wait on game time) and the peak resident memory to that frame.
+# can tap in, less the loading screen's designed wait on game time; the processor time of all threads to that frame;
+# the runtime's own start, as --version's whole run) and the peak resident memory to that frame.
 # This is how scripts/package.sh's form was chosen; the figures are in the README's Install section.
 #   scripts/compare-publish.sh [ROUNDS]        (default 5; needs Xvfb: scripts/install-display.sh)
 set -euo pipefail
@@ -43,29 +44,34 @@ for ((r = 1; r <= rounds; r++)); do
     out=$(xvfb-run -a -s "-screen 0 1280x720x24" /usr/bin/time -f 'peak %M' "$work/form$i/quayside" --data-dir "$data" \
       --startup-time --frames 260 2>&1 || true)
     rm -rf "$data"
-    if [[ $out =~ First\ interactive\ frame:\ ([0-9]+)\ ms.*\ ([0-9.]+)\ s\ of\ it ]]; then
-      cost=$(awk -v w="${BASH_REMATCH[1]}" -v g="${BASH_REMATCH[2]}" 'BEGIN { printf "%d", w - g * 1000 }')
+    if [[ $out =~ First\ interactive\ frame:\ ([0-9]+)\ ms.*,\ ([0-9]+)\ ms\ processor.*\ ([0-9.]+)\ s\ of\ it ]]; then
+      cost=$(awk -v w="${BASH_REMATCH[1]}" -v g="${BASH_REMATCH[3]}" 'BEGIN { printf "%d", w - g * 1000 }')
+      cpu=${BASH_REMATCH[2]}
     else
-      cost=fail
+      cost=fail cpu=fail
     fi
     [[ $out =~ peak\ ([0-9]+) ]] && peak=$((BASH_REMATCH[1] / 1024)) || peak=?
-    echo "$i $cost $peak" >>"$work/runs"
+    # The runtime's own start, without a window: --version from the process start to its exit.
+    t0=$(date +%s%N)
+    "$work/form$i/quayside" --version >/dev/null 2>&1 || true
+    version=$((($(date +%s%N) - t0) / 1000000))
+    echo "$i $cost $peak $cpu $version" >>"$work/runs"
     # A form that starts but logs errors (a configuration it could not read) is not a working game.
     if grep -q '^error: ' <<<"$out"; then echo "$i" >>"$work/errors"; fi
   done
 done
 touch "$work/errors"
 echo "load before the runs: $load"
-printf '%-44s %10s %10s %12s %12s\n' form packed unpacked "start (ms)" "peak (MB)"
+printf '%-44s %7s %9s   %-13s %-13s %-13s %s\n' form packed unpacked "start (ms)" "processor ms" "--version ms" "peak MB"
+column() { awk -v i="$1" -v c="$2" '$1 == i { print $c }' "$work/runs" | sort -n | tr '\n' ' '; }
+# median (least-most) of the rounds: the machine is shared, so the least is the form's own cost most nearly.
+summary() { awk '{ n = split($0, a, " "); if (a[1] == "fail") print "fails"; else printf "%s (%s-%s)", a[int((n + 1) / 2)], a[1], a[n] }' <<<"$1"; }
 for i in "${!forms[@]}"; do
   IFS='|' read -r name _ <<<"${forms[$i]}"
   [[ -f "$work/form$i.tar.gz" ]] || continue
-  packed=$(du -m "$work/form$i.tar.gz" | cut -f1)
-  unpacked=$(du -sm "$work/form$i" | cut -f1)
-  starts=$(awk -v i="$i" '$1 == i { print $2 }' "$work/runs" | sort -n | tr '\n' ' ')
-  peaks=$(awk -v i="$i" '$1 == i { print $3 }' "$work/runs" | sort -n | tr '\n' ' ')
-  median() { awk '{ n = split($0, a, " "); if (a[1] == "fail") print "fails"; else print a[int((n + 1) / 2)] }' <<<"$1"; }
   note=""
   if grep -qx "$i" "$work/errors"; then note="  LOGS ERRORS"; fi
-  printf '%-44s %8s MB %8s MB %12s %12s   (starts: %s)%s\n' "$name" "$packed" "$unpacked" "$(median "$starts")" "$(median "$peaks")" "$starts" "$note"
+  printf '%-44s %4s MB %6s MB   %-13s %-13s %-13s %s%s\n' "$name" "$(du -m "$work/form$i.tar.gz" | cut -f1)" "$(du -sm "$work/form$i" | cut -f1)" \
+    "$(summary "$(column "$i" 2)")" "$(summary "$(column "$i" 4)")" "$(summary "$(column "$i" 5)")" "$(summary "$(column "$i" 3)")" "$note"
 done
+echo "load after the runs: $(cut -d' ' -f1-3 /proc/loadavg)"
