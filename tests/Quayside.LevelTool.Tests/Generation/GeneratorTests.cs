@@ -4,7 +4,7 @@ using Quayside.Game.Solving;
 using Quayside.LevelTool.Generation;
 using Quayside.LevelTool.Replay;
 using Quayside.LevelTool.Solutions;
-using Quayside.LevelTool.Validation;
+using Quayside.Game.Level.Validation;
 
 namespace Quayside.LevelTool.Tests.Generation;
 

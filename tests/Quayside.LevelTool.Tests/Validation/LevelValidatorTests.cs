@@ -1,4 +1,4 @@
-using Quayside.LevelTool.Validation;
+using Quayside.Game.Level.Validation;
 using static Quayside.LevelTool.Tests.Levels;
 
 namespace Quayside.LevelTool.Tests.Validation;

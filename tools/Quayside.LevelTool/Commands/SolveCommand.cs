@@ -5,7 +5,7 @@ using Quayside.LevelTool.Par;
 using Quayside.LevelTool.Solutions;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
-using Quayside.LevelTool.Validation;
+using Quayside.Game.Level.Validation;
 
 namespace Quayside.LevelTool.Commands;
 

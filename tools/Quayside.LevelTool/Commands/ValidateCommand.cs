@@ -3,6 +3,7 @@ using Quayside.Game.Level.Files;
 using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Solutions;
 using Quayside.LevelTool.Playtest;
+using Quayside.Game.Level.Validation;
 using Quayside.LevelTool.Validation;
 
 namespace Quayside.LevelTool.Commands;

@@ -3,7 +3,7 @@ using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
-using Quayside.LevelTool.Validation;
+using Quayside.Game.Level.Validation;
 
 namespace Quayside.LevelTool.Generation;
 

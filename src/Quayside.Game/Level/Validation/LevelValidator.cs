@@ -4,7 +4,7 @@ using Quayside.Game.Core;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
 
-namespace Quayside.LevelTool.Validation;
+namespace Quayside.Game.Level.Validation;
 
 /// <summary>
 /// Every rule a level file must meet to be playable to a win, beyond the reader's format checks: ferries, garages
