@@ -22,7 +22,7 @@ internal static class Sounds
         ("LevelFailed", LevelFailed), ("Water", Water), ("FireBurnOut", FireBurnOut),
         ("CoinEarn", CoinEarn), ("GemEarn", GemEarn), ("CoinSpend", CoinSpend), ("GemSpend", GemSpend),
         ("NotEnough", NotEnough), ("CoinFly", CoinFly), ("Win", Win), ("PanelPop", PanelPop), ("Toast", Toast),
-        ("FailGong", FailGong),
+        ("FailGong", FailGong), ("Star", Star),
     ];
 
     private static float[] Done(float[] b, float peak = Peak)
@@ -229,6 +229,15 @@ internal static class Sounds
         var b = s.Buffer(0.5f);
         float[] notes = [C6, E6, G6, 2 * C6];
         for (int i = 0; i < notes.Length; i++) s.Bell(b, i * 0.06f, 0.3f, notes[i], 0.45f, 4f, 1.5f, 9f);
+        return Done(b, 0.5f);
+    }
+
+    /// <summary>A bright two-note chime: a star lands on the win panel (played higher for each star).</summary>
+    private static float[] Star(Synth s)
+    {
+        var b = s.Buffer(0.4f);
+        s.Bell(b, 0, 0.25f, G5, 0.5f, 4f, 1.2f, 10f);
+        s.Bell(b, 0.05f, 0.33f, 2 * G5, 0.45f, 3f, 1.5f, 8f);
         return Done(b, 0.5f);
     }
 

@@ -15,9 +15,19 @@ internal static class KeyInput
         if (Raylib.IsKeyPressed(KeyboardKey.M)) into.Add(GameKey.Mute);
         if (Raylib.IsKeyPressed(KeyboardKey.H)) into.Add(GameKey.Hint);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-            into.Add(GameKey.Fullscreen);
+        bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) into.Add(GameKey.Fullscreen);
+        else if (enter) into.Add(GameKey.Enter);
+        // Held keys repeat as the system repeats them, so a long press walks along the map.
+        foreach (var (device, key) in Repeating)
+            if (Raylib.IsKeyPressed(device) || Raylib.IsKeyPressedRepeat(device)) into.Add(key);
     }
+
+    private static readonly (KeyboardKey, GameKey)[] Repeating =
+    [
+        (KeyboardKey.Up, GameKey.Up), (KeyboardKey.Down, GameKey.Down), (KeyboardKey.Left, GameKey.Left), (KeyboardKey.Right, GameKey.Right),
+        (KeyboardKey.PageUp, GameKey.PageUp), (KeyboardKey.PageDown, GameKey.PageDown), (KeyboardKey.Home, GameKey.Home), (KeyboardKey.End, GameKey.End),
+    ];
 
     public static void Apply(GameHost host, GameKey key)
     {

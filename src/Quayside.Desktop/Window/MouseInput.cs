@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Quayside.Desktop.Window;
 
 /// <summary>
-/// The left mouse button is the finger. The device is read once per frame; a press the device reports as both
+/// The left mouse button is the finger, the wheel scrolls. The device is read once per frame; a press the device reports as both
 /// pressed and released in one frame is queued as a press and a release, which the pointer takes in two frames.
 /// </summary>
 internal static class MouseInput
@@ -14,6 +14,7 @@ internal static class MouseInput
         var pos = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool over = Raylib.IsCursorOnScreen();
+        host.Pointer.FeedWheel(Raylib.GetMouseWheelMove());
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down)
         {
             host.Pointer.QueuePress(pos);

@@ -16,6 +16,7 @@ public sealed class Pointer
     private bool _rawDown;
     private Vector2 _lastSampledPosition;
     private bool _sampledAny;
+    private float _rawWheel;
 
     public Vector2 Position { get; private set; }
 
@@ -30,6 +31,12 @@ public sealed class Pointer
 
     /// <summary>The finger came up in this frame.</summary>
     public bool ReleasedThisFrame { get; private set; }
+
+    /// <summary>
+    /// How far the mouse wheel turned in this frame, in notches: positive away from the player (scrolling up or back),
+    /// negative towards. A touch screen has no wheel and reads 0.
+    /// </summary>
+    public float Wheel { get; private set; }
 
     /// <summary>Whether the pointer is over the window (the desktop reports it; tests and headless runs are always over).</summary>
     public bool IsOverWindow { get; private set; } = true;
@@ -55,6 +62,12 @@ public sealed class Pointer
     }
 
     public void QueueMove(Vector2 position) => _queue.Enqueue(new PointerEvent(PointerEventKind.Move, position));
+
+    /// <summary>The wheel the device turned since the last frame, in notches (added up until the frame samples it).</summary>
+    public void FeedWheel(float notches) => _rawWheel += notches;
+
+    /// <summary>Queues a turn of the wheel by <paramref name="notches"/> where the pointer will then be; it falls in the frame that takes it.</summary>
+    public void QueueWheel(float notches) => _queue.Enqueue(new PointerEvent(PointerEventKind.Wheel, LastQueuedPosition(), notches));
 
     public void QueuePress(Vector2 position)
     {
@@ -83,12 +96,15 @@ public sealed class Pointer
         _rawPositionFresh = false;
         Held = PressedThisFrame = ReleasedThisFrame = false;
         Delta = Vector2.Zero;
+        Wheel = _rawWheel = 0f;
     }
 
     internal void Sample()
     {
         PressedThisFrame = false;
         ReleasedThisFrame = false;
+        float wheel = _rawWheel;
+        _rawWheel = 0f;
         var position = Position;
         bool given = false;
         while (_queue.TryDequeue(out var e))
@@ -96,6 +112,7 @@ public sealed class Pointer
             if (e.Kind == PointerEventKind.EndFrame) break;
             position = e.Position;
             given = true;
+            wheel += e.Wheel;
             if (e.Kind == PointerEventKind.Press && !Held)
             {
                 Held = PressedThisFrame = true;
@@ -112,6 +129,7 @@ public sealed class Pointer
         if (_queue.Count == 0 && _rawPositionFresh) { position = _rawPosition; given = true; }
         _rawPositionFresh = false;
         Position = position;
+        Wheel = wheel;
         // No jump from the origin on the frame the pointer is first seen.
         if (!_sampledAny && given) { _sampledAny = true; _lastSampledPosition = position; }
         Delta = position - _lastSampledPosition;

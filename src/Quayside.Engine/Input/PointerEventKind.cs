@@ -6,6 +6,8 @@ internal enum PointerEventKind
     Move,
     Press,
     Release,
+    /// <summary>A turn of the mouse wheel; it does not end the frame's entries.</summary>
+    Wheel,
     /// <summary>Ends the input of one frame: the frame sees no further entries.</summary>
     EndFrame,
 }

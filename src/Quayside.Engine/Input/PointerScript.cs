@@ -38,6 +38,16 @@ public sealed class PointerScript(Pointer pointer)
         return this;
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the player) at <paramref name="position"/>, in a frame of its own.</summary>
+    public PointerScript Wheel(Vector2 position, float notches)
+    {
+        _position = position;
+        Pointer.QueueMove(position);
+        Pointer.QueueWheel(notches);
+        Pointer.QueueEndFrame();
+        return this;
+    }
+
     /// <summary>The finger goes down at <paramref name="position"/> in a frame of its own.</summary>
     public PointerScript Press(Vector2 position)
     {

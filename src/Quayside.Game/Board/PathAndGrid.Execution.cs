@@ -190,7 +190,8 @@ public sealed partial class PathAndGrid
         if (IsLevelFinished || !IsLevelComplete) return false;
         IsLevelFinished = true;
         var level = _activeLevelController ?? LevelController.Instance;
-        if (level is { MoveCountLive: 0 } && LevelManager.CurrentName is { } name) Prefs.SetInt(SkipKeyPrefix + name, 1);
+        // A won level played again leaves the marks as they are.
+        if (level is { MoveCountLive: 0 } && !LevelManager.IsReplaying && LevelManager.CurrentName is { } name) Prefs.SetInt(SkipKeyPrefix + name, 1);
         return true;
     }
 

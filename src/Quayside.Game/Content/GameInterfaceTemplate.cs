@@ -19,6 +19,7 @@ namespace Quayside.Game.Content;
 public static class GameInterfaceTemplate
 {
     public const string WinTitle = "LEVEL COMPLETE!";
+    public const string ReplayNoCoins = "Replay: no coins";
 
     public static readonly CoreColor Night = Hex("#17233B");
     public static readonly CoreColor Sand = Hex("#FFF4DC");
@@ -46,8 +47,9 @@ public static class GameInterfaceTemplate
             darkBG.SceneObject.SetActive(false);
 
             var panels = Canvas(scene, root, "Panels", 25);
-            var pregame = BuildPregame(panels, levelManager, out var play);
+            var pregame = BuildPregame(panels, levelManager, out var play, out var pregameMap);
             var win = BuildWin(panels, out var winText, out var earnText, out var winIcon, out var continueButton);
+            var winMap = MapButton(win.SceneObject, new Vector2(0f, 0f), new Vector2(68, 60));
 
             var failCanvas = Canvas(scene, root, "Fail Screen", 30);
             var fail = BuildFailScreen(failCanvas);
@@ -69,9 +71,14 @@ public static class GameInterfaceTemplate
             gsm.WinButton = continueButton;
             gsm.WinCoinIcon = winIcon;
             gsm.FailScreen = fail;
+            gsm.WinStars = win.SceneObject.GetComponent<WinStars>();
+            gsm.WinReplayNote = win.Node.Find("Reward")?.Find("ReplayNote")?.Find("Text")?.SceneObject.GetComponent<Text>();
+            gsm.MoveTally = root.AddComponent<LevelMoveTally>();
             _ = currency;
             var lives = LivesTemplate.Build(scene, root, gsm);
             CoinMultiplierTemplate.Build(win, gsm, winIcon, continueButton);
+            // The smiley under the reward is the panel's wobbling emoji; the stars pop in themselves.
+            if (win.GetComponent<PanelJuiceController>() is { } juice) juice.emoji = win.Node.Find("Emoji");
 
             BuildFerryQueueCard(hud);
 
@@ -79,7 +86,9 @@ public static class GameInterfaceTemplate
             restart.OnClick.AddListener(lives.OnRestartButtonPressed);
             HintTemplate.Build(hud, lives.OnRetryButtonClicked);
             play.OnClick.AddListener(manager.StartLevel);
+            pregameMap.OnClick.AddListener(manager.OnPregameMapPressed);
             continueButton.OnClick.AddListener(manager.OnWinLevelContinuePressed);
+            winMap.OnClick.AddListener(manager.OnWinLevelMapPressed);
         });
         return gsm;
     }
@@ -120,7 +129,7 @@ public static class GameInterfaceTemplate
         CoinIcon(root, 96f);
     });
 
-    private static RectTransform BuildPregame(SceneObject panels, LevelManager? levelManager, out Button play)
+    private static RectTransform BuildPregame(SceneObject panels, LevelManager? levelManager, out Button play, out Button map)
     {
         // A compact card that leaves the board in view (PregameCardLayout places it beside or above the board).
         var pregame = Stretched(panels, "Pregame");
@@ -135,7 +144,9 @@ public static class GameInterfaceTemplate
             "Text", "Tap a crowd, then a bus of its colour", 18f, Hex("#5A6275"), bold: false);
         hint.WrapWidth = true;
         play = WideButton(card.SceneObject, "Play", new Vector2(0.5f), Vector2.Zero, new Vector2(250, 78), Go, "PLAY", 42f);
+        map = MapButton(card.SceneObject, new Vector2(0f, 0f), new Vector2(52, 56), 64f);
         var layout = pregame.SceneObject.AddComponent<PregameCardLayout>();
+        layout.map = map.GetComponent<RectTransform>();
         (layout.card, layout.title, layout.hint, layout.play) = (card.Rect, title.Node.Parent!.SceneObject.GetComponent<RectTransform>(),
             hint.Node.Parent!.SceneObject.GetComponent<RectTransform>(), play.GetComponent<RectTransform>());
         PanelJuiceController.Attach(card.SceneObject, title.Node.Parent, null, hint.Node.Parent, play, null, ZelkAudio.lib.PanelPop);
@@ -175,20 +186,52 @@ public static class GameInterfaceTemplate
             star.RaycastTarget = false;
         }
 
-        var reward = Panel(win.SceneObject, "Reward", new Vector2(0.5f), new Vector2(0, 150), new Vector2(330, 110), Hex("#FFE9B8"), radius: 30f, shadow: false);
+        var reward = Panel(win.SceneObject, "Reward", new Vector2(0.5f), new Vector2(0, 140), new Vector2(330, 100), Hex("#FFE9B8"), radius: 30f, shadow: false);
         coin = Rect(reward.SceneObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(84, 84)).SceneObject.AddComponent<Image>();
         coin.Shape = ImageShape.Circle;
         coin.Color = CoreColor.Clear;
         coin.RaycastTarget = false;
         CoinIcon(coin.SceneObject, 84f);
-        earn = Label(Rect(reward.SceneObject, "Amount", new Vector2(1f, 0.5f), new Vector2(-105, 0), new Vector2(190, 100)).SceneObject,
+        earn = Label(Rect(reward.SceneObject, "Amount", new Vector2(1f, 0.5f), new Vector2(-105, 0), new Vector2(190, 90)).SceneObject,
             "Text", "0", 72f, GoldDark);
         earn.OutlineWidth = 0f;
+        // A won level played again pays nothing, and says so where the reward would be.
+        var replay = Label(Rect(reward.SceneObject, "ReplayNote", new Vector2(0.5f), Vector2.Zero, new Vector2(310, 84)).SceneObject,
+            "Text", ReplayNoCoins, 34f, GoldDark);
+        replay.OutlineWidth = 0f;
+        replay.Node.Parent!.SceneObject.SetActive(false);
+        var best = Label(Rect(win.SceneObject, "Best", new Vector2(0.5f), new Vector2(0, 212), new Vector2(400, 36)).SceneObject,
+            "Text", WinStars.BestLine(1), 26f, Hex("#5A6275"));
+        best.OutlineWidth = 0f;
         next = WideButton(win.SceneObject, "Continue", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(300, 80), Go, "CONTINUE", 42f);
-        var stars = win.Node.Children.Where(c => c.SceneObject.Name == "Star").ToList();
-        PanelJuiceController.Attach(win.SceneObject, ribbon.Node, stars[1], reward.Node, next, null, ZelkAudio.lib.Win, ZelkAudio.lib.PanelPop);
+        var stars = win.Node.Children.Where(c => c.SceneObject.Name == "Star").Select(c => c.SceneObject.GetComponent<Image>()!).ToArray();
+        var shown = win.SceneObject.AddComponent<WinStars>();
+        (shown.Stars, shown.BestText, shown.Lit, shown.Dim) = (stars, best, Gold, Hex("#D9CDB4"));
+        PanelJuiceController.Attach(win.SceneObject, ribbon.Node, null, reward.Node, next, null, ZelkAudio.lib.Win, ZelkAudio.lib.PanelPop);
         win.SceneObject.SetActive(false);
         return win;
+    }
+
+    /// <summary>The round button that opens the level map, with its folded-map icon.</summary>
+    public static Button MapButton(SceneObject parent, Vector2 anchor, Vector2 at, float size = 76f)
+    {
+        var button = CircleButton(parent, "Map", anchor, at, size, Hex("#3A86D4"));
+        MapIcon(button.SceneObject, size * 0.55f);
+        return button;
+    }
+
+    /// <summary>A folded map: three panels in two shades and a red pin on the middle one.</summary>
+    public static void MapIcon(SceneObject parent, float size)
+    {
+        float w = size / 3f;
+        for (int i = 0; i < 3; i++)
+        {
+            var fold = Panel(parent, "Fold", new Vector2(0.5f), new Vector2((i - 1) * w, i == 1 ? -size * 0.06f : size * 0.06f),
+                new Vector2(w + 1f, size * 0.86f), i == 1 ? Hex("#D8E6F2") : CoreColor.White, radius: 3f, shadow: false);
+            fold.RaycastTarget = false;
+        }
+        var pin = Panel(parent, "Pin", new Vector2(0.5f), new Vector2(0, size * 0.08f), new Vector2(size * 0.3f, size * 0.3f), Danger, shape: ImageShape.Circle, shadow: false);
+        pin.RaycastTarget = false;
     }
 
     private static FailScreen BuildFailScreen(SceneObject canvasObject)

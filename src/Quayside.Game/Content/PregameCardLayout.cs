@@ -26,6 +26,7 @@ public sealed class PregameCardLayout : BoardSideLayout
     public RectTransform? title;
     public RectTransform? hint;
     public RectTransform? play;
+    public RectTransform? map;
 
     protected override RectTransform? Panel => card;
 
@@ -38,7 +39,9 @@ public sealed class PregameCardLayout : BoardSideLayout
             card.AnchoredPosition = new Vector2(-(CardSize.X * 0.5f + Margin), -40f);
             Place(title, new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(310, 56));
             Place(hint, new Vector2(0.5f, 1f), new Vector2(0, -88), new Vector2(310, 26));
-            Place(play, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(250, 78));
+            // The map button in the corner beside play.
+            Place(play, new Vector2(0.5f, 0f), new Vector2(36, 56), new Vector2(230, 78));
+            Place(map, new Vector2(0f, 0f), new Vector2(52, 56), new Vector2(64, 64));
         }
         else
         {
@@ -48,6 +51,8 @@ public sealed class PregameCardLayout : BoardSideLayout
             Place(title, new Vector2(0f, 0.5f), new Vector2(142, 28), new Vector2(250, 52));
             Place(hint, new Vector2(0f, 0.5f), new Vector2(142, -24), new Vector2(250, 46));
             Place(play, new Vector2(1f, 0.5f), new Vector2(-112, 0), new Vector2(196, 78));
+            // Outside the strip on the right: the bottom-left corner is the settings gear's.
+            Place(map, new Vector2(1f, 0.5f), new Vector2(46, 0), new Vector2(64, 64));
         }
     }
 

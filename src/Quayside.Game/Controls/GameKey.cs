@@ -11,4 +11,15 @@ public enum GameKey
     Fullscreen,
     /// <summary>H: a hint, as the hint button gives it.</summary>
     Hint,
+    // The level map's keys: the arrows step from level to level, PageUp and PageDown a screen at a time, Home and End
+    // to the first and the last level, Enter plays the level in focus.
+    Up,
+    Down,
+    Left,
+    Right,
+    PageUp,
+    PageDown,
+    Home,
+    End,
+    Enter,
 }

@@ -18,6 +18,7 @@ public static class GameKeys
           M                    mute sound and music, or turn both back on
           H                    a hint: the next move of a winning line
           F11, Alt+Enter       full screen on and off
+          on the level map: arrows, PageUp, PageDown, Home, End move between the levels, Enter plays one, Esc goes back
         """;
 
     /// <summary>An advert or a guide is showing, so no key acts.</summary>
@@ -32,6 +33,15 @@ public static class GameKeys
     {
         host.MakeCurrent();
         if (IsKeyLocked(host)) return false;
+        // The level map takes its own keys, Esc among them (back to the level).
+        if (host.Scenes.ActiveScene.FindObjectOfType<Map.LevelMapController>() is { } map)
+        {
+            if (key != GameKey.Mute && key != GameKey.Fullscreen)
+            {
+                map.Press(key);
+                return true;
+            }
+        }
         switch (key)
         {
             case GameKey.Escape: Escape(host); break;

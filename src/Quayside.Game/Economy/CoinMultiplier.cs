@@ -60,7 +60,8 @@ public sealed class CoinMultiplier : Component
     private void HandleLevelCompleted()
     {
         int level = LevelManager.InfiniteLevelNumber;
-        if (level < ZelkSDK.GameEconomy.CoinEconomy.MultiplierUnlockLevel + 1)
+        // A won level played again pays no coins, so there is nothing to multiply.
+        if (level < ZelkSDK.GameEconomy.CoinEconomy.MultiplierUnlockLevel + 1 || LevelManager.IsReplaying)
         {
             UIRoot?.SetActive(false);
             EmojiRect?.SetActive(true);

@@ -80,6 +80,9 @@ public sealed class ZelkLives : Component
 
     public int LifeCount => _remainingLifeCount;
     public bool IsInfinite => _isInfiniteCountdownWorking;
+
+    /// <summary>Leaving or retrying the level costs no life: infinite lives, or a won level played again.</summary>
+    public bool IsFreePlay => _isInfiniteCountdownWorking || LevelManager.IsReplaying;
     public bool IsRefillCountdownWorking => _isRefillCountdownWorking;
     public float InfiniteSecondsLeft => _currentInfiniteCountdownValue;
     public bool IsRetryPopUpOpen => RetryHeartPopUp is { SceneObject.ActiveSelf: true };
@@ -312,7 +315,7 @@ public sealed class ZelkLives : Component
         var now = TrustedNow();
         _latestStoredDate = now;
         StoredDate.Write(FullDateKey, now);
-        WasInGame = PathAndGrid.Instance is { } board ? board.IsAnyMoverMoved : _moveSeenInLevel;
+        WasInGame = !LevelManager.IsReplaying && (PathAndGrid.Instance is { } board ? board.IsAnyMoverMoved : _moveSeenInLevel);
         if (WasInGame) Prefs.SetInt(WasPlayingLevelKey, LevelManager.InfiniteLevelNumber);
     }
 
@@ -484,7 +487,7 @@ public sealed class ZelkLives : Component
     public void OnRestartButtonPressed()
     {
         if (ZelkRaycast.IsBlocked) return;
-        if (PathAndGrid.Instance is { IsAnyMoverMoved: true }) OnRetryButtonClicked();
+        if (PathAndGrid.Instance is { IsAnyMoverMoved: true } && !LevelManager.IsReplaying) OnRetryButtonClicked();
         else gameStateManager?.ManualRestartLevel();
     }
 
@@ -501,7 +504,7 @@ public sealed class ZelkLives : Component
     /// </summary>
     public void RetryAfterFail()
     {
-        if (_isInfiniteCountdownWorking) gameStateManager?.ForceRestartLevel();
+        if (IsFreePlay) gameStateManager?.ForceRestartLevel();
         else if (_remainingLifeCount >= 1) RestartForALife(manual: false);
         else OpenRefillPopUp();
     }

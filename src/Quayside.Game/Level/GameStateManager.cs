@@ -30,6 +30,11 @@ public class GameStateManager : Component
     internal string _defaultWinText = "";
     public FailScreen? FailScreen;
 
+    /// <summary>The win panel's stars and par line, its note for a replay, and the moves the stars are counted from.</summary>
+    public WinStars? WinStars;
+    public Text? WinReplayNote;
+    public LevelMoveTally? MoveTally;
+
     internal static GameStateManager? _instance { get => GameContext.Current.Level.GameState; set => GameContext.Current.Level.GameState = value; }
 
     public static GameStateManager? Instance => _instance;
@@ -87,7 +92,26 @@ public class GameStateManager : Component
         if (_instance is not { } gsm) { Log.Warning("There is no game state to win the level in."); return; }
         if (gsm.WinText is not null) gsm.WinText.Content = gsm._defaultWinText;
         if (gsm.WinCoinEarnText is not null) gsm.WinCoinEarnText.Content = LevelCompleteReward.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        gsm.ShowReward(paid: !LevelManager.IsReplaying);
+        gsm.ScoreWin();
         gsm.StartRoutine(gsm.CompleteLevelRoutine());
+    }
+
+    /// <summary>The stars of this win against the level's par, kept when they beat the level's best, shown on the panel.</summary>
+    private void ScoreWin()
+    {
+        int par = levelManager?.CurrentLevel?.Par ?? 0;
+        int stars = LevelStars.For(MoveTally?.Moves ?? 0, par);
+        if (LevelManager.CurrentLevelName is { Length: > 0 } name && name != "?") LevelStars.Record(name, stars);
+        WinStars?.Show(stars, par);
+    }
+
+    /// <summary>The coin reward, or on a replay the note that it pays none.</summary>
+    private void ShowReward(bool paid)
+    {
+        WinCoinEarnText?.SceneObject.SetActive(paid);
+        WinCoinIcon?.SceneObject.SetActive(paid);
+        if (WinReplayNote?.Node.Parent is { } note) note.SceneObject.SetActive(!paid);
     }
 
     public void CompleteLevel() => StartRoutine(CompleteLevelRoutine());
@@ -95,30 +119,58 @@ public class GameStateManager : Component
     public IEnumerator CompleteLevelRoutine()
     {
         win?.ShowAsBlocker();
-        ZelkCurrency.instance?.SetSilent(LevelCompleteReward, CurrencyType.SoftCurrency);
+        // Coins for the first win only: a replay pays none.
+        if (!LevelManager.IsReplaying) ZelkCurrency.instance?.SetSilent(LevelCompleteReward, CurrencyType.SoftCurrency);
         darkBG?.SceneObject.SetActive(true);
         if (win is not null) PlayJuice(win.SceneObject);
         if (levelManager is not null) yield return levelManager.CompleteLevel();
     }
 
     /// <summary>The win panel's continue button: the reward flies into the counter, then the next level starts.</summary>
-    public void OnWinLevelContinuePressed()
+    public void OnWinLevelContinuePressed() => LeaveWinPanel(() => RestartLevel(false));
+
+    /// <summary>The win panel's map button: as continue, but the level map opens where the next level would start.</summary>
+    public void OnWinLevelMapPressed() => LeaveWinPanel(OpenMap);
+
+    /// <summary>The pregame card's map button.</summary>
+    public void OnPregameMapPressed()
     {
+        ZelkAudio.Play(ZelkAudio.lib.Click);
+        OpenMap();
+    }
+
+    private void OpenMap() => SceneObject.Scene?.Host?.Scenes.LoadScene(MapScene.Name);
+
+    /// <summary>
+    /// Leaves the win panel: the reward flies into the counter (a replay has none, and goes back to the current
+    /// level), then an interstitial may show and <paramref name="next"/> runs.
+    /// </summary>
+    private void LeaveWinPanel(Action next)
+    {
+        bool replay = LevelManager.IsReplaying;
         if (ZelkCurrency.instance is not { } coins)
         {
-            RestartLevel(false);
+            LevelManager.EndReplay();
+            next();
             return;
         }
         if (WinButton is not null) WinButton.Interactable = false;
         FailOfferBase.ResetUsageCounts();
-        var from = WinCoinIcon is not null ? ZelkCurrency.CanvasPositionOf(WinCoinIcon.Rect) : default;
-        coins.AddMoneyWithAnimation(LevelCompleteReward, from, 200f, () =>
+        void Then()
         {
             ZelkSDK.TryShowInterstitial(InterstitialSource.LevelComplete);
-            RestartLevel(false);
+            next();
             if (WinButton is not null) WinButton.Interactable = true;
             ZelkSDK.TryShowBanner();
-        });
+        }
+        if (replay)
+        {
+            LevelManager.EndReplay();
+            Then();
+            return;
+        }
+        var from = WinCoinIcon is not null ? ZelkCurrency.CanvasPositionOf(WinCoinIcon.Rect) : default;
+        coins.AddMoneyWithAnimation(LevelCompleteReward, from, 200f, Then);
     }
 
     public static void FailLevelWithOffer(FailOfferBase failOffer)
@@ -187,6 +239,7 @@ public class GameStateManager : Component
         gsm.HideDarkBackground();
         if (gsm.win is { } w && w.SceneObject.ActiveSelf) w.HideAsBlocker();
         ZelkAudio.Play(ZelkAudio.lib.Click);
+        LevelManager.EndReplay();
         step(true);
         if (gsm.levelManager is not { } manager) return;
         manager.DestroyLevel();

@@ -40,6 +40,10 @@ public class LevelController : Component
     public Difficulty Difficulty;
     public Size Size;
 
+    /// <summary>The fewest moves that win the level (0 when its file gives none), and whether a search proved them the fewest.</summary>
+    public int Par;
+    public bool ParProven;
+
     /// <summary>The size configuration of the current level; scales the walking speed.</summary>
     public static LevelSizeConfig? LevelConfig { get => State.LevelConfig; set => State.LevelConfig = value; }
 

@@ -74,6 +74,19 @@ public sealed class LevelManager : Component
 
     public static int LoopIndex => _loopIndex;
 
+    /// <summary>
+    /// The position in the order of a won level played again, or -1. A replay builds that level instead of the current
+    /// one and moves nothing on when it is won: the stored position, the level number and the skip marks stay.
+    /// </summary>
+    public static int ReplayIndex { get => State.ReplayIndex; private set => State.ReplayIndex = value; }
+
+    public static bool IsReplaying => ReplayIndex >= 0;
+
+    /// <summary>Plays the level at <paramref name="index"/> of the order next; the current position is played as itself, not as a replay.</summary>
+    public static void Replay(int index) => ReplayIndex = index >= 0 && index < _levelNames.Length && index != LevelIndex ? index : -1;
+
+    public static void EndReplay() => ReplayIndex = -1;
+
     /// <summary>The name at the stored position, or none when the position has no name (the board's skip mark).</summary>
     public static string? CurrentName => LevelIndex >= 0 && LevelIndex < _levelNames.Length ? _levelNames[LevelIndex] : null;
 
@@ -218,6 +231,17 @@ public sealed class LevelManager : Component
             Log.Error($"No level name is defined for level index {LevelIndex}.");
             return null;
         }
+        if (IsReplaying)
+        {
+            var replayed = Load(NameAt(ReplayIndex));
+            if (replayed is not null)
+            {
+                CurrentLevelName = replayed.Name;
+                return replayed;
+            }
+            Log.Error($"Level {NameAt(ReplayIndex)} cannot be played again: its file is missing or unreadable; the current level is played.");
+            EndReplay();
+        }
         int rememberedIndex = LevelIndex;
         int rememberedNumber = InfiniteLevelNumber;
         var template = Load(NameAt(LevelIndex));
@@ -290,7 +314,7 @@ public sealed class LevelManager : Component
     public IEnumerator CompleteLevel()
     {
         ZelkSDK.LevelComplete();
-        IncreaseLevelIndex(true);
+        if (!IsReplaying) IncreaseLevelIndex(true);
         yield return null;
         EventManager.RaiseOnLevelCompleted();
     }
@@ -325,9 +349,10 @@ public sealed class LevelManager : Component
         else if (ZelkSDK.IsDeveloperMode)
         {
             var name = (CurrentLevel?.SceneObject.Name ?? CurrentLevelName).Replace("_", "").Replace("(Clone)", "");
-            label = string.Format(_levelTextFormat, LevelIndex + 1) + ": " + name;
+            label = string.Format(_levelTextFormat, (IsReplaying ? ReplayIndex : LevelIndex) + 1) + ": " + name;
         }
-        else label = string.Format(_levelTextFormat, InfiniteLevelNumber);
+        // A replayed level keeps the number the map gives it, its place in the order.
+        else label = string.Format(_levelTextFormat, IsReplaying ? ReplayIndex + 1 : InfiniteLevelNumber);
         LevelLabel = label;
         if (levelText is not null) levelText.Content = label;
     }

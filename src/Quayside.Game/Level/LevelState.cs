@@ -14,6 +14,7 @@ public sealed class LevelState
     public bool IsTestMode;
     public string CurrentLevelName = "?";
     public string? RequestedStartLevel;
+    public int ReplayIndex = -1;
 
     public LevelController? Controller;
     public LevelSizeConfig? LevelConfig;

@@ -92,7 +92,7 @@ public sealed class FailScreen : Component
         sequence.Join(Tweens.Value(0f, 1f, 1f, a => { if (bar is not null) bar.Alpha = a; }));
         PanelTweens = sequence;
         ZelkAudio.Play(ZelkAudio.lib.LevelFailed);
-        RetryLifeCost?.SetActive(ZelkLives.Instance is not { IsAlive: true, IsInfinite: true });
+        RetryLifeCost?.SetActive(ZelkLives.Instance is not { IsAlive: true, IsFreePlay: true });
         Canvas.Enabled = true;
         ZelkRaycast.AddBlocker(Canvas);
     }

@@ -30,5 +30,6 @@ public static class GameScenes
         host.Interface.MinimumCanvasSize = MinimumInterfaceSize;
         host.Scenes.Register(BootScene.Name, BootScene.Build);
         host.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
+        host.Scenes.Register(MapScene.Name, MapScene.Build);
     }
 }

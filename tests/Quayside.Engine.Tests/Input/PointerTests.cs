@@ -113,4 +113,32 @@ public sealed class PointerTests : IDisposable
         Frame();
         Assert.False(Pointer.IsOverWindow);
     }
+
+    [Fact]
+    public void The_wheel_counts_in_the_frame_that_takes_it_and_only_there()
+    {
+        // The device's turns between two frames add up; the frame after reads none.
+        Pointer.FeedWheel(1f);
+        Pointer.FeedWheel(2f);
+        Frame();
+        Assert.Equal(3f, Pointer.Wheel);
+        Frame();
+        Assert.Equal(0f, Pointer.Wheel);
+
+        // A scripted turn falls in its own frame, at its place, without ending a press queued before it.
+        var p = new Vector2(30, 40);
+        new PointerScript(Pointer).Press(p).Wheel(p + new Vector2(5, 0), -2f).Release();
+        Assert.Equal("PH", Frame());
+        Assert.Equal(0f, Pointer.Wheel);
+        Assert.Equal("H", Frame());
+        Assert.Equal(-2f, Pointer.Wheel);
+        Assert.Equal(p + new Vector2(5, 0), Pointer.Position);
+        Assert.Equal("R", Frame());
+        Assert.Equal(0f, Pointer.Wheel);
+
+        Pointer.FeedWheel(4f);
+        Pointer.Reset();
+        Frame();
+        Assert.Equal(0f, Pointer.Wheel);
+    }
 }

@@ -37,6 +37,8 @@ public sealed class AudioLibrary
     // Coins land one after another: each a step higher.
     public ZelkSoundClip CoinFly = new(nameof(CoinFly)) { minVolume = 0.45f, maxVolume = 0.45f, minPitch = 1f, maxPitch = 1.6f, incrementalPitchSteps = 10, incrementalPitchCountdown = 0.3f, cooldown = 0.03f };
     public ZelkSoundClip Win = new(nameof(Win)) { minVolume = 0.7f, maxVolume = 0.7f };
+    // One a star as they land on the win panel, a step higher each.
+    public ZelkSoundClip Star = new(nameof(Star)) { minVolume = 0.6f, maxVolume = 0.6f, minPitch = 1f, maxPitch = 1.5f, incrementalPitchSteps = 3, incrementalPitchCountdown = 0.6f };
     public ZelkSoundClip PanelPop = new(nameof(PanelPop)) { minVolume = 0.55f, maxVolume = 0.55f, cooldown = 0.1f };
     public ZelkSoundClip Toast = new(nameof(Toast)) { minVolume = 0.5f, maxVolume = 0.5f };
     // The clock of a timed level has run out.

@@ -56,6 +56,10 @@ public sealed class ZelkRaycast : Component
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        // A scene left with a panel up (the level map opened from the pregame card) takes its blockers with it; the
+        // next scene's input must not wait for panels that are gone.
+        var scene = SceneObject.Scene;
+        Blockers.RemoveWhere(b => b is Component c ? c.SceneObject.Scene == scene : b is SceneObject o && o.Scene == scene);
     }
 
     // ---- the board plane ----

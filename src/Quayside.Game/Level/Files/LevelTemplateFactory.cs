@@ -20,6 +20,7 @@ public static class LevelTemplateFactory
         level.MoveCount = level.MoveCountLive = layout.Moves;
         level.TimeLimit = level.TimeLimitLive = layout.Time;
         level.Departures = level.DepartureLive = layout.Departures;
+        (level.Par, level.ParProven) = layout.Par is { } par ? (par.Moves, par.Proven) : (0, false);
         var design = scene.CreateObject(LevelController.LevelDesignName, root.Node);
         var movers = new Dictionary<Cell, MoverController>();
 
