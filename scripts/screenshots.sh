@@ -34,6 +34,9 @@ done
 run --level 8 --remote-config docs/scripts/timer-mode.json --script docs/scripts/timer.txt
 PREFS=docs/scripts/boosters.prefs.json run --level 2 --script docs/scripts/boosters.txt
 PREFS=docs/scripts/lives.prefs.json run --script docs/scripts/lives.txt
+# The level map and a won level played again, wide, tall and large.
+PREFS=docs/scripts/map.prefs.json run --script docs/scripts/map.txt
+for size in 720x1280 1920x1080; do PREFS=docs/scripts/map.prefs.json sized "$size" docs/scripts/map.txt; done
 PREFS=docs/scripts/rewarded.prefs.json run --script docs/scripts/rewarded.txt
 # A board that deadlocks after a move, played as level _990 from a copy in the built game's content.
 cp docs/scripts/deadlock-board.json "$(dirname "$game")/content/levels/_990.json"
