@@ -15,6 +15,8 @@ internal sealed record CommandLine
     public int Height { get; init; } = 720;
     public int BenchObjects { get; init; }
     public int? FrameStatsFrom { get; init; }
+    public bool Paced { get; init; }
+    public bool Unpaced { get; init; }
     public bool Antialias { get; init; } = true;
     public bool RedrawAll { get; init; }
     public bool RedrawCheck { get; init; }

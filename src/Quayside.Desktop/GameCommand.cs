@@ -84,9 +84,19 @@ internal sealed class GameCommand
 
     public readonly Option<int?> FrameStats = OptionValues.WholeNumber("--frame-stats", "N", "draw as fast as possible and print the time and memory per frame from frame N on, at exit", 0);
 
+    public readonly Option<bool> Paced = new("--paced")
+    {
+        Description = "with --frame-stats: run at the game's frame rate as a player's window does (waiting on a still screen), and print the processor time a second and the longest frame",
+    };
+
+    public readonly Option<bool> Unpaced = new("--unpaced")
+    {
+        Description = "with --script: step its frames as fast as they are drawn, not at the game's frame rate (a script's frames are game time either way; work done off the frame, such as the hint's search, then spans more of them)",
+    };
+
     public readonly Option<bool> NoAntialias = new("--no-antialias") { Description = "draw without smoothing the edges" };
     public readonly Option<bool> RedrawAll = new("--redraw-all") { Description = "draw every pixel of every frame, not only what changed (slower; for comparing)" };
-    public readonly Option<bool> RedrawCheck = new("--redraw-check") { Description = "with --script: save beside each shot the same frame drawn whole (FILE.whole.png), to check what drawing only the changes keeps" };
+    public readonly Option<bool> RedrawCheck = new("--redraw-check") { Description = "save beside each shot (of --script or --screenshot) the same frame drawn whole (FILE.whole.png), to check what drawing only the changes keeps" };
     public readonly Option<bool> StartupTime = new("--startup-time") { Description = "print the time from the start to the first frame the player can tap in" };
 
     public readonly Option<string?> Script = OptionValues.ExistingFile(new Option<string?>("--script")
@@ -95,7 +105,7 @@ internal sealed class GameCommand
         Description = "play timed taps and screenshots from FILE (lines: tap|cell|button|key|shot FRAME ...)",
     });
 
-    private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, FrameStats, NoAntialias, RedrawAll, RedrawCheck, StartupTime, Script];
+    private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, FrameStats, Paced, Unpaced, NoAntialias, RedrawAll, RedrawCheck, StartupTime, Script];
 
     /// <summary>Sections printed after the generated option list of --help.</summary>
     public static readonly List<string> HelpSections =
@@ -159,6 +169,8 @@ internal sealed class GameCommand
             Height = size?.Height ?? 720,
             BenchObjects = r.GetValue(BenchObjects) ?? 0,
             FrameStatsFrom = r.GetValue(FrameStats),
+            Paced = r.GetValue(Paced),
+            Unpaced = r.GetValue(Unpaced),
             Antialias = !r.GetValue(NoAntialias),
             RedrawAll = r.GetValue(RedrawAll),
             RedrawCheck = r.GetValue(RedrawCheck),

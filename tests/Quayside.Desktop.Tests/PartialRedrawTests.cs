@@ -6,9 +6,9 @@ namespace Quayside.Desktop.Tests;
 
 /// <summary>
 /// The window draws only what changed since the last frame; whatever it keeps must be what a full redraw would show.
-/// At each shot of a scripted play the game also draws the same state whole, and the two pictures are compared.
+/// At each shot of a scripted play the game also draws the same state whole, and the two pictures are compared. The
+/// plays run as fast as they draw (their frames are game time), two at a time.
 /// </summary>
-[Collection(WindowOnTop.Name)]
 public class PartialRedrawTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
@@ -34,12 +34,26 @@ public class PartialRedrawTests
         return s.ToString();
     }
 
+    /// <summary>Levels, window shapes and how the window keeps its frame; half of them here, half in <see cref="PartialRedrawOtherHalfTests"/>.</summary>
+    public static TheoryData<string, string, bool> Cases(int half)
+    {
+        (string Level, string Size, bool CopyFrame)[] all =
+        [
+            ("15", "1280x720", false),
+            ("32", "720x1280", false),
+            ("35", "1920x1080", false),
+            ("15", "1280x720", true), // as on a graphics card whose window keeps nothing between frames
+        ];
+        var data = new TheoryData<string, string, bool>();
+        foreach (var (level, size, copy) in all.Where((_, i) => i % 2 == half)) data.Add(level, size, copy);
+        return data;
+    }
+
     [DisplayTheory]
-    [InlineData("15", "1280x720", false)]
-    [InlineData("32", "720x1280", false)]
-    [InlineData("35", "1920x1080", false)]
-    [InlineData("15", "1280x720", true)] // as on a graphics card whose window keeps nothing between frames
-    public void Frames_drawn_in_parts_show_what_a_full_redraw_shows(string level, string size, bool copyFrame)
+    [MemberData(nameof(Cases), 0)]
+    public void Frames_drawn_in_parts_show_what_a_full_redraw_shows(string level, string size, bool copyFrame) => DrawnInPartsMatchesWhole(level, size, copyFrame);
+
+    internal static void DrawnInPartsMatchesWhole(string level, string size, bool copyFrame)
     {
         int[] shots = [250, 300, 333, 420, 517, 601, 700, 777, 880, 930, 955, 990];
         var root = Directory.CreateTempSubdirectory("quayside-partial-").FullName;
@@ -48,30 +62,32 @@ public class PartialRedrawTests
             var script = Path.Combine(root, "script.txt");
             File.WriteAllText(script, Script(level, root, shots));
             var environment = new Dictionary<string, string?> { ["QUAYSIDE_COPY_FRAME"] = copyFrame ? "1" : null };
-            var (exit, output) = GameProcess.Run(Timeout, environment, ["--level", level, "--size", size, "--script", script, "--redraw-check"]);
+            var (exit, output) = GameProcess.Run(Timeout, environment, ["--level", level, "--size", size, "--script", script, "--redraw-check", "--unpaced"]);
             Assert.True(exit == 0, output);
-            foreach (var f in shots)
-            {
-                var a = PngImage.Load(Path.Combine(root, $"{f}.png"));
-                var b = PngImage.Load(Path.Combine(root, $"{f}.whole.png"));
-                int off = 0, firstX = -1, firstY = -1;
-                for (int y = 0; y < a.Height; y++)
-                    for (int x = 0; x < a.Width; x++)
-                    {
-                        var (p, q) = (a[x, y], b[x, y]);
-                        // Clipped triangles may round a shade differently by a level or two; a stale or missing thing
-                        // differs by far more.
-                        if (Math.Abs(p.R - q.R) > 4 || Math.Abs(p.G - q.G) > 4 || Math.Abs(p.B - q.B) > 4)
-                        {
-                            if (off++ == 0) (firstX, firstY) = (x, y);
-                        }
-                    }
-                Assert.True(off == 0, $"frame {f}: {off} pixels differ from a full redraw, the first at {firstX},{firstY}");
-            }
+            foreach (var f in shots) SameAsWhole(Path.Combine(root, $"{f}.png"), $"frame {f}");
         }
         finally
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    internal static void SameAsWhole(string shot, string what)
+    {
+        var a = PngImage.Load(shot);
+        var b = PngImage.Load(Path.ChangeExtension(shot, ".whole.png"));
+        int off = 0, firstX = -1, firstY = -1;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                // Clipped triangles may round a shade differently by a level or two; a stale or missing thing
+                // differs by far more.
+                if (Math.Abs(p.R - q.R) > 4 || Math.Abs(p.G - q.G) > 4 || Math.Abs(p.B - q.B) > 4)
+                {
+                    if (off++ == 0) (firstX, firstY) = (x, y);
+                }
+            }
+        Assert.True(off == 0, $"{what}: {off} pixels differ from a full redraw, the first at {firstX},{firstY}");
     }
 }

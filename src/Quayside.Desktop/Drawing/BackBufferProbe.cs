@@ -19,6 +19,9 @@ internal sealed unsafe class BackBufferProbe
     /// <param name="trustWindow">False never relies on the window keeping its pixels (to test the other way).</param>
     public BackBufferProbe(bool trustWindow = true) => _done = !trustWindow;
 
+    /// <summary>Whether the probe is over (found out, or given up).</summary>
+    public bool Settled => _done;
+
     /// <summary>Whether the back buffer is known to keep its pixels between frames.</summary>
     public bool Kept { get; private set; }
 

@@ -117,6 +117,9 @@ internal sealed unsafe class FrameFilter : IDisposable
     /// <summary>Whether the window's back buffer keeps the finished frame, so that changes are drawn straight into it.</summary>
     public bool WindowKeepsFrame => _probe.Kept;
 
+    /// <summary>Whether the first frames' look at the window's back buffer is over (until then every frame is shown).</summary>
+    public bool Settled => _probe.Settled;
+
     /// <summary>The scissor of the part being drawn.</summary>
     public Scissor Scissor { get; } = new();
 

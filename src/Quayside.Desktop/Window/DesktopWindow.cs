@@ -13,6 +13,21 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
 {
     private const int BenchWarmupFrames = 10;
 
+    /// <summary>
+    /// Game seconds between two steps of idle motion (a ferry's bob, a standing crowd's breathing, a panel's breathing
+    /// line): slow enough to move a few pixels a step, and a still screen is drawn 8 times a second.
+    /// </summary>
+    private const float IdleMotionStep = 1f / 8f;
+
+    /// <summary>
+    /// A still window looks again at least this often, for what per-frame hooks change at their own times (a
+    /// countdown's text, an answer from a worker thread): as often as idle motion steps, so one look serves both.
+    /// </summary>
+    private const float MaxQuietSeconds = IdleMotionStep;
+
+    /// <summary>A still window shows its frame again this often, in case another window covered part of it.</summary>
+    private const double ShowAgainSeconds = 0.5;
+
     /// <summary>The smallest window side, in pixels.</summary>
     public const int MinimumSide = 320;
 
@@ -92,16 +107,26 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         int frames = 0;
         var memory = MemoryReport.FromEnvironment();
         var pointerScript = script is null ? null : new Quayside.Engine.Input.PointerScript(host.Pointer);
-        int targetFps = int.MinValue;
-        bool bench = options.BenchObjects > 0 || options.FrameStatsFrom is not null;
+        // Measuring as fast as possible, unless paced at the game's frame rate as a player sees it.
+        bool uncapped = ((options.BenchObjects > 0 || options.FrameStatsFrom is not null) && !options.Paced) || (options.Unpaced && script is not null);
         var keys = new List<Quayside.Game.Controls.GameKey>();
-        var stats = bench ? new FrameStats(options.FrameStatsFrom ?? BenchWarmupFrames) : null;
+        var stats = options.BenchObjects > 0 || options.FrameStatsFrom is not null ? new FrameStats(options.FrameStatsFrom ?? BenchWarmupFrames, options.Paced) : null;
         var windowState = (Fullscreen: false, Minimized: false, Hidden: false);
+        var pacer = new FramePacer();
+        Raylib.SetTargetFPS(0);
+        // Idle motion (a ferry's bob, a standing crowd's breathing) steps a few times a second in the window.
+        host.Time.IdleMotionStep = IdleMotionStep;
+        double quiet = 0, shown = 0;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
-            int wanted = bench ? 0 : Math.Max(0, host.Time.TargetFrameRate);
-            if (wanted != targetFps) { Raylib.SetTargetFPS(wanted); targetFps = wanted; }
-            stats?.BeforeFrame(frames);
+            int rate = uncapped ? 0 : Math.Max(0, host.Time.TargetFrameRate);
+            // A script's frames are game time: each is one fixed step, none skipped. A paced measurement plays its
+            // script so, then goes on as the player's window does.
+            bool fixedStep = script is not null && (!options.Paced || frames <= script.LastFrame);
+            double elapsed = frames == 0 ? 0 : pacer.Wait(rate, fixedStep ? 0 : quiet, audio);
+            // A frame that waited stands for the frame times it waited, so --frames counts time as at the frame rate.
+            if (frames > 0 && !fixedStep && rate > 0) frames += Math.Max(0, (int)Math.Round(elapsed * rate) - 1);
+            stats?.BeforeFrame(frames, waited: quiet > 1.0 / Math.Max(1, rate));
 
             host.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.SetFocus(Raylib.IsWindowFocused());
@@ -110,9 +135,10 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             KeyInput.Pressed(keys);
             if (script is not null) keys.AddRange(script.KeysAt(frames));
             foreach (var key in keys) KeyInput.Apply(host, key);
+            bool input = keys.Count > 0 || host.Pointer.Held || host.Pointer.PressedThisFrame || host.Pointer.QueuedCount > 0;
             // A stalled frame (a dragged window) counts as a quarter second at most. A script runs at a fixed step, so
             // its frame numbers are game time however fast the machine draws.
-            float dt = frames == 0 || script is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
+            float dt = frames == 0 || fixedStep ? 1f / 60f : Math.Min((float)elapsed, 0.25f);
             host.Step(dt);
             // A scene that has just loaded is drawn only after its first frame, never half-built.
             if (host.Scenes.LoadedThisFrame) host.Step(dt);
@@ -121,24 +147,36 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             // The window's own pixels may be lost when it changes state (full screen, minimised and back) even at the
             // same size: draw everything once then.
             var state = (Raylib.IsWindowFullscreen(), Raylib.IsWindowMinimized(), Raylib.IsWindowHidden());
-            if (state != windowState || Raylib.IsWindowResized()) filter.Damage.Invalidate();
+            bool windowChanged = state != windowState || Raylib.IsWindowResized();
+            if (windowChanged) filter.Damage.Invalidate();
             windowState = state;
+            bool changed = Gather(host, scene, ui, filter);
+            int frame = frames++;
+            bool last = (options.Frames is { } n && frames >= n) || (script is not null && options.Frames is null && frames >= script.LastFrame);
+            bool shot = (last && options.Screenshot is not null) || (script is not null && script.ShotsAt(frame).Any());
+            // Nothing new: the window keeps showing the last frame (shown again now and then, should another window
+            // have covered it), and the loop waits for input or the game's next change.
+            double now = pacer.Now;
+            bool show = changed || shot || now - shown >= ShowAgainSeconds;
+            // Only a frame that changed nothing says the screen is still: what changes may go on changing.
+            bool still = !fixedStep && !input && !windowChanged && !uncapped && !changed;
+            quiet = still ? host.QuietFor(MaxQuietSeconds) : 0;
+            stats?.AfterFrame(show);
+            if (!show)
+            {
+                Raylib.PollInputEvents();
+                memory?.AfterFrame(frames, scene.MeshCount);
+                if (last) break;
+                continue;
+            }
+            shown = now;
             Raylib.BeginDrawing();
-            DrawFrame(host, scene, ui, filter);
-            frames++;
+            Draw(scene, ui, filter, host.Screen.Width, host.Screen.Height);
             memory?.AfterFrame(frames, scene.MeshCount);
             if (script is not null)
-                foreach (var shot in script.ShotsAt(frames - 1))
-                {
-                    if (!SaveScreenshot(shot)) { Raylib.EndDrawing(); return ExitCodes.Failed; }
-                    if (!options.RedrawCheck) continue;
-                    // The same state drawn whole, beside the shot: what drawing in parts kept must match it.
-                    filter.Damage.Invalidate();
-                    DrawFrame(host, scene, ui, filter);
-                    if (!SaveScreenshot(Path.ChangeExtension(shot, ".whole.png"))) { Raylib.EndDrawing(); return ExitCodes.Failed; }
-                }
-            bool last = (options.Frames is { } n && frames >= n) || (script is not null && options.Frames is null && frames >= script.LastFrame);
-            if (last && options.Screenshot is { } file && !SaveScreenshot(file))
+                foreach (var file in script.ShotsAt(frame))
+                    if (!Shoot(host, scene, ui, filter, file)) { Raylib.EndDrawing(); return ExitCodes.Failed; }
+            if (last && options.Screenshot is { } screenshot && !Shoot(host, scene, ui, filter, screenshot))
             {
                 Raylib.EndDrawing();
                 return ExitCodes.Failed;
@@ -153,16 +191,36 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
     }
 
     /// <summary>
-    /// Gathers what the scene and the interface draw, then draws only the parts of the window that changed since the
-    /// last frame, and shows the frame.
+    /// Saves the frame as drawn; with --redraw-check also the same state drawn whole beside it (FILE.whole.png): what
+    /// drawing in parts kept must match it.
     /// </summary>
-    private static void DrawFrame(GameHost host, SceneRenderer scene, InterfaceRenderer ui, FrameFilter filter)
+    private bool Shoot(GameHost host, SceneRenderer scene, InterfaceRenderer ui, FrameFilter filter, string file)
+    {
+        if (!SaveScreenshot(file)) return false;
+        if (!options.RedrawCheck) return true;
+        filter.Damage.Invalidate();
+        Gather(host, scene, ui, filter);
+        Draw(scene, ui, filter, host.Screen.Width, host.Screen.Height);
+        return SaveScreenshot(Path.ChangeExtension(file, ".whole.png"));
+    }
+
+    /// <summary>
+    /// Gathers what the scene and the interface draw and compares it with the last frame; whether any part of the
+    /// window changed (or the frame must be drawn for another reason).
+    /// </summary>
+    private static bool Gather(GameHost host, SceneRenderer scene, InterfaceRenderer ui, FrameFilter filter)
     {
         int width = host.Screen.Width, height = host.Screen.Height;
         filter.Begin(width, height);
         scene.Collect(host, width, height, filter);
         ui.Collect(host, filter);
         filter.Plan();
+        return filter.Damage.Rectangles.Count > 0 || !filter.Settled;
+    }
+
+    /// <summary>Draws only the parts of the window that changed since the last frame, and shows the frame.</summary>
+    private static void Draw(SceneRenderer scene, InterfaceRenderer ui, FrameFilter filter, int width, int height)
+    {
         scene.Prepare(width, height, filter);
         var parts = filter.Damage.Rectangles;
         for (int i = 0; i < parts.Count; i++)

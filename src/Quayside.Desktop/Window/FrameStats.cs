@@ -6,25 +6,48 @@ namespace Quayside.Desktop.Window;
 /// <summary>
 /// Measures drawn frames for the frame benchmarks: wall time and processor time of the whole process (every thread,
 /// the software rasteriser's included) from a chosen frame on, and the peak memory, with the part that the graphics
-/// driver's own libraries account for.
+/// driver's own libraries account for. Paced (at the game's frame rate, waiting while the screen is still), it gives
+/// the processor time a second, the frames shown and the longest frame instead.
 /// </summary>
-internal sealed class FrameStats(int fromFrame)
+internal sealed class FrameStats(int fromFrame, bool paced = false)
 {
     private readonly Stopwatch _clock = new();
     private TimeSpan _cpuStart;
-    private int _frames;
+    private int _frames, _shown, _first, _turns;
     private long _allocatedStart;
+    private bool _started;
+    private double _frameStart, _longest;
 
-    /// <summary>Call once a frame before it is drawn; frame numbers start at 0.</summary>
-    public void BeforeFrame(int frame)
+    /// <summary>
+    /// Call once a frame before it is drawn; frame numbers start at 0 (a paced frame that waited may skip some).
+    /// <paramref name="waited"/>: the frame started late on purpose (a still screen), so it is no long frame.
+    /// </summary>
+    public void BeforeFrame(int frame, bool waited = false)
     {
-        if (frame == fromFrame)
+        if (!_started && frame >= fromFrame)
         {
+            _started = true;
+            _first = frame;
             _clock.Restart();
             _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
             _allocatedStart = GC.GetAllocatedBytesForCurrentThread();
         }
-        if (frame >= fromFrame) _frames++;
+        else if (_started)
+        {
+            double now = _clock.Elapsed.TotalMilliseconds;
+            if (!waited) _longest = Math.Max(_longest, now - _frameStart);
+        }
+        _frameStart = _clock.Elapsed.TotalMilliseconds;
+        // Frame times, not loop turns: a paced frame that waited stands for those it waited.
+        if (_started) _frames = frame - _first + 1;
+    }
+
+    /// <summary>Call once a frame after it is gathered: whether it is shown (drawn), or the window kept the last one.</summary>
+    public void AfterFrame(bool shown)
+    {
+        if (!_started) return;
+        _turns++;
+        if (shown) _shown++;
     }
 
     public string Report(string what, int width, int height)
@@ -37,9 +60,14 @@ internal sealed class FrameStats(int fromFrame)
         if (_frames <= 0) return $"bench: {what}: no frames measured";
         double wall = _clock.Elapsed.TotalMilliseconds / _frames;
         double allocated = allocatedBytes / (double)Math.Max(1, _frames);
-        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds / _frames;
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds;
+        double cpu = cpuMs / _frames;
+        double seconds = _clock.Elapsed.TotalSeconds;
+        if (paced)
+            return string.Create(CultureInfo.InvariantCulture,
+                $"bench: {what} at {width} x {height}, paced: {cpuMs / seconds:F0} ms of processor time a second ({cpuMs / seconds / 1000:F3} cores) over {seconds:F1} s, {_shown / seconds:F1} frames shown a second ({_shown} of {_frames} frame times, {_turns} turns of the loop), longest frame {_longest:F1} ms, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB");
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {what} at {width} x {height}: {wall:F2} ms per frame ({1000.0 / wall:F1} fps), {cpu:F2} ms of processor time, over {_frames} frames, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB");
+            $"bench: {what} at {width} x {height}: {wall:F2} ms per frame ({1000.0 / wall:F1} fps), {cpu:F2} ms of processor time, over {_frames} frames, longest {_longest:F1} ms, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB");
     }
 
     private static long ProcStatusKb(string key)

@@ -115,7 +115,7 @@ public sealed class GameHost : IDisposable
         EachLoadedScene(static s => s.RunStarts());
         EachLoadedScene(static s => s.RunUpdates());
         Routines.ResumeFrame();
-        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime, Time.IdleDeltaTime);
         EachLoadedScene(static s => s.RunLateUpdates());
         StepPhysics();
         Routines.ResumeEndOfFrame();
@@ -123,6 +123,20 @@ public sealed class GameHost : IDisposable
         Scenes.ApplyPendingLoad();
         Preferences.FlushIfDue();
         FrameEnded?.Invoke();
+    }
+
+    /// <summary>
+    /// Real seconds for which nothing is due to change without input, asked after a frame that drew nothing new: 0
+    /// while something is in motion (a tween, a held pointer, a scene to load), else the time to the next step of idle
+    /// motion, end of a tween's delay or timed routine, at most <paramref name="atMost"/>: per-frame hooks and
+    /// routines change things at their own times, so a window that waits looks again that often.
+    /// </summary>
+    public float QuietFor(float atMost)
+    {
+        if (Pointer.Held || Pointer.QueuedCount > 0 || Scenes.HasPendingLoad) return 0f;
+        double quiet = Math.Min(atMost, Math.Min(Tweens.NextMoveIn(Time.TimeScale), Routines.NextResumeIn()));
+        if (Time.IdleMotionStep > 0f && Time.TimeScale > 0f) quiet = Math.Min(quiet, Time.IdleMotionDue / Time.TimeScale);
+        return (float)Math.Max(0, quiet);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="stepSeconds"/> each.</summary>

@@ -35,6 +35,9 @@ public sealed class SceneManager
     /// <summary>Asks for a scene to replace the active one at the end of this frame.</summary>
     public void LoadScene(string name) => _pendingLoad = name;
 
+    /// <summary>Whether a scene waits to be loaded at the end of this frame.</summary>
+    public bool HasPendingLoad => _pendingLoad is not null;
+
     /// <summary>Replaces the active scene now.</summary>
     public void LoadSceneNow(string name)
     {

@@ -121,6 +121,30 @@ public sealed class RoutineScheduler
 
     internal void OnFinished(Routine r) => _hasFinished = true;
 
+    /// <summary>
+    /// Real seconds until a routine next resumes at a time it asked for: the nearest timed wait, infinity when there is
+    /// none. Routines that run every frame (or frame count, or wait for conditions) change what is drawn as they go,
+    /// or not at all: the window sees that in what it draws.
+    /// </summary>
+    public double NextResumeIn()
+    {
+        double soonest = double.PositiveInfinity;
+        foreach (var r in _routines)
+        {
+            if (!r.IsRunning) continue;
+            switch (r.Kind)
+            {
+                case WaitKind.GameSeconds when _time.TimeScale > 0f:
+                    soonest = Math.Min(soonest, Math.Max(0, r.ResumeAt - _time.TimeAsDouble) / _time.TimeScale);
+                    break;
+                case WaitKind.RealSeconds:
+                    soonest = Math.Min(soonest, Math.Max(0, r.ResumeAt - _time.RealTimeAsDouble));
+                    break;
+            }
+        }
+        return soonest;
+    }
+
     /// <summary>The routine phase of a frame: resumes routines waiting for time, frames or conditions.</summary>
     internal void ResumeFrame() => Resume(static (r, t) => r.Kind switch
     {

@@ -9,6 +9,7 @@ public static class Time
 
     public static float DeltaTime => Clock.DeltaTime;
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float IdleDeltaTime => Clock.IdleDeltaTime;
     public static float FixedDeltaTime => Clock.FixedDeltaTime;
     public static float GameSeconds => Clock.Time;
     public static float RealSeconds => Clock.RealTime;

@@ -164,6 +164,9 @@ public abstract class Tween
 
     internal bool IsPaused => !_playing;
 
+    /// <summary>Seconds of its clock before a top-level tween's delay ends (0 once it has started moving).</summary>
+    internal float DelayLeft => Math.Max(0f, Delay - _elapsed);
+
     /// <summary>One frame of a top-level tween.</summary>
     internal void Tick(float dt)
     {

@@ -37,7 +37,26 @@ public sealed class TweenManager
 
     internal void MarkDirty() => _dirty = true;
 
-    internal void Advance(float deltaTime, float unscaledDeltaTime)
+    /// <summary>
+    /// Real seconds until a tween other than idle motion next moves: 0 while one plays, the nearest end of a delay
+    /// otherwise, infinity when none is waiting.
+    /// </summary>
+    public double NextMoveIn(float timeScale)
+    {
+        double soonest = double.PositiveInfinity;
+        foreach (var t in _tweens)
+        {
+            if (!t.IsActive || t.IsNested || t.IsPaused || t.UpdateMode == UpdateMode.Idle) continue;
+            if (t.LinkedObject is { IsDestroyed: false, ActiveInHierarchy: false } && t.LinkMode == LinkBehaviour.PauseWhileInactive) continue;
+            float left = t.DelayLeft;
+            if (left <= 0f) return 0;
+            if (t.UpdateMode == UpdateMode.Unscaled) soonest = Math.Min(soonest, left);
+            else if (timeScale > 0f) soonest = Math.Min(soonest, left / timeScale);
+        }
+        return soonest;
+    }
+
+    internal void Advance(float deltaTime, float unscaledDeltaTime, float idleDeltaTime)
     {
         _busy++;
         int n = _tweens.Count;
@@ -57,7 +76,7 @@ public sealed class TweenManager
             if (t.TargetObject is { IsDestroyed: true }) { t.KillCore(); continue; }
             try
             {
-                t.Tick(t.UpdateMode == UpdateMode.Unscaled ? unscaledDeltaTime : deltaTime);
+                t.Tick(t.UpdateMode switch { UpdateMode.Unscaled => unscaledDeltaTime, UpdateMode.Idle => idleDeltaTime, _ => deltaTime });
             }
             catch (Exception e)
             {

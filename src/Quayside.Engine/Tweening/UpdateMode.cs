@@ -8,4 +8,7 @@ public enum UpdateMode
 
     /// <summary>Real time: runs whatever the time scale (pause menus, the interface).</summary>
     Unscaled,
+
+    /// <summary>Game time in the steps of idle motion (<see cref="Timing.GameTime.IdleMotionStep"/>): slow loops such as a bob.</summary>
+    Idle,
 }

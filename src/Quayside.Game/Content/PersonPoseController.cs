@@ -47,7 +47,8 @@ public sealed class PersonPoseController : Component
             Pose.LocalScale = Vector3.One;
             return;
         }
-        _phase += dt * (0.6f + idle * 2.2f) * MathF.PI;
+        // Standing still is idle motion: it moves in the host's slow idle steps, not every frame.
+        _phase += Time.IdleDeltaTime * Animator.Speed * (0.6f + idle * 2.2f) * MathF.PI;
         float breathe = MathF.Sin(_phase);
         Pose.LocalPosition = new Vector3(0f, (breathe * 0.5f + 0.5f) * 0.02f, 0f);
         Pose.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, breathe * 0.04f);

@@ -85,17 +85,20 @@ public class DeckController : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>The ferries bob and rock at the quay; the level teardown spares these tweens (coin id).</summary>
+    /// <summary>
+    /// The ferries bob and rock at the quay, as idle motion (in the host's slow idle steps); the level teardown spares
+    /// these tweens (coin id).
+    /// </summary>
     private void StartQuayMotion()
     {
         for (int i = 0; i < spawnTransforms.Length; i++)
         {
             var node = spawnTransforms[i];
             node.LocalRotateTo(new Vector3(10f, 0f, 0f), 4f)
-                .SetEase(ZelkCurves.Breath).SetLoops(-1, LoopType.Restart).SetDelay(i + 1f)
+                .SetEase(ZelkCurves.Breath).SetLoops(-1, LoopType.Restart).SetDelay(i + 1f).SetUpdate(UpdateMode.Idle)
                 .SetId(Economy.ZelkCurrency.CoinFylTweenId).SetLink(this);
             node.LocalMoveZTo(-0.6f, 4f)
-                .SetEase(ZelkCurves.Breath).SetLoops(-1, LoopType.Restart)
+                .SetEase(ZelkCurves.Breath).SetLoops(-1, LoopType.Restart).SetUpdate(UpdateMode.Idle)
                 .SetId(Economy.ZelkCurrency.CoinFylTweenId).SetLink(this);
         }
     }

@@ -37,7 +37,7 @@ public static class TutorialMessages
 
     /// <summary>The panel's gentle, endless breathing.</summary>
     public static Tween Breathe(Quayside.Engine.Scene.SceneNode panel) =>
-        panel.ScaleTo(BreathScale, BreathSeconds).SetEase(Zelkworks.ZelkCurves.Breath).SetLoops(-1).SetLink(panel.SceneObject);
+        panel.ScaleTo(BreathScale, BreathSeconds).SetEase(Zelkworks.ZelkCurves.Breath).SetLoops(-1).SetUpdate(UpdateMode.Idle).SetLink(panel.SceneObject);
 
     public static void HideAtOnce(Text? box)
     {

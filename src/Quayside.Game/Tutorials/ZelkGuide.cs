@@ -318,7 +318,7 @@ public sealed class ZelkGuide : Component
         spot.Node.SetAsFirstSibling();
         _spotScaleTween?.Kill(true);
         spot.Node.LocalScale = Vector3.One;
-        _spotScaleTween = spot.Node.ScaleTo(SpotPulseScale, SpotPulseSeconds).SetEase(ZelkCurves.Breath).SetLoops(-1).SetLink(this);
+        _spotScaleTween = spot.Node.ScaleTo(SpotPulseScale, SpotPulseSeconds).SetEase(ZelkCurves.Breath).SetLoops(-1).SetUpdate(UpdateMode.Idle).SetLink(this);
     }
 
     // ---- points ----

@@ -37,7 +37,13 @@ public sealed class HintTests
         Assert.True(GameKeys.Press(game.Host, GameKey.Hint));
         Assert.True(hint.IsThinking, $"no search started: {hint.Message}, board {game.State}, idle {game.IsIdle()}, finished {game.Board?.IsLevelFinished}");
         var clock = Stopwatch.StartNew();
-        while (hint.IsThinking && clock.Elapsed < TimeSpan.FromSeconds(60)) game.RunFrames(1);
+        // Between frames the test thread sleeps a little: spinning frames as fast as it can would take a core from
+        // the search (and from the tests beside it) for nothing, since the answer is picked up on the next frame.
+        while (hint.IsThinking && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            game.RunFrames(1);
+            if (hint.IsThinking) Thread.Sleep(2);
+        }
         Assert.False(hint.IsThinking);
         return hint;
     }

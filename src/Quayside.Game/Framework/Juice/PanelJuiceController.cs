@@ -8,7 +8,7 @@ namespace Zelkworks;
 
 /// <summary>
 /// Makes a panel pop in: the panel and its header bounce to full size, the emoji follows and keeps wobbling, the info
-/// line comes last and breathes, and only then is the main button usable. The main button stays hidden until then and
+/// line comes last and breathes (the wobble and the breath are idle motion), and only then is the main button usable. The main button stays hidden until then and
 /// pops up as it becomes usable, so a button the player sees always takes the tap. An optional burst plays first. Any
 /// panel takes it with <see cref="Attach"/>; elements left unset are skipped.
 /// </summary>
@@ -107,14 +107,14 @@ public sealed class PanelJuiceController : Component
             {
                 if (!rotateEmoji || !IsAlive) return;
                 _tweens.Add(ZelkTween.TweenFloat(-EmojiTilt, EmojiTilt, 0.5f, v => e.LocalEulerAngles = new Vector3(0f, 0f, v))
-                    .SetCurve(ZelkCurves.Breath).SetLoops(-1, 0f, true));
+                    .SetCurve(ZelkCurves.Breath).SetLoops(-1, 0f, true).SetIdle());
             }));
         if (info is { } i)
             _tweens.Add(i.TweenLocalScale(Vector3.One, 0.25f, 0.4f).SetCurve(ZelkCurves.Bounce).SetCallback(() =>
             {
                 if (!IsAlive) return;
                 ShowButton();
-                _tweens.Add(i.TweenLocalScale(new Vector3(0.8f), 0.75f).SetCurve(ZelkCurves.Breath).SetLoops(-1));
+                _tweens.Add(i.TweenLocalScale(new Vector3(0.8f), 0.75f).SetCurve(ZelkCurves.Breath).SetLoops(-1).SetIdle());
             }));
         else if (button is not null) ZelkTween.DelayedCall(0.4f, () => { if (IsAlive) ShowButton(); });
     }

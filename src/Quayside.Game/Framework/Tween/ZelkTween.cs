@@ -73,7 +73,8 @@ public sealed class ZelkTween : Component
             List<ZelkTweener>? plain = null;
             foreach (var tween in tweens)
             {
-                if (tween.startDelay + tween.loopDelay <= 0f) (plain ??= RentList()).Add(tween);
+                // Idle motion advances on its own clock, so it never shares a group with frame-by-frame tweens.
+                if (tween.startDelay + tween.loopDelay <= 0f && !tween.idle) (plain ??= RentList()).Add(tween);
                 else Run(SingleTween(duration, tween));
             }
             if (plain is not null) RunGroup(duration, plain);
@@ -112,8 +113,9 @@ public sealed class ZelkTween : Component
         RunningRoutines--;
     }
 
-    /// <summary>Progress after one more frame: a duration of 0 (or less) ends at once.</summary>
-    private static float Advance(float p, float duration) => duration > 0f ? MathF.Min(1f, p + Time.DeltaTime / duration) : 1f;
+    /// <summary>Progress after one more frame (of idle motion, for an idle tween): a duration of 0 (or less) ends at once.</summary>
+    private static float Advance(float p, float duration, bool idle = false) =>
+        duration > 0f ? MathF.Min(1f, p + (idle ? Time.IdleDeltaTime : Time.DeltaTime) / duration) : 1f;
 
     /// <summary>
     /// <see cref="GroupTween"/> counted as <see cref="Counted"/> counts it, written out so that its record and its
@@ -201,7 +203,7 @@ public sealed class ZelkTween : Component
         {
             while (p < 1f)
             {
-                p = Advance(p, tween.startDelay);
+                p = Advance(p, tween.startDelay, tween.idle);
                 if (tween.isPlaying) tween.Execute(0f);
                 yield return _yieldInstruction;
             }
@@ -211,7 +213,7 @@ public sealed class ZelkTween : Component
             p = 0f;
             while (p < 1f)
             {
-                p = Advance(p, duration);
+                p = Advance(p, duration, tween.idle);
                 if (tween.isPlaying) tween.Execute(p);
                 yield return _yieldInstruction;
             }
@@ -224,7 +226,7 @@ public sealed class ZelkTween : Component
                 p = 0f;
                 while (p < 1f)
                 {
-                    p = Advance(p, tween.loopDelay);
+                    p = Advance(p, tween.loopDelay, tween.idle);
                     if (tween.isPlaying) tween.Execute(1f);
                     yield return _yieldInstruction;
                 }

@@ -18,6 +18,8 @@ public abstract class ZelkTweener
     public int loops;
     public int sessionId;
     public bool isPlaying;
+    /// <summary>Moves in the host's idle steps rather than every frame (see <see cref="SetIdle"/>).</summary>
+    public bool idle;
     internal static int _getId;
     protected int _id;
     internal bool _callbackSent;
@@ -43,6 +45,16 @@ public abstract class ZelkTweener
         this.loops = loops;
         this.loopDelay = loopDelay;
         _repeatCallback = repeatCallback;
+        return this;
+    }
+
+    /// <summary>
+    /// Makes the tween idle motion, moved in the host's slow idle steps: a breathing line or a wobble that loops on a
+    /// screen that is otherwise still, so that the window need not draw it every frame.
+    /// </summary>
+    public ZelkTweener SetIdle()
+    {
+        idle = true;
         return this;
     }
 
