@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using BenchmarkDotNet.Attributes;
+
+namespace Quayside.Bench.Desktop;
+
+/// <summary>
+/// Drawn frames of the level map in a real window (run under xvfb-run), to set beside <see cref="DrawnFrameBenchmark"/>'s
+/// board of _15: a player at level 25 with stars on the levels before opens the map from the pregame card; then the
+/// map stands still, or scrolls a screen up or down every frame (PageUp and PageDown in turn), so every frame is drawn
+/// whole: the worst a scrolled map can cost. Processor time of all threads per frame, as --frame-stats prints it.
+/// </summary>
+[SimpleJob(launchCount: 1, warmupCount: 0, iterationCount: 3, invocationCount: 1)]
+public class MapFrameBenchmark
+{
+    private const int MapOpen = 250, FirstMeasured = 320, Frames = 900;
+    private string _data = "";
+
+    [Params(false, true)]
+    public bool Scrolling { get; set; }
+
+    [GlobalSetup]
+    public void Setup() => _data = Directory.CreateTempSubdirectory("quayside-bench-map-").FullName;
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_data, recursive: true);
+
+    [Benchmark]
+    public string Map_frames()
+    {
+        var script = Path.Combine(_data, "map.txt");
+        File.WriteAllText(script, Script(Scrolling));
+        var data = Directory.CreateTempSubdirectory("quayside-bench-run-").FullName;
+        File.WriteAllText(Path.Combine(data, "prefs.json"), Progress());
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quayside.dll"));
+        foreach (var a in (string[])["--data-dir", data, "--script", script, "--frame-stats", FirstMeasured.ToString(CultureInfo.InvariantCulture), "--size", "1280x720"])
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        _ = p.StandardError.ReadToEndAsync();
+        var line = p.StandardOutput.ReadToEnd().Split('\n').FirstOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal)) ?? "no figure";
+        p.WaitForExit();
+        Directory.Delete(data, recursive: true);
+        Console.WriteLine(line);
+        return line;
+    }
+
+    private static string Script(bool scrolling)
+    {
+        var s = new StringBuilder($"button {MapOpen} Map\n");
+        if (scrolling)
+            for (int f = FirstMeasured; f < Frames; f++) s.Append(CultureInfo.InvariantCulture, $"key {f} {(f % 2 == 0 ? "PageDown" : "PageUp")}\n");
+        // A last step keeps the window open to the end.
+        s.Append(CultureInfo.InvariantCulture, $"key {Frames} Home\n");
+        return s.ToString();
+    }
+
+    /// <summary>Levels 1 to 24 won with stars, level 25 to play: the map opens half-way down its path.</summary>
+    private static string Progress()
+    {
+        var values = new List<string> { "\"level\":{\"kind\":\"int\",\"value\":24}", "\"level_inf\":{\"kind\":\"int\",\"value\":25}" };
+        for (int i = 1; i <= 24; i++) values.Add($"\"Stars_{i}\":{{\"kind\":\"int\",\"value\":{1 + i % 3}}}");
+        return "{\"version\":1,\"values\":{" + string.Join(",", values) + "}}";
+    }
+}
