@@ -44,13 +44,19 @@ public class DrawnFrameBenchmark
     [Benchmark]
     public string Level15_frames()
     {
+        var data = Directory.CreateTempSubdirectory("quayside-bench-run-").FullName;
+        List<string> args = ["--data-dir", data, "--level", "15", "--script", _script, "--frame-stats", FirstTap.ToString(CultureInfo.InvariantCulture), "--size", Size];
+        if (NoAntialias) args.Add("--no-antialias");
+        if (RedrawAll) args.Add("--redraw-all");
+        return RunGame(args, data);
+    }
+
+    /// <summary>Runs the built game with <paramref name="args"/>, then removes its data folder; gives (and prints) its frame figures' line.</summary>
+    public static string RunGame(IEnumerable<string> args, string data)
+    {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quayside.dll"));
-        var data = Directory.CreateTempSubdirectory("quayside-bench-run-").FullName;
-        string[] args = ["--data-dir", data, "--level", "15", "--script", _script, "--frame-stats", FirstTap.ToString(CultureInfo.InvariantCulture), "--size", Size];
         foreach (var a in args) psi.ArgumentList.Add(a);
-        if (NoAntialias) psi.ArgumentList.Add("--no-antialias");
-        if (RedrawAll) psi.ArgumentList.Add("--redraw-all");
         using var p = Process.Start(psi)!;
         _ = p.StandardError.ReadToEndAsync();
         var line = p.StandardOutput.ReadToEnd().Split('\n').FirstOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal)) ?? "no figure";

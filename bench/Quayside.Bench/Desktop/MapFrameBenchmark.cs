@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using BenchmarkDotNet.Attributes;
@@ -33,17 +32,7 @@ public class MapFrameBenchmark
         File.WriteAllText(script, Script(Scrolling));
         var data = Directory.CreateTempSubdirectory("quayside-bench-run-").FullName;
         File.WriteAllText(Path.Combine(data, "prefs.json"), Progress());
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "quayside.dll"));
-        foreach (var a in (string[])["--data-dir", data, "--script", script, "--frame-stats", FirstMeasured.ToString(CultureInfo.InvariantCulture), "--size", "1280x720"])
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        _ = p.StandardError.ReadToEndAsync();
-        var line = p.StandardOutput.ReadToEnd().Split('\n').FirstOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal)) ?? "no figure";
-        p.WaitForExit();
-        Directory.Delete(data, recursive: true);
-        Console.WriteLine(line);
-        return line;
+        return DrawnFrameBenchmark.RunGame(["--data-dir", data, "--script", script, "--frame-stats", FirstMeasured.ToString(CultureInfo.InvariantCulture), "--size", "1280x720"], data);
     }
 
     private static string Script(bool scrolling)

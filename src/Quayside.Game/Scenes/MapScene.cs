@@ -23,7 +23,6 @@ public static class MapScene
     public const string Name = "Map";
     public const string Title = "LEVEL MAP";
 
-    public static readonly Color Sea = Hex("#5FB3D9");
     private static readonly Color Trail = Hex("#FFF4DC");
     private static readonly Color Locked = Hex("#9AA6B5");
     private static readonly Color WonDisc = Hex("#3A86D4");
@@ -33,7 +32,7 @@ public static class MapScene
     {
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
-        camera.AddComponent<Camera>().BackgroundColor = Sea;
+        camera.AddComponent<Camera>().BackgroundColor = GameplayScene.Background;
         scene.Build("ZelkTween", root => root.AddComponent<ZelkTween>());
         scene.Build("Audio", root => root.AddComponent<ZelkAudio>());
 
