@@ -94,16 +94,28 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     }
 
     /// <summary><see cref="FindBoarding"/> from a position reached in play (a state of this puzzle, settled).</summary>
-    public SolveResult FindBoardingFrom(byte[] state)
+    public SolveResult FindBoardingFrom(byte[] state) => FindBoarding(from: state);
+
+    /// <summary>
+    /// The fewest commands (boardings and walks alike, as stored solutions count them) that win from the start, or
+    /// from <paramref name="from"/>, a settled state of this puzzle. Best-first by the commands given plus a bound that
+    /// never overestimates the boardings still needed (<see cref="BoardingsStillNeeded"/>), so the first winning
+    /// position taken out is a shortest win: solved with a shortest line, or not solved and not at the bound when
+    /// no win of at most <paramref name="maxMoves"/> commands exists (proven), or at the bound (<see cref="SolveResult.HitLimit"/>).
+    /// </summary>
+    public SolveResult SolveFewestMoves(byte[]? from = null, int maxMoves = int.MaxValue)
     {
-        _from = state;
-        try { return FindBoarding(); }
+        _from = from;
+        try { return Search(int.MaxValue, _options.MaxStates, 0, Stopwatch.StartNew(), fewestMoves: true, maxMoves: maxMoves); }
         finally { _from = null; }
     }
 
     private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock, bool boardingGoal = false,
-        List<(PuzzleMove, byte[], bool)>? successors = null)
+        List<(PuzzleMove, byte[], bool)>? successors = null, bool fewestMoves = false, int maxMoves = int.MaxValue)
     {
+        // In the fewest-moves search a boarding costs a command as a walk does, and the buckets hold the commands
+        // given plus the bound on those still needed; elsewhere only walks count.
+        int boardingCost = fewestMoves ? 1 : 0;
         bool walks = walkBudget > 0;
         var p = Puzzle;
         int length = p.StateLength;
@@ -136,7 +148,14 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         moves.Add(0);
         walkCounts.Add(0);
         if (alive && p.IsWon(start)) return Done(0);
-        if (alive) buckets[0].Enqueue(0);
+        if (alive && fewestMoves)
+        {
+            int bound = BoardingsStillNeeded(start);
+            if (bound > maxMoves) return new SolveResult(false, [], 1, false, true, clock.Elapsed);
+            while (buckets.Count <= bound) buckets.Add(new Queue<int>());
+            buckets[bound].Enqueue(0);
+        }
+        else if (alive) buckets[0].Enqueue(0);
 
         bool hitLimit = false;
         int bucket = 0;
@@ -145,9 +164,29 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             while (bucket < buckets.Count && buckets[bucket].Count == 0) bucket++;
             if (bucket >= buckets.Count) break;
             int node = buckets[bucket].Dequeue();
-            table.CopyTo(node, state);
+            bool walksOnly = false;
+            if (fewestMoves)
+            {
+                // Each position is taken out twice: for its boardings at its own bucket, and for its walks, whose
+                // children all cost one more, a bucket later; that keeps the many walks out of the table until
+                // a bucket needs them. A position reached again by a shorter line was queued again; its older
+                // entries are skipped.
+                walksOnly = (node & 1) != 0;
+                node >>= 1;
+                table.CopyTo(node, state);
+                int g = walkCounts[node];
+                bool won = p.IsWon(state);
+                if (g + (won ? 0 : BoardingsStillNeeded(state)) + (walksOnly ? 1 : 0) != bucket) continue;
+                if (won) return Done(node);
+                if (!walksOnly)
+                {
+                    while (buckets.Count <= bucket + 1) buckets.Add(new Queue<int>());
+                    if (bucket + 1 <= maxMoves) buckets[bucket + 1].Enqueue(node << 1 | 1);
+                }
+            }
+            else table.CopyTo(node, state);
             p.FillOccupancy(state, taken);
-            Expand(node, walks && walkCounts[node] < walkBudget);
+            Expand(node, walksOnly || (!fewestMoves && walks && walkCounts[node] < walkBudget), !walksOnly);
             if (successors is not null)
             {
                 for (int j = 0; j < batchCount; j++)
@@ -248,10 +287,33 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             {
                 var child = batch.AsSpan(j * length, length);
                 int hash = batchHash[j];
-                if (table.Find(child, hash, out int slot) >= 0) continue;
+                int walkCount = batchWalks[j];
+                int known = table.Find(child, hash, out int slot);
+                if (fewestMoves)
+                {
+                    int f = walkCount + (p.IsWon(child) ? 0 : BoardingsStillNeeded(child));
+                    if (f > maxMoves || (known >= 0 && walkCounts[known] <= walkCount)) continue;
+                    if (known >= 0)
+                    {
+                        parents[known] = parent;
+                        moves[known] = batchMove[j];
+                        walkCounts[known] = walkCount;
+                    }
+                    else
+                    {
+                        if (table.Count >= maxStates || !table.HasRoom) return LimitReached;
+                        known = table.Add(child, hash, slot);
+                        parents.Add(parent);
+                        moves.Add(batchMove[j]);
+                        walkCounts.Add(walkCount);
+                    }
+                    while (buckets.Count <= f) buckets.Add(new Queue<int>());
+                    buckets[f].Enqueue(known << 1);
+                    continue;
+                }
+                if (known >= 0) continue;
                 if (table.Count >= maxStates || !table.HasRoom) return LimitReached;
                 int index = table.Add(child, hash, slot);
-                int walkCount = batchWalks[j];
                 parents.Add(parent);
                 moves.Add(batchMove[j]);
                 walkCounts.Add(walkCount);
@@ -264,12 +326,12 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
 
         // A mover on a button releases it before it sets off, which moves its colour's gates: its reach is a flood
         // fill over the board as it is then.
-        void ExpandLifted(int i, int from, int people, int group, int walkCount, bool withWalks)
+        void ExpandLifted(int i, int from, int people, int group, int walkCount, bool withWalks, bool withBoardings)
         {
             p.FillOccupancy(state, _lifted, from);
             _lifted[from] = true;
             int reached = Reach(from, _lifted);
-            foreach (int v in p.Boardable[i])
+            foreach (int v in withBoardings ? p.Boardable[i] : [])
             {
                 var vehicle = p.Vehicles[v];
                 int aboard = state[p.VehicleOffset + v];
@@ -282,7 +344,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 var child = Next();
                 child[i] = Puzzle.Gone;
                 child[p.VehicleOffset + v] = (byte)(aboard + people);
-                Stage(child, group, from, vehicle.CellIndices[0], v, walkCount);
+                Stage(child, group, from, vehicle.CellIndices[0], v, walkCount + boardingCost);
             }
             if (!withWalks) return;
             for (int q = 1; q < reached; q++)
@@ -294,7 +356,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             }
         }
 
-        void Expand(int node, bool withWalks)
+        void Expand(int node, bool withWalks, bool withBoardings = true)
         {
             var s = state;
             int walkCount = walkCounts[node];
@@ -306,7 +368,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 int people = p.Movers[i].People, group = p.GroupOf[i];
                 if (p.Gates.Length > 0 && p.LiftsGates(from))
                 {
-                    ExpandLifted(i, from, people, group, walkCount, withWalks);
+                    ExpandLifted(i, from, people, group, walkCount, withWalks, withBoardings);
                     if (boarding >= 0) return;
                     continue;
                 }
@@ -319,7 +381,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                     if (k == 0) c0 = c; else if (k == 1) c1 = c; else if (k == 2) c2 = c; else c3 = c;
                     k++;
                 }
-                foreach (int v in p.Boardable[i])
+                foreach (int v in withBoardings ? p.Boardable[i] : [])
                 {
                     var vehicle = p.Vehicles[v];
                     int aboard = s[p.VehicleOffset + v];
@@ -332,7 +394,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                     var child = Next();
                     child[i] = Puzzle.Gone;
                     child[p.VehicleOffset + v] = (byte)(aboard + people);
-                    Stage(child, group, from, vehicle.CellIndices[0], v, walkCount);
+                    Stage(child, group, from, vehicle.CellIndices[0], v, walkCount + boardingCost);
                 }
                 if (!withWalks) continue;
                 int reached = Reach(from, taken);
@@ -345,6 +407,51 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 }
             }
         }
+    }
+
+    private int[][]? _boarders;
+
+    /// <summary>
+    /// A lower bound on the boardings a win still needs: every ferry still to sail wants its garages filled by full
+    /// buses of its colour (less those parked or already in the docked one), a bus fills only by boardings of at most
+    /// its biggest boarder's people each, so each colour needs at least the cheapest buses' boardings. A boarding
+    /// lowers the bound by one at most, and a departure not at all, so best-first by commands plus bound takes the
+    /// positions of a shortest win in order.
+    /// </summary>
+    private int BoardingsStillNeeded(ReadOnlySpan<byte> s)
+    {
+        var p = Puzzle;
+        _boarders ??= Enumerable.Range(0, p.Vehicles.Length).Select(v => Enumerable.Range(0, p.Movers.Length).Where(i => p.Boardable[i].Contains(v)).ToArray()).ToArray();
+        Span<int> need = stackalloc int[16];
+        need.Clear();
+        int docked = s[p.FerryOffset];
+        for (int f = docked; f < p.Ferries.Length; f++) need[(int)p.Ferries[f].color] += p.Ferries[f].garageCount;
+        if (docked < p.Ferries.Length) need[(int)p.Ferries[docked].color] -= s[p.FerryOffset + 1];
+        for (int c = 0; c < 10; c++) need[c] -= s[p.DeckOffset + c];
+        Span<int> costs = stackalloc int[p.Vehicles.Length];
+        int total = 0;
+        for (int c = 0; c < 10; c++)
+        {
+            if (need[c] <= 0) continue;
+            int n = 0;
+            for (int v = 0; v < p.Vehicles.Length; v++)
+            {
+                var vehicle = p.Vehicles[v];
+                int aboard = s[p.VehicleOffset + v];
+                if (!vehicle.IsBus || (int)vehicle.Color != c || aboard == Puzzle.Gone) continue;
+                int missing = vehicle.Seats - aboard, most = 0;
+                if (missing > 0)
+                    foreach (int i in _boarders[v])
+                        if (s[i] != Puzzle.Gone) most = Math.Max(most, p.Movers[i].People);
+                // A bus nobody can fill any more never leaves: the bound stays finite and the search finds no win.
+                int cost = missing <= 0 ? 0 : most == 0 ? p.Movers.Length + 1 : (missing + most - 1) / most;
+                int k = n++;
+                while (k > 0 && costs[k - 1] > cost) { costs[k] = costs[k - 1]; k--; }
+                costs[k] = cost;
+            }
+            for (int k = 0; k < Math.Min(n, need[c]); k++) total += costs[k];
+        }
+        return total;
     }
 
     private static int Encode(int from, int to, int vehicle) => from | to << 8 | (vehicle + 1) << 16;

@@ -89,7 +89,7 @@ public static class SolveCommand
                     && SolutionFile.TryParse(solutionJson, out stored, out error)))
                 report.WriteLine($"{layout.Name}: warning: {Path.GetFileName(solutionPath)} does not read ({error}); searching afresh");
             var puzzle = new Puzzle(layout);
-            var (par, shorter) = ParSearch.Find(puzzle, stored?.Moves.Count, maxStates);
+            var (par, shorter) = ParSearch.Find(puzzle, stored?.Moves.Count, maxStates, exactStates: maxStates);
             if (par is not { } found)
             {
                 report.Write($"{layout.Name}: no win found within {maxStates} states and no stored solution: no par");

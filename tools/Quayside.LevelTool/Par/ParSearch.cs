@@ -4,7 +4,8 @@ using Quayside.Game.Solving;
 namespace Quayside.LevelTool.Par;
 
 /// <summary>
-/// Finds a level's par with the solver. The buses and cars leave only full and every ferry must sail, so each of their
+/// Finds a level's par with the solver; where the quick bounds below leave it unproven, the exact fewest-moves search
+/// (<see cref="Solver.SolveFewestMoves"/>) proves it within its bound of positions. The buses and cars leave only full and every ferry must sail, so each of their
 /// passengers (those queued in spawners too) boards in a command of its own: no win is shorter than that count, the
 /// floor. Astronauts and airplane crowds board only when their rocket or airplane is in the way, so a win may take
 /// more boardings; walks to free cells add one each.
@@ -20,7 +21,9 @@ public static class ParSearch
     /// The par of <paramref name="puzzle"/>, given the length of its stored solution (null when it has none), and the
     /// search's win when it is shorter than the stored one (null otherwise). Null par when no win is known at all.
     /// </summary>
-    public static (LevelPar? Par, SolveResult? ShorterWin) Find(Puzzle puzzle, int? storedMoves, int maxStates)
+    /// <param name="exactStates">The positions the exact fewest-moves search may hold when the quicker searches leave par
+    /// unproven; 0 to leave it unproven.</param>
+    public static (LevelPar? Par, SolveResult? ShorterWin) Find(Puzzle puzzle, int? storedMoves, int maxStates, int exactStates = 0)
     {
         int floor = Floor(puzzle);
         if (storedMoves == floor) return (new LevelPar(floor, true), null);
@@ -31,6 +34,16 @@ public static class ParSearch
         Consider(boarding);
         int lowest = boarding.Solved ? Math.Min(boarding.Moves.Count, floor + 1) : boarding.HitLimit ? floor : floor + 1;
         if (best > lowest) Consider(new Solver(puzzle, new SolverOptions { MaxStates = maxStates, Walks = true }).Solve());
+        if (best > lowest && exactStates > 0)
+        {
+            // The exact search for the fewest commands proves par outright unless it reaches its bound.
+            var fewest = new Solver(puzzle, new SolverOptions { MaxStates = exactStates }).SolveFewestMoves(maxMoves: best ?? int.MaxValue);
+            if (fewest.Solved)
+            {
+                Consider(fewest);
+                return (new LevelPar(fewest.Moves.Count, true), shorter);
+            }
+        }
         return (best is { } moves ? new LevelPar(moves, moves <= lowest) : null, shorter);
 
         void Consider(SolveResult win)

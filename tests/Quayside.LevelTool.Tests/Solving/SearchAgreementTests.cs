@@ -1,0 +1,81 @@
+using Quayside.Game.Solving;
+
+namespace Quayside.LevelTool.Tests.Solving;
+
+/// <summary>
+/// The fast searches against a plain breadth-first search over the same rules model (each position's commands and
+/// where they lead, a set of positions seen, nothing else), on random boards from a fixed seed.
+/// </summary>
+public sealed class SearchAgreementTests
+{
+    /// <summary>Breadth-first from a position: the commands to the first position satisfying <paramref name="goal"/> (a command's child and whether it boarded), or null when none is reachable.</summary>
+    private static int? PlainBreadthFirst(Puzzle puzzle, byte[] start, Func<PuzzleMove, byte[], bool, bool> goal, int limit = 200_000)
+    {
+        var solver = new Solver(puzzle);
+        var seen = new HashSet<string> { Convert.ToHexString(start) };
+        var layer = new List<byte[]> { start };
+        for (int depth = 1; layer.Count > 0; depth++)
+        {
+            var next = new List<byte[]>();
+            foreach (var state in layer)
+            foreach (var (move, child, lost) in solver.Successors(state, walks: true))
+            {
+                if (goal(move, child, lost)) return depth;
+                if (lost || !seen.Add(Convert.ToHexString(child))) continue;
+                if (seen.Count > limit) throw new InvalidOperationException("the plain search ran past its limit");
+                next.Add(child);
+            }
+            layer = next;
+        }
+        return null;
+    }
+
+    [Fact]
+    public void The_deadlock_verdict_agrees_with_a_plain_breadth_first_search_on_thousands_of_random_positions()
+    {
+        var random = new Random(27);
+        int stuck = 0, positions = 0;
+        for (int board = 0; board < 3000; board++)
+        {
+            var puzzle = RandomBoards.Make(random);
+            var solver = new Solver(puzzle);
+            var state = puzzle.InitialState();
+            // A few commands of random play first, so that the positions judged are mid-game ones too.
+            for (int step = random.Next(4); step > 0; step--)
+            {
+                var next = solver.Successors(state, walks: true).Where(s => !s.Lost).ToList();
+                if (next.Count == 0 || puzzle.IsWon(state)) break;
+                state = next[random.Next(next.Count)].State;
+            }
+            if (puzzle.IsWon(state)) continue;
+            var fast = new Solver(puzzle).FindBoarding(from: state);
+            Assert.False(fast.HitLimit);
+            var plain = PlainBreadthFirst(puzzle, state, (move, child, _) => move.Vehicle >= 0 || puzzle.IsWon(child));
+            Assert.True(fast.Solved == plain.HasValue, $"board {board}: the search says {(fast.Solved ? "a boarding" : "stuck")}, the plain search {(plain.HasValue ? "a boarding" : "stuck")}");
+            if (plain is { } depth) Assert.Equal(depth, fast.Moves.Count);
+            positions++;
+            if (!fast.Solved) stuck++;
+        }
+        // The boards cover both answers.
+        Assert.InRange(stuck, positions / 50, positions - positions / 50);
+    }
+
+    [Fact]
+    public void The_fewest_moves_agree_with_a_plain_breadth_first_search_on_random_boards()
+    {
+        var random = new Random(33);
+        int won = 0;
+        for (int board = 0; board < 200; board++)
+        {
+            var puzzle = RandomBoards.Make(random, buses: false, walls: 14);
+            var fast = new Solver(puzzle).SolveFewestMoves();
+            Assert.False(fast.HitLimit);
+            var plain = PlainBreadthFirst(puzzle, puzzle.InitialState(), (_, child, lost) => !lost && puzzle.IsWon(child));
+            Assert.True(fast.Solved == plain.HasValue, $"board {board}: the search {(fast.Solved ? "wins" : "finds no win")}, the plain search {(plain.HasValue ? "wins" : "finds none")}");
+            if (plain is not { } depth) continue;
+            Assert.Equal(depth, fast.Moves.Count);
+            won++;
+        }
+        Assert.InRange(won, 8, 192);
+    }
+}
