@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Physics;
 using Quayside.Engine.Routines;
@@ -10,6 +11,9 @@ namespace Quayside.Engine.Scene;
 /// first active), <see cref="OnEnable"/>, <see cref="Start"/> (before the first <see cref="Update"/>), then
 /// <see cref="Update"/> and <see cref="LateUpdate"/> every frame, <see cref="OnDisable"/> and <see cref="OnDestroy"/>.
 /// </summary>
+// The frame hooks a component overrides are looked up once, when it is attached; this keeps them for that look-up in a
+// build that trims or compiles ahead of time.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

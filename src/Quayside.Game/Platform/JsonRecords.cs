@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -6,18 +6,28 @@ namespace Quayside.Game.Platform;
 
 /// <summary>
 /// The engine's JSON utility for configuration records: a record's public fields are its JSON keys (properties and
-/// non-public fields are runtime state and never written), enums are their integer values.
+/// non-public fields are runtime state and never written), enums are their integer values, and an integer that names
+/// no value of its enum does not fit. The records' shapes are generated at build time (<see cref="ConfigRecordsJsonContext"/>).
 /// </summary>
 public static class JsonRecords
 {
-    public static readonly JsonSerializerOptions Options = CreateOptions();
+    // The generated shapes take their fields only from options that include fields, as the context's own do.
+    public static readonly JsonSerializerOptions Options = new(ConfigRecordsJsonContext.Default.Options)
+    {
+        TypeInfoResolver = ConfigRecordsJsonContext.Default.WithAddedModifier(FieldsOnly),
+    };
 
-    public static string ToJson(object record, bool indented = false) =>
-        JsonSerializer.Serialize(record, record.GetType(), indented ? IndentedOptions : Options);
+    private static readonly JsonSerializerOptions IndentedOptions = new(Options) { WriteIndented = true };
+
+    public static string ToJson(object record, bool indented = false)
+    {
+        var options = indented ? IndentedOptions : Options;
+        return JsonSerializer.Serialize(record, options.GetTypeInfo(record.GetType()));
+    }
 
     /// <summary>A deep copy: the record written to JSON and read back.</summary>
     public static T Copy<T>(T record) where T : class, new() =>
-        JsonSerializer.Deserialize<T>(ToJson(record), Options) ?? new T();
+        JsonSerializer.Deserialize(ToJson(record), Options.GetTypeInfo(record.GetType())) as T ?? new T();
 
     /// <summary>Reads a whole record from text; false with the reason when the text does not fit.</summary>
     public static bool TryRead<T>(string json, out T record, out string error) where T : class, new()
@@ -56,27 +66,28 @@ public static class JsonRecords
             error = $"{path}: expected a JSON object, found {Describe(element.ValueKind)}";
             return false;
         }
-        var type = target.GetType();
+        var info = Options.GetTypeInfo(target.GetType());
         foreach (var p in element.EnumerateObject())
         {
-            var field = type.GetField(p.Name, BindingFlags.Public | BindingFlags.Instance);
+            var field = Field(info, p.Name);
             var fieldPath = path + "." + p.Name;
-            if (field is null || field.IsInitOnly || field.IsLiteral)
+            if (field?.Set is null)
             {
                 ignoredKeys?.Add(fieldPath);
                 continue;
             }
-            if (IsRecord(field.FieldType) && p.Value.ValueKind == JsonValueKind.Object)
+            var fieldInfo = Options.GetTypeInfo(field.PropertyType);
+            if (IsRecord(fieldInfo) && p.Value.ValueKind == JsonValueKind.Object)
             {
-                var nested = field.GetValue(target) ?? Activator.CreateInstance(field.FieldType)!;
+                var nested = field.Get!(target) ?? fieldInfo.CreateObject!();
                 if (!TryOverwrite(nested, p.Value, fieldPath, out error, ignoredKeys)) return false;
-                field.SetValue(target, nested);
+                field.Set(target, nested);
                 continue;
             }
             object? value;
             try
             {
-                value = p.Value.Deserialize(field.FieldType, Options);
+                value = p.Value.Deserialize(fieldInfo);
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
             {
@@ -85,17 +96,53 @@ public static class JsonRecords
             }
             if (value is null)
             {
-                error = $"{fieldPath}: null does not fit a {field.FieldType.Name}";
+                error = $"{fieldPath}: null does not fit a {field.PropertyType.Name}";
                 return false;
             }
-            field.SetValue(target, value);
+            if (UndefinedEnum(value, fieldPath) is { } undefined)
+            {
+                error = undefined;
+                return false;
+            }
+            field.Set(target, value);
         }
         return true;
     }
 
-    private static bool IsRecord(Type t) =>
-        t.IsClass && t != typeof(string) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(t)
-        && t.GetConstructor(Type.EmptyTypes) is not null;
+    private static JsonPropertyInfo? Field(JsonTypeInfo info, string name)
+    {
+        foreach (var property in info.Properties)
+            if (property.Name == name) return property;
+        return null;
+    }
+
+    /// <summary>A nested record, overwritten field by field: a class of fields, made new when absent.</summary>
+    private static bool IsRecord(JsonTypeInfo info) =>
+        info.Kind == JsonTypeInfoKind.Object && info.Type.IsClass && info.CreateObject is not null;
+
+    /// <summary>
+    /// The first enum value in a value just read (in it, its lists and its records) that names no value of its enum,
+    /// as the error; the generated reading takes any integer.
+    /// </summary>
+    private static string? UndefinedEnum(object? value, string path)
+    {
+        switch (value)
+        {
+            case null or string:
+                return null;
+            case Enum e:
+                return Enum.IsDefined(e.GetType(), e) ? null : $"{path}: {Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture)} is not a {e.GetType().Name} value";
+            case IEnumerable items:
+                int i = 0;
+                foreach (var item in items)
+                    if (UndefinedEnum(item, $"{path}[{i++}]") is { } found) return found;
+                return null;
+        }
+        if (value.GetType().IsPrimitive || !Options.TryGetTypeInfo(value.GetType(), out var info) || info.Kind != JsonTypeInfoKind.Object) return null;
+        foreach (var property in info.Properties)
+            if (property.Get is { } get && UndefinedEnum(get(value), path + "." + property.Name) is { } found) return found;
+        return null;
+    }
 
     private static string Describe(JsonValueKind kind) => kind switch
     {
@@ -106,25 +153,13 @@ public static class JsonRecords
         _ => "null",
     };
 
-    private static readonly JsonSerializerOptions IndentedOptions = new(CreateOptions()) { WriteIndented = true };
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var o = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
-        };
-        o.Converters.Add(new StrictEnumConverterFactory());
-        return o;
-    }
-
+    /// <summary>Settable properties are run-time state too: only fields are keys.</summary>
     private static void FieldsOnly(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
         for (int i = info.Properties.Count - 1; i >= 0; i--)
         {
-            if (info.Properties[i].AttributeProvider is not FieldInfo) info.Properties.RemoveAt(i);
+            if (info.Properties[i].AttributeProvider is System.Reflection.PropertyInfo) info.Properties.RemoveAt(i);
         }
     }
 }

@@ -36,6 +36,7 @@ public class JsonRecordsTests
     [InlineData("""{ "ChallengesConfig": { "ExtraTimeOffer": 2.5 } }""", "GameConfig.ChallengesConfig.ExtraTimeOffer")]
     [InlineData("""{ "ChallengesConfig": { "ChallengeMode": 7 } }""", "7 is not a ChallengeMode value")]
     [InlineData("""{ "ChallengesConfig": { "ChallengeMode": "Moves" } }""", "GameConfig.ChallengesConfig.ChallengeMode")]
+    [InlineData("""{ "LevelSizeConfigs": [ { "Size": 1 }, { "Size": 42 } ] }""", "GameConfig.LevelSizeConfigs[1].Size: 42 is not a Size value")]
     [InlineData("""{ "VisualConfigs": null }""", "GameConfig.VisualConfigs: null")]
     [InlineData("""{ "LevelSizeConfigs": { "Size": 1 } }""", "GameConfig.LevelSizeConfigs")]
     [InlineData("""{ "BoostersConfig": [true] }""", "GameConfig.BoostersConfig")]
