@@ -10,16 +10,16 @@ cd "$(dirname "$0")/.."
 rounds=${1:-5}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-# name|dotnet publish options. Trimming and NativeAOT cannot build with warnings as errors today (the engine's
-# component hooks and the configuration records are found by reflection), so those forms build with warnings shown.
+# name|dotnet publish options; every form builds with the warnings as errors (no trim or AOT warning either).
 forms=(
   "framework-dependent|--no-self-contained"
   "self-contained|--self-contained"
   "self-contained, ReadyToRun|--self-contained -p:PublishReadyToRun=true"
   "self-contained, single file|--self-contained -p:PublishSingleFile=true"
   "self-contained, ReadyToRun, single file|--self-contained -p:PublishReadyToRun=true -p:PublishSingleFile=true"
-  "self-contained, ReadyToRun, trimmed|--self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true -p:TrimMode=partial -p:TreatWarningsAsErrors=false"
-  "NativeAOT|-p:PublishAot=true -p:TreatWarningsAsErrors=false"
+  "self-contained, trimmed|--self-contained -p:PublishTrimmed=true"
+  "self-contained, ReadyToRun, trimmed|--self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true"
+  "NativeAOT|-p:PublishAot=true"
 )
 for i in "${!forms[@]}"; do
   IFS='|' read -r name options <<<"${forms[$i]}"
