@@ -17,7 +17,7 @@ namespace Quayside.Game.Content;
 public static class TutorialTemplates
 {
     public static readonly Vector2 MessageSize = new(560, 84);
-    public static readonly Vector2 MessagePosition = new(0, -TutorialMessageLayout.WideTop);
+    public static readonly Vector2 MessagePosition = new(0, -TutorialMessageLayout.TallTop);
 
     /// <summary>Adds the tutorial of <paramref name="tutorial"/> to a level root; <paramref name="movers"/> are the layout's movers by cell.</summary>
     public static void Add(SceneObject root, LevelTutorial tutorial, IReadOnlyDictionary<Cell, MoverController> movers)
@@ -71,11 +71,15 @@ public static class TutorialTemplates
         var panel = panelObj.AddComponent<RectTransform>();
         panel.Stretch();
         var bubble = Panel(panelObj, "Bubble", new Vector2(0.5f, 1f), MessagePosition, MessageSize, GameInterfaceTemplate.Sand, radius: 30f);
-        bubble.SceneObject.AddComponent<TutorialMessageLayout>().bubble = bubble.Rect;
+        var layout = bubble.SceneObject.AddComponent<TutorialMessageLayout>();
+        layout.bubble = bubble.Rect;
         bubble.OutlineWidth = 4f;
         bubble.OutlineColor = GameInterfaceTemplate.Accent;
-        var text = Label(bubble.SceneObject, "Message", "", 27f, GameInterfaceTemplate.Night);
+        var text = Label(bubble.SceneObject, "Message", "", TutorialMessageLayout.WideFont, GameInterfaceTemplate.Night);
         text.WrapWidth = true;
+        // Clear of the bubble's rounded corners.
+        text.Rect.Stretch(10f);
+        layout.text = text;
         return text;
     }
 }
