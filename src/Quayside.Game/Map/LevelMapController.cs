@@ -76,7 +76,7 @@ public sealed class LevelMapController : Component
     public static float DepthOf(int index) => TopMargin + index * Spacing;
 
     /// <summary>The path winds across the window as wide as it allows, a little narrower than the bar.</summary>
-    public static float AcrossOf(int index, float width) => Math.Clamp((width - 280f) * 0.5f, 70f, 330f) * MathF.Sin(index * 0.72f);
+    public static float AcrossOf(int index, float width) => Math.Clamp((width - 280f) * 0.5f, 70f, 200f) * MathF.Sin(index * 0.72f);
 
     public void CenterOn(int index) => Scroll = Math.Clamp(DepthOf(index) - (HeaderHeight + ViewHeight * 0.5f), 0f, MaxScroll);
 

@@ -84,6 +84,8 @@ public class JetpackTests
         b.Tap(4, 2);
         b.Tap(4, 7);
         Assert.True(b.Driver.RunUntil(() => b.States.State == GameState.Won, 20f));
+        // The stars count the jetpack as a move and the refused walk as none.
+        Assert.Equal(2, b.States.MoveTally!.Moves);
     }
 
     [Theory]
