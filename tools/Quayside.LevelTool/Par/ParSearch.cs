@@ -12,7 +12,8 @@ namespace Quayside.LevelTool.Par;
 /// <para>
 /// The boarding-only search is breadth-first over every position without walks, so its win is the shortest of those,
 /// and a win with a walk takes at least the floor and one. A win that meets this lower bound is proven par. Beyond it
-/// the solver's rounds find wins with few walks, not the fewest moves, and par is the shortest win known, unproven.
+/// the solver's rounds find wins with few walks, not the fewest moves; the exact search then decides, and only where
+/// it reaches its bound is par the shortest win known, unproven.
 /// </para>
 /// </summary>
 public static class ParSearch
