@@ -1,6 +1,6 @@
 namespace Zelkworks;
 
-/// <summary>What a tween routine waits for between two steps.</summary>
+/// <summary>What the studio tweens once waited for between two steps; they now step once a frame with the engine's tweening.</summary>
 public enum YieldType
 {
     /// <summary>The end of the frame.</summary>

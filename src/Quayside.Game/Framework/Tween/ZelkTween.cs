@@ -1,31 +1,37 @@
-using System.Collections;
 using System.Numerics;
 using Quayside.Engine.Logging;
-using Quayside.Engine.Routines;
+using Quayside.Engine.Tweening;
 using Quayside.Engine.Scene;
 using Quayside.Game.Scenes;
+using EngineTween = Quayside.Engine.Tweening.Tween;
 using Time = Quayside.Engine.Timing.Time;
 
 namespace Zelkworks;
 
 /// <summary>
-/// The studio's tween engine. Tweens scheduled in a frame start on the next one; those of one duration without delays
-/// share one routine, each delayed tween has its own. The registry by identity lets a new tween take a property over.
-/// The component is enabled only while it has work. The level teardown refreshes it, which cancels everything.
+/// The studio's tween facade, run by the engine's tweening: each scheduled tween becomes an engine tween that first
+/// advances on the next frame, so tweens of one duration scheduled together step together. A start delay holds the
+/// start, a loop delay the end, each as a tween of its own before the next play. The registry by identity lets a new
+/// tween take a property over. The component is enabled only while it has work. The level teardown refreshes it,
+/// which cancels everything.
 /// </summary>
 public sealed class ZelkTween : Component
 {
     public static ZelkTween? instance { get => GameContext.Current.Tween.Instance; set => GameContext.Current.Tween.Instance = value; }
 
     public ZelkCurves curves = new();
+
+    /// <summary>Kept for the scene's settings; every tween now steps once a frame with the engine's tweening.</summary>
     public YieldType yieldType = YieldType.Null;
 
-    internal readonly Dictionary<float, List<ZelkTweener>> _groups = new();
-    private object? _yieldInstruction;
     internal readonly Dictionary<ZelkTweenId, ZelkTweener> _activeTweens = new();
 
-    /// <summary>Routines running tweens or delayed calls (for tests and benchmarks).</summary>
-    public int RunningRoutines { get; private set; }
+    // The engine tween now running each scheduled tween's current phase, and the delayed calls.
+    private readonly Dictionary<ZelkTweener, EngineTween> _running = new();
+    private readonly HashSet<EngineTween> _calls = new();
+
+    /// <summary>Engine tweens running scheduled tweens or delayed calls (for tests and benchmarks).</summary>
+    public int RunningTweens => _running.Count + _calls.Count;
 
     protected override void Awake() => Refresh();
 
@@ -38,16 +44,12 @@ public sealed class ZelkTween : Component
     public void Refresh()
     {
         instance = this;
-        StopAllRoutines();
-        RunningRoutines = 0;
-        _groups.Clear();
+        // Killing a delayed call takes it off the set, so both are emptied before the kills.
+        var running = _running.Values.Concat(_calls).ToArray();
+        _running.Clear();
+        _calls.Clear();
+        foreach (var t in running) t.Kill();
         _activeTweens.Clear();
-        _yieldInstruction = yieldType switch
-        {
-            YieldType.Update => Wait.EndOfFrame,
-            YieldType.FixedUpate => Wait.PhysicsStep,
-            _ => null,
-        };
         curves.CopyToStatics();
         Enabled = false;
     }
@@ -56,190 +58,81 @@ public sealed class ZelkTween : Component
     {
         tween.Stop();
         if (_activeTweens.TryGetValue(tween.GetTweenId(), out var registered)) registered.sessionId = Time.FrameCount;
-        if (!_groups.TryGetValue(duration, out var group)) _groups[duration] = group = RentList();
-        group.Add(tween);
-        Enabled = true;
+        EngineTween? play = null;
+        play = PlayTween(tween, duration).OnStart(() => Begin(tween, duration, play!));
+        Run(tween, play);
         return tween;
     }
 
-    protected override void Update()
-    {
-        if (_groups.Count == 0) return;
-        // Routines may schedule again while they start: take the groups of this frame first.
-        foreach (var group in _groups) _starting.Add(group);
-        _groups.Clear();
-        foreach (var (duration, tweens) in _starting)
-        {
-            List<ZelkTweener>? plain = null;
-            foreach (var tween in tweens)
-            {
-                // Idle motion advances on its own clock, so it never shares a group with frame-by-frame tweens.
-                if (tween.startDelay + tween.loopDelay <= 0f && !tween.idle) (plain ??= RentList()).Add(tween);
-                else Run(SingleTween(duration, tween));
-            }
-            if (plain is not null) RunGroup(duration, plain);
-            ReturnList(tweens);
-        }
-        _starting.Clear();
-    }
-
-    // Lists and group runs are reused: a looping tween starts its group again every loop.
-    private readonly List<KeyValuePair<float, List<ZelkTweener>>> _starting = new();
-    private readonly Stack<List<ZelkTweener>> _freeLists = new();
-    private readonly Stack<GroupRun> _freeRuns = new();
-
-    private List<ZelkTweener> RentList() => _freeLists.Count > 0 ? _freeLists.Pop() : new List<ZelkTweener>();
-
-    private void ReturnList(List<ZelkTweener> list)
-    {
-        list.Clear();
-        _freeLists.Push(list);
-    }
-
-    private void RunGroup(float duration, List<ZelkTweener> tweens)
-    {
-        var run = _freeRuns.Count > 0 ? _freeRuns.Pop() : new GroupRun(this);
-        run.Begin(duration, tweens);
-        (SceneObject.Scene?.Host ?? throw new InvalidOperationException("The object is not in a running scene.")).Routines.Run(run, this);
-    }
-
-    private void Run(IEnumerator routine) => StartRoutine(Counted(routine));
-
-    // Cancelled routines are not counted down: Refresh starts the count over.
-    private IEnumerator Counted(IEnumerator routine)
-    {
-        RunningRoutines++;
-        yield return routine;
-        RunningRoutines--;
-    }
-
-    /// <summary>Progress after one more frame (of idle motion, for an idle tween): a duration of 0 (or less) ends at once.</summary>
-    private static float Advance(float p, float duration, bool idle = false) =>
-        duration > 0f ? MathF.Min(1f, p + (idle ? Time.IdleDeltaTime : Time.DeltaTime) / duration) : 1f;
-
     /// <summary>
-    /// <see cref="GroupTween"/> counted as <see cref="Counted"/> counts it, written out so that its record and its
-    /// list go back to the engine when it ends and serve the next group.
+    /// The tween's first frame, when the setters called after scheduling have had their say: it takes its identity
+    /// over (a delayed one stops the older holder) and plays, or first holds its start for its start delay.
     /// </summary>
-    private sealed class GroupRun(ZelkTween engine) : IEnumerator
-    {
-        private float _duration, _p;
-        private List<ZelkTweener>? _tweens;
-        private bool _started;
-
-        public object? Current { get; private set; }
-
-        public void Begin(float duration, List<ZelkTweener> tweens)
-        {
-            _duration = duration;
-            _tweens = tweens;
-            _p = 0f;
-            _started = false;
-            Current = null;
-        }
-
-        public bool MoveNext()
-        {
-            if (!_started)
-            {
-                _started = true;
-                engine.RunningRoutines++;
-                foreach (var tween in _tweens!)
-                {
-                    engine._activeTweens[tween.GetTweenId()] = tween;
-                    tween.isPlaying = true;
-                }
-            }
-            if (_p < 1f)
-            {
-                _p = Advance(_p, _duration);
-                foreach (var tween in _tweens!)
-                    if (tween.isPlaying) tween.Execute(_p);
-                Current = engine._yieldInstruction;
-                return true;
-            }
-            foreach (var tween in _tweens!)
-                if (tween.isPlaying) engine.Repeat(_duration, tween);
-            engine.DisableWhenIdle();
-            engine.RunningRoutines--;
-            engine.ReturnList(_tweens);
-            _tweens = null;
-            Current = null;
-            engine._freeRuns.Push(this);
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException();
-    }
-
-    public IEnumerator GroupTween(float duration, List<ZelkTweener> tweens)
-    {
-        foreach (var tween in tweens)
-        {
-            _activeTweens[tween.GetTweenId()] = tween;
-            tween.isPlaying = true;
-        }
-        float p = 0f;
-        while (p < 1f)
-        {
-            p = Advance(p, duration);
-            foreach (var tween in tweens)
-                if (tween.isPlaying) tween.Execute(p);
-            yield return _yieldInstruction;
-        }
-        foreach (var tween in tweens)
-            if (tween.isPlaying) Repeat(duration, tween);
-        DisableWhenIdle();
-    }
-
-    public IEnumerator SingleTween(float duration, ZelkTweener tween)
+    private void Begin(ZelkTweener tween, float duration, EngineTween play)
     {
         var id = tween.GetTweenId();
-        if (_activeTweens.TryGetValue(id, out var older) && older != tween) older.Stop();
+        if (tween.startDelay + tween.loopDelay > 0f && _activeTweens.TryGetValue(id, out var older) && older != tween) older.Stop();
         _activeTweens[id] = tween;
         tween.isPlaying = true;
-        float p = 0f;
-        if (tween.startDelay > 0f)
-        {
-            while (p < 1f)
-            {
-                p = Advance(p, tween.startDelay, tween.idle);
-                if (tween.isPlaying) tween.Execute(0f);
-                yield return _yieldInstruction;
-            }
-        }
-        if (tween.isPlaying)
-        {
-            p = 0f;
-            while (p < 1f)
-            {
-                p = Advance(p, duration, tween.idle);
-                if (tween.isPlaying) tween.Execute(p);
-                yield return _yieldInstruction;
-            }
-        }
-        if (tween.isPlaying && WillRepeat(tween))
-        {
-            if (tween.loopDelay > 0f)
-            {
-                int stamp = tween.sessionId;
-                p = 0f;
-                while (p < 1f)
-                {
-                    p = Advance(p, tween.loopDelay, tween.idle);
-                    if (tween.isPlaying) tween.Execute(1f);
-                    yield return _yieldInstruction;
-                }
-                if (tween.sessionId == stamp) Reschedule(duration, tween);
-            }
-            else Reschedule(duration, tween);
-        }
-        DisableWhenIdle();
+        // Idle motion advances on its own clock (it was made idle after it was scheduled).
+        if (tween.idle) play.SetUpdate(UpdateMode.Idle);
+        if (tween.startDelay <= 0f) return;
+        play.Kill();
+        Run(tween, Phase(tween, tween.startDelay, 0f, () => Play(tween, duration)));
     }
 
-    private void Repeat(float duration, ZelkTweener tween)
+    private void Play(ZelkTweener tween, float duration)
     {
-        if (WillRepeat(tween)) Reschedule(duration, tween);
+        if (tween.isPlaying) Run(tween, PlayTween(tween, duration));
+        else Done(tween);
+    }
+
+    private EngineTween PlayTween(ZelkTweener tween, float duration) =>
+        Tweens.Value(0f, 1f, Math.Max(0f, duration), p => Step(tween, p)).SetEase(Ease.Linear).SetLink(SceneObject).SetUpdate(Clock(tween))
+            .OnComplete(() => Played(tween, duration));
+
+    /// <summary>Holds the tween at <paramref name="progress"/> for <paramref name="seconds"/>, then goes on.</summary>
+    private EngineTween Phase(ZelkTweener tween, float seconds, float progress, Action then) =>
+        Tweens.Value(0f, 1f, seconds, _ => Step(tween, progress)).SetEase(Ease.Linear).SetLink(SceneObject).SetUpdate(Clock(tween)).OnComplete(then);
+
+    private static UpdateMode Clock(ZelkTweener tween) => tween.idle ? UpdateMode.Idle : UpdateMode.Scaled;
+
+    private void Step(ZelkTweener tween, float progress)
+    {
+        if (tween.isPlaying) tween.Execute(progress);
+    }
+
+    private void Played(ZelkTweener tween, float duration)
+    {
+        if (!tween.isPlaying || !WillRepeat(tween))
+        {
+            Done(tween);
+            return;
+        }
+        if (tween.loopDelay <= 0f)
+        {
+            Reschedule(duration, tween);
+            return;
+        }
+        int stamp = tween.sessionId;
+        Run(tween, Phase(tween, tween.loopDelay, 1f, () =>
+        {
+            if (tween.sessionId == stamp) Reschedule(duration, tween);
+            else Done(tween);
+        }));
+    }
+
+    private void Run(ZelkTweener tween, EngineTween phase)
+    {
+        if (_running.TryGetValue(tween, out var previous) && previous != phase) previous.Kill();
+        _running[tween] = phase;
+        Enabled = true;
+    }
+
+    private void Done(ZelkTweener tween)
+    {
+        _running.Remove(tween);
+        DisableWhenIdle();
     }
 
     /// <summary>Uses up one repetition: -1 forever, n of n plays; the last play ends with 0 loops left.</summary>
@@ -263,7 +156,18 @@ public sealed class ZelkTween : Component
 
     private void DisableWhenIdle()
     {
-        if (_activeTweens.Count == 0 && _groups.Count == 0) Enabled = false;
+        if (_running.Count == 0 && _calls.Count == 0) Enabled = false;
+    }
+
+    private void Call(EngineTween call)
+    {
+        _calls.Add(call);
+        call.SetLink(SceneObject).OnKill(() =>
+        {
+            _calls.Remove(call);
+            DisableWhenIdle();
+        });
+        Enabled = true;
     }
 
     private static ZelkTween? Engine
@@ -295,10 +199,10 @@ public sealed class ZelkTween : Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of real or game time.</summary>
     public static void DelayedCall(float seconds, Action? action, bool unscaledTime = false)
     {
-        if (Engine is { } engine) engine.Run(DelayedSeconds(seconds, action, unscaledTime));
+        if (Engine is { } engine) engine.Call(Tweens.DelayedCall(seconds, () => action?.Invoke(), unscaledTime));
     }
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="frames"/> ends of frame (or physics steps); at once for 0.</summary>
+    /// <summary>Calls <paramref name="action"/> after <paramref name="frames"/> frames (physics steps are counted as frames too); at once for 0.</summary>
     public static void DelayedCall(int frames, Action? action, bool fixedTime = false)
     {
         if (frames <= 0)
@@ -306,18 +210,15 @@ public sealed class ZelkTween : Component
             action?.Invoke();
             return;
         }
-        if (Engine is { } engine) engine.Run(DelayedFrames(frames, action, fixedTime));
-    }
-
-    private static IEnumerator DelayedSeconds(float seconds, Action? action, bool unscaledTime)
-    {
-        yield return unscaledTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
-        action?.Invoke();
-    }
-
-    private static IEnumerator DelayedFrames(int frames, Action? action, bool fixedTime)
-    {
-        for (int i = 0; i < frames; i++) yield return fixedTime ? Wait.PhysicsStep : Wait.EndOfFrame;
-        action?.Invoke();
+        if (Engine is not { } engine) return;
+        int left = frames;
+        EngineTween? counter = null;
+        counter = Tweens.Value(0f, 1f, 1f, static _ => { }).SetLoops(-1).OnUpdate(() =>
+        {
+            if (--left > 0) return;
+            counter!.Kill();
+            action?.Invoke();
+        });
+        engine.Call(counter);
     }
 }

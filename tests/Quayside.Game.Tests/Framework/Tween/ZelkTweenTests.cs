@@ -72,15 +72,17 @@ public sealed class ZelkTweenTests : IDisposable
     }
 
     [Fact]
-    public void Tweens_of_one_duration_in_a_frame_share_one_routine_and_delayed_ones_get_their_own()
+    public void Tweens_run_on_the_engines_tweening_and_those_of_one_duration_step_together()
     {
         float a = 0, b = 0;
+        int before = Tweens.Manager.Count;
         ZelkTween.TweenFloat(0, 1, 0.5f, v => a = v);
         ZelkTween.TweenFloat(0, 1, 0.5f, v => b = v);
         _box.TweenLocalScale(Vector3.One * 2, 0.5f, startDelay: 0.2f);
-        ZelkTween.TweenFloat(0, 1, 0.3f, null);
         Step();
-        Assert.Equal(3, _engine.RunningRoutines);
+        Assert.Equal(3, _engine.RunningTweens);
+        Assert.Equal(before + 3, Tweens.Manager.Count);
+        Assert.Equal(0.2f, a, 3);
         Assert.Equal(a, b);
     }
 
@@ -164,7 +166,8 @@ public sealed class ZelkTweenTests : IDisposable
         int count = values.Count;
         Step(20);
         Assert.Equal(count, values.Count);
-        Assert.False(_engine.Enabled && _engine.RunningRoutines > 0);
+        Assert.False(_engine.Enabled);
+        Assert.Equal(0, _engine.RunningTweens);
     }
 
     [Fact]
