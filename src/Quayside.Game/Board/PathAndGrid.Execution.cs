@@ -45,6 +45,9 @@ public sealed partial class PathAndGrid
     /// </summary>
     public bool IsLevelComplete => AllGone(AllCarriers) && AllGone(AllSpawners) && AllGone(AllCrowdsAndAstronauts);
 
+    /// <summary>Every passenger has boarded: what is left (buses driving off, ferries sailing) plays itself out.</summary>
+    public bool IsEveryoneAboard => AllGone(AllSpawners) && AllGone(AllCrowdsAndAstronauts) && MoveCommands.Count == 0;
+
     private static bool AllGone<T>(List<T> items) where T : GridObject
     {
         foreach (var item in items)

@@ -47,6 +47,12 @@ public static class CoinMultiplierTemplate
                 sweep.FillReversed = reversed;
                 sweep.RaycastTarget = false;
             }
+
+        var arrowRoot = Rect(ui.SceneObject, "Arrow", new Vector2(0.5f), pivotAt, new Vector2(DialRadius * 2.1f, DialRadius * 2.1f));
+        Icon(arrowRoot.SceneObject, "Hand", SpriteShape.Needle, Vector2.Zero, arrowRoot.SizeDelta, Night);
+        Panel(ui.SceneObject, "Hub", new Vector2(0.5f), pivotAt, new Vector2(34, 34), Night, shape: ImageShape.Circle);
+        // The zones' names over the hand, so the zone it stops on still reads.
+        var zoneLabels = Rect(ui.SceneObject, "Zone Labels", new Vector2(0.5f), pivotAt, dial.SizeDelta);
         foreach (var (degrees, factor, _) in Zones)
         {
             float inner = Zones.Where(z => z.Degrees < degrees).Select(z => z.Degrees).DefaultIfEmpty(0f).Max();
@@ -55,16 +61,12 @@ public static class CoinMultiplierTemplate
             {
                 float a = (90f + side * mid) * MathF.PI / 180f;
                 var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * DialRadius * 0.74f;
-                var label = Label(Rect(dial.SceneObject, "Label", new Vector2(0.5f), at, new Vector2(64, 30)).SceneObject,
+                var label = Label(Rect(zoneLabels.SceneObject, "Label", new Vector2(0.5f), at, new Vector2(64, 30)).SceneObject,
                     "Text", "x" + factor.ToString(CultureInfo.InvariantCulture), factor == 3f ? 24f : 19f, CoreColor.White);
                 label.OutlineWidth = 2f;
                 label.OutlineColor = new CoreColor(0f, 0f, 0f, 0.35f);
             }
         }
-
-        var arrowRoot = Rect(ui.SceneObject, "Arrow", new Vector2(0.5f), pivotAt, new Vector2(DialRadius * 2.1f, DialRadius * 2.1f));
-        Icon(arrowRoot.SceneObject, "Hand", SpriteShape.Needle, Vector2.Zero, arrowRoot.SizeDelta, Night);
-        Panel(ui.SceneObject, "Hub", new Vector2(0.5f), pivotAt, new Vector2(34, 34), Night, shape: ImageShape.Circle);
 
         var button = WideButton(ui.SceneObject, "MultiplyReward", new Vector2(0.5f), new Vector2(0, -110), new Vector2(330, 80), LivesTemplate.Video, "", 40f);
         var amount = button.GetComponentInChildren<Text>(true)!;

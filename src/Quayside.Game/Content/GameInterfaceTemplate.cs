@@ -81,6 +81,7 @@ public static class GameInterfaceTemplate
             if (win.GetComponent<PanelJuiceController>() is { } juice) juice.emoji = win.Node.Find("Emoji");
 
             BuildFerryQueueCard(hud);
+            root.AddComponent<WinSkip>().states = gsm;
 
             var manager = gsm;
             restart.OnClick.AddListener(lives.OnRestartButtonPressed);

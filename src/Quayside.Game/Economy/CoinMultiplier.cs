@@ -133,6 +133,10 @@ public sealed class CoinMultiplier : Component
             return;
         }
         DisableRewardedButton();
+        // The reward is taken: the hand stays on the zone paid, and the panel says the amount the counter rises to.
+        StopRotation();
+        if ((gameStateManager ?? GameStateManager.Instance)?.WinCoinEarnText is { } earned)
+            earned.Content = OfferedCoins.ToString(CultureInfo.InvariantCulture);
         int extra = OfferedCoins - LevelCompleteReward;
         FailOfferBase.ResetUsageCounts();
         var from = coinIcon is not null ? ZelkCurrency.CanvasPositionOf(coinIcon) : default;

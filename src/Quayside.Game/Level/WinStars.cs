@@ -61,6 +61,15 @@ public sealed class WinStars : Component
         }
     }
 
+    /// <summary>A tap that skips the win's animations: the stars earned stand lit at once.</summary>
+    public void Finish()
+    {
+        _showing++;
+        foreach (var tween in _tweens) tween.Stop();
+        _tweens.Clear();
+        for (int i = 0; i < Stars.Length && i < Shown; i++) Stars[i].Node.LocalScale = Vector3.One;
+    }
+
     public static string BestLine(int par) =>
         $"Best: {par.ToString(CultureInfo.InvariantCulture)} move{(par == 1 ? "" : "s")}";
 }

@@ -80,6 +80,12 @@ public static class GameplayScene
             manager.levelText = label;
         });
         var states = GameInterfaceTemplate.Build(scene, manager);
+        // The label steps aside for the panels that reach up to it (measured at their full size: the stars pop in).
+        var labelView = hud.AddComponent<LevelLabelView>();
+        labelView.label = labelPanel.Rect;
+        if (states.win is { } win)
+            labelView.Covers.AddRange(win.Node.Children.Select(c => c.SceneObject.GetComponent<RectTransform>()!).Where(r => r is not null && r.SceneObject.Name is "Star" or "Ribbon"));
+        if (states.FailScreen?.LevelFailedBarCanvas?.GetComponent<RectTransform>() is { } bar) labelView.Covers.Add(bar);
         scene.Build("Audio", root => root.AddComponent<ZelkAudio>());
         SettingsPanelTemplate.Build(scene);
         PopupTemplate.Build(scene);

@@ -51,6 +51,13 @@ public sealed class CoinMultiplierTests
         // The hand does not move while the video plays: the zone the player saw is the one paid.
         d.Fixture.RunFrames(120);
         Assert.Equal(offered, Multiplier(d).buttonText!.Content);
+        // Once paid, the panel says the amount the counter rises to, and the hand stays on the zone paid.
+        Assert.True(d.RunUntil(() => AdvertSimulator.Instance!.Showing is null, 10f));
+        var hand = Multiplier(d)._arrowRootRect!;
+        var held = hand.LocalRotation;
+        d.Fixture.RunFrames(10);
+        Assert.Equal(GameState.Won, d.States.State);
+        Assert.Equal((offered, held), (d.States.WinCoinEarnText!.Content, hand.LocalRotation));
         Assert.True(d.RunUntil(() => d.LevelName == "_2" && d.States.State == GameState.Playing, 15f));
         Assert.Equal(coinsAfter, d.Coins);
         // The multiplier's path starts the next level without an interstitial.

@@ -31,6 +31,12 @@ public sealed class PanelJuiceController : Component
 
     public const float EmojiTilt = 10f;
 
+    /// <summary>The panel is popping in: its main button is not usable yet.</summary>
+    public bool IsPoppingIn { get; private set; }
+
+    // Counts pop-ins, so a pop-in that was finished early (or started again) is not begun by its delayed call.
+    private int _popIn;
+
     /// <summary>Seconds the main button takes to pop up once it is usable.</summary>
     public const float ButtonPopSeconds = 0.2f;
 
@@ -76,12 +82,15 @@ public sealed class PanelJuiceController : Component
         SetCanvas(false);
         // Hidden until the pop-in, so the burst is seen first.
         Node.LocalScale = Vector3.Zero;
-        ZelkTween.DelayedCall(0.5f, PopIn);
+        IsPoppingIn = true;
+        int pop = ++_popIn;
+        ZelkTween.DelayedCall(0.5f, () => { if (pop == _popIn) PopIn(); });
     }
 
     private void PopIn()
     {
         if (!IsAlive) return;
+        IsPoppingIn = button is not null;
         SetCanvas(true);
         if (button is not null)
         {
@@ -121,6 +130,7 @@ public sealed class PanelJuiceController : Component
 
     private void ShowButton()
     {
+        IsPoppingIn = false;
         if (button is null) return;
         button.Interactable = true;
         _tweens.Add(button.Node.TweenLocalScale(Vector3.One, ButtonPopSeconds).SetCurve(ZelkCurves.Bounce));
@@ -131,6 +141,27 @@ public sealed class PanelJuiceController : Component
         if (canvas is null) return;
         canvas.Alpha = on ? 1f : 0f;
         canvas.Interactable = on;
+    }
+
+    /// <summary>A tap during the pop-in: the panel stands at full size at once, its main button usable.</summary>
+    public void Finish()
+    {
+        if (!IsPoppingIn || !IsAlive) return;
+        _popIn++;
+        StopTweens();
+        SetCanvas(true);
+        Node.LocalScale = Vector3.One;
+        if (header is not null) header.LocalScale = Vector3.One;
+        if (emoji is not null)
+        {
+            emoji.LocalScale = Vector3.One;
+            emoji.LocalEulerAngles = Vector3.Zero;
+        }
+        if (info is not null) info.LocalScale = Vector3.One;
+        IsPoppingIn = false;
+        if (button is null) return;
+        button.Interactable = true;
+        button.Node.LocalScale = Vector3.One;
     }
 
     /// <summary>Stops the panel's tweens (a panel closed mid-animation).</summary>
