@@ -80,3 +80,7 @@ cp docs/scripts/hint-lost-board.json "$(dirname "$game")/content/levels/_991.jso
 PREFS=docs/scripts/hint.prefs.json run --remote-config docs/scripts/hint-lost.remote.json --script docs/scripts/hint-lost.txt
 PREFS=docs/scripts/hint.prefs.json sized 720x1280 docs/scripts/hint-lost.txt --remote-config docs/scripts/hint-lost.remote.json
 rm -f "$(dirname "$game")/content/levels/_991.json"
+# The level editor building a level by clicks, on a new file, wide, tall and large.
+editing=$(mktemp -u --suffix=.json)
+run --edit "$editing" --script docs/scripts/editor.txt
+for size in 720x1280 1920x1080; do sized "$size" docs/scripts/editor.txt --edit "$editing"; done

@@ -26,4 +26,10 @@ internal sealed record CommandLine
     public bool Developer { get; init; }
     public string? Level { get; init; }
     public AdvertOutcomes? AdOutcome { get; init; }
+
+    /// <summary>--edit: the level file the editor opens.</summary>
+    public string? Edit { get; init; }
+
+    /// <summary>The level --edit opened, read before the window opens so that a bad file costs no window.</summary>
+    public Quayside.Game.Editor.EditorDocument? Editing { get; init; }
 }

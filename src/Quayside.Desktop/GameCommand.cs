@@ -29,6 +29,12 @@ internal sealed class GameCommand
         DefaultValueFactory = _ => BootScene.Name,
     }, BootScene.Name, GameplayScene.Name, BoardDemoScene.Name, GalleryScene.Name);
 
+    public readonly Option<string?> Edit = OptionValues.NotEmpty(new Option<string?>("--edit")
+    {
+        HelpName = "FILE",
+        Description = "open the level editor on FILE: a new level when it does not exist; a shipped level's name (_12) opens a copy saved to FILE",
+    });
+
     public readonly Option<string?> DataDir = OptionValues.NotEmpty(new Option<string?>("--data-dir")
     {
         HelpName = "DIR",
@@ -105,7 +111,7 @@ internal sealed class GameCommand
         Description = "play timed taps and screenshots from FILE (lines: tap|cell|button|key|shot FRAME ...)",
     });
 
-    private IEnumerable<Option> All => [Scene, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, FrameStats, Paced, Unpaced, NoAntialias, RedrawAll, RedrawCheck, StartupTime, Script];
+    private IEnumerable<Option> All => [Scene, Edit, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, FrameStats, Paced, Unpaced, NoAntialias, RedrawAll, RedrawCheck, StartupTime, Script];
 
     /// <summary>Sections printed after the generated option list of --help.</summary>
     public static readonly List<string> HelpSections =
@@ -176,7 +182,9 @@ internal sealed class GameCommand
             RedrawCheck = r.GetValue(RedrawCheck),
             StartupTime = r.GetValue(StartupTime),
             Script = r.GetValue(Script),
+            Edit = r.GetValue(Edit),
         };
+        if (c.Edit is not null) c = c with { Scene = Quayside.Game.Editor.EditorScene.Name };
         if (c.Screenshot is not null && c.Frames is null) c = c with { Frames = 3 };
         return c;
     }

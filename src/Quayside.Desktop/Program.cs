@@ -18,6 +18,12 @@ public static class Program
             return outcome.ExitCode;
         }
         var options = outcome.Options!;
+        if (options.Edit is { } edit)
+        {
+            if (!Quayside.Game.Editor.EditorFile.TryOpen(edit, new Quayside.Engine.Content.ContentLibrary().Directory, out var document, out var editError))
+                return Refuse($"option '--edit': {editError}", ExitCodes.Usage);
+            options = options with { Editing = document };
+        }
 
         // Everything that can be checked is checked before the window opens, so a mistake costs no window.
         InputScript? script = null;

@@ -21,6 +21,7 @@ internal static class SceneCatalog
         });
         host.Scenes.Register(GalleryScene.Name, scene => GalleryScene.Build(scene, options.BenchObjects));
         host.Scenes.Register(BoardDemoScene.Name, BoardDemoScene.Build);
+        if (options.Editing is { } document) Quayside.Game.Editor.EditorScene.Register(host, document);
         if (options.StartupTime) StartupTimer.Attach(host);
     }
 }

@@ -12,6 +12,16 @@ internal static class KeyInput
     {
         into.Clear();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) into.Add(GameKey.Escape);
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (ctrl)
+        {
+            // The editor's keys; with Ctrl held no letter means its own key.
+            if (Raylib.IsKeyPressed(KeyboardKey.Z)) into.Add(shift ? GameKey.Redo : GameKey.Undo);
+            if (Raylib.IsKeyPressed(KeyboardKey.Y)) into.Add(GameKey.Redo);
+            if (Raylib.IsKeyPressed(KeyboardKey.S)) into.Add(GameKey.Save);
+            return;
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.M)) into.Add(GameKey.Mute);
         if (Raylib.IsKeyPressed(KeyboardKey.H)) into.Add(GameKey.Hint);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

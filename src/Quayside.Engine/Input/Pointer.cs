@@ -17,6 +17,7 @@ public sealed class Pointer
     private Vector2 _lastSampledPosition;
     private bool _sampledAny;
     private float _rawWheel;
+    private bool _rawSecondaryDown;
 
     public Vector2 Position { get; private set; }
 
@@ -37,6 +38,14 @@ public sealed class Pointer
     /// negative towards. A touch screen has no wheel and reads 0.
     /// </summary>
     public float Wheel { get; private set; }
+
+    /// <summary>
+    /// The mouse's secondary (right) button, beside the finger: it went down in this frame, is down, came up in this
+    /// frame. It moves no finger and presses no button of the interface; a touch screen never has it.
+    /// </summary>
+    public bool SecondaryPressedThisFrame { get; private set; }
+    public bool SecondaryHeld { get; private set; }
+    public bool SecondaryReleasedThisFrame { get; private set; }
 
     /// <summary>Whether the pointer is over the window (the desktop reports it; tests and headless runs are always over).</summary>
     public bool IsOverWindow { get; private set; } = true;
@@ -62,6 +71,21 @@ public sealed class Pointer
     }
 
     public void QueueMove(Vector2 position) => _queue.Enqueue(new PointerEvent(PointerEventKind.Move, position));
+
+    /// <summary>The secondary button's raw state for the coming frame; a change becomes a queued press or release at <paramref name="position"/>.</summary>
+    public void FeedSecondary(Vector2 position, bool down)
+    {
+        if (down == _rawSecondaryDown) return;
+        _rawSecondaryDown = down;
+        _queue.Enqueue(new PointerEvent(down ? PointerEventKind.SecondaryPress : PointerEventKind.SecondaryRelease, position));
+    }
+
+    /// <summary>Queues the secondary button going down or up at <paramref name="position"/>; like the finger's, each falls in a frame of its own.</summary>
+    public void QueueSecondary(Vector2 position, bool down)
+    {
+        _rawSecondaryDown = down;
+        _queue.Enqueue(new PointerEvent(down ? PointerEventKind.SecondaryPress : PointerEventKind.SecondaryRelease, position));
+    }
 
     /// <summary>The wheel the device turned since the last frame, in notches (added up until the frame samples it).</summary>
     public void FeedWheel(float notches) => _rawWheel += notches;
@@ -95,6 +119,7 @@ public sealed class Pointer
         _rawDown = false;
         _rawPositionFresh = false;
         Held = PressedThisFrame = ReleasedThisFrame = false;
+        SecondaryHeld = SecondaryPressedThisFrame = SecondaryReleasedThisFrame = _rawSecondaryDown = false;
         Delta = Vector2.Zero;
         Wheel = _rawWheel = 0f;
     }
@@ -103,6 +128,7 @@ public sealed class Pointer
     {
         PressedThisFrame = false;
         ReleasedThisFrame = false;
+        SecondaryPressedThisFrame = SecondaryReleasedThisFrame = false;
         float wheel = _rawWheel;
         _rawWheel = 0f;
         var position = Position;
@@ -122,6 +148,17 @@ public sealed class Pointer
             {
                 Held = false;
                 ReleasedThisFrame = true;
+                break;
+            }
+            if (e.Kind == PointerEventKind.SecondaryPress && !SecondaryHeld)
+            {
+                SecondaryHeld = SecondaryPressedThisFrame = true;
+                break;
+            }
+            if (e.Kind == PointerEventKind.SecondaryRelease && SecondaryHeld)
+            {
+                SecondaryHeld = false;
+                SecondaryReleasedThisFrame = true;
                 break;
             }
         }

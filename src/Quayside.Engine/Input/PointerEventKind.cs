@@ -8,6 +8,9 @@ internal enum PointerEventKind
     Release,
     /// <summary>A turn of the mouse wheel; it does not end the frame's entries.</summary>
     Wheel,
+    /// <summary>The secondary (right) mouse button going down or up; like a press or a release it ends the frame's entries.</summary>
+    SecondaryPress,
+    SecondaryRelease,
     /// <summary>Ends the input of one frame: the frame sees no further entries.</summary>
     EndFrame,
 }

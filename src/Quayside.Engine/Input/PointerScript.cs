@@ -48,6 +48,18 @@ public sealed class PointerScript(Pointer pointer)
         return this;
     }
 
+    /// <summary>Clicks the secondary (right) button at <paramref name="position"/>: down, held <paramref name="holdFrames"/> frames, up.</summary>
+    public PointerScript SecondaryClick(Vector2 position, int holdFrames = 1)
+    {
+        _position = position;
+        Pointer.QueueMove(position);
+        Pointer.QueueSecondary(position, true);
+        Pointer.QueueEndFrame(holdFrames);
+        Pointer.QueueSecondary(position, false);
+        Pointer.QueueEndFrame();
+        return this;
+    }
+
     /// <summary>The finger goes down at <paramref name="position"/> in a frame of its own.</summary>
     public PointerScript Press(Vector2 position)
     {

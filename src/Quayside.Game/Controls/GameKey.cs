@@ -22,4 +22,8 @@ public enum GameKey
     Home,
     End,
     Enter,
+    // The level editor's keys: Ctrl+Z, Ctrl+Y (or Ctrl+Shift+Z) and Ctrl+S.
+    Undo,
+    Redo,
+    Save,
 }

@@ -18,6 +18,7 @@ public static class GameKeys
           M                    mute sound and music, or turn both back on
           H                    a hint: the next move of a winning line
           F11, Alt+Enter       full screen on and off
+          in the level editor: Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, Esc quit (asking first when unsaved)
           on the level map: arrows, PageUp, PageDown, Home, End move between the levels, Enter plays one, Esc goes back
         """;
 
@@ -33,6 +34,12 @@ public static class GameKeys
     {
         host.MakeCurrent();
         if (IsKeyLocked(host)) return false;
+        // The level editor takes its own keys, Esc among them (quit, asking first while changes are unsaved).
+        if (host.Scenes.ActiveScene.FindObjectOfType<Editor.EditorController>() is { } editor)
+        {
+            if (key != GameKey.Fullscreen) editor.Press(key);
+            return true;
+        }
         // The level map takes its own keys, Esc among them (back to the level).
         if (host.Scenes.ActiveScene.FindObjectOfType<Map.LevelMapController>() is { } map)
         {

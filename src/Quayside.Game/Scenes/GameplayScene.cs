@@ -41,25 +41,7 @@ public static class GameplayScene
         scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
         scene.Build("ZelkTween", root => root.AddComponent<ZelkTween>());
 
-        // The quay the boards stand on: a sand-coloured pier with a darker rim, in the sea.
-        var quay = scene.CreateObject("Quay");
-        var sizer = quay.AddComponent<QuaySizer>();
-        sizer.Pier = Slab(scene, quay, "Pier", new Vector3(8.3f, 10.3f, 0.6f), 0.35f, Hex("#C8B089"));
-        sizer.Rim = Slab(scene, quay, "Rim", new Vector3(8.8f, 10.8f, 0.4f), 0.5f, Hex("#8C7656"));
-
-        scene.Build("Level Scenes", root =>
-        {
-            var controller = root.AddComponent<LevelSceneController>();
-            foreach (var size in ContentSettings.BoardSizes)
-            {
-                var board = BoardSceneTemplate.Create(size).Instantiate(scene, root.Node);
-                var definition = board.AddComponent<SceneDefinition>();
-                definition.SceneSize = size;
-                definition.PathAndGrid = board.GetComponent<Board.PathAndGrid>();
-                controller.Scenes.Add(definition);
-                board.SetActive(false);
-            }
-        });
+        BuildQuay(scene);
 
         FeedbackTemplate.Manager.Instantiate(scene);
 
@@ -110,6 +92,32 @@ public static class GameplayScene
             // Under the restart and hint buttons, clear of the level label and the pregame card in a tall window too.
             SkipButton(root, "Previous", new Vector2(40, -136), "\u2190", skip.OnLeftPressed);
             SkipButton(root, "Next", new Vector2(100, -136), "\u2192", skip.OnRightPressed);
+        });
+    }
+
+    /// <summary>
+    /// The quay the boards stand on (a sand-coloured pier with a darker rim, in the sea) and a board scene per size
+    /// class, only the one in use active; the level editor stands on the same.
+    /// </summary>
+    public static void BuildQuay(GameScene scene)
+    {
+        var quay = scene.CreateObject("Quay");
+        var sizer = quay.AddComponent<QuaySizer>();
+        sizer.Pier = Slab(scene, quay, "Pier", new Vector3(8.3f, 10.3f, 0.6f), 0.35f, Hex("#C8B089"));
+        sizer.Rim = Slab(scene, quay, "Rim", new Vector3(8.8f, 10.8f, 0.4f), 0.5f, Hex("#8C7656"));
+
+        scene.Build("Level Scenes", root =>
+        {
+            var controller = root.AddComponent<LevelSceneController>();
+            foreach (var size in ContentSettings.BoardSizes)
+            {
+                var board = BoardSceneTemplate.Create(size).Instantiate(scene, root.Node);
+                var definition = board.AddComponent<SceneDefinition>();
+                definition.SceneSize = size;
+                definition.PathAndGrid = board.GetComponent<Board.PathAndGrid>();
+                controller.Scenes.Add(definition);
+                board.SetActive(false);
+            }
         });
     }
 

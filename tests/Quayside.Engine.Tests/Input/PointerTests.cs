@@ -141,4 +141,23 @@ public sealed class PointerTests : IDisposable
         Frame();
         Assert.Equal(0f, Pointer.Wheel);
     }
+
+    [Fact]
+    public void The_secondary_button_goes_down_and_up_in_frames_of_its_own_and_never_moves_the_finger()
+    {
+        string Secondary() => Frame() + (Pointer.SecondaryPressedThisFrame ? "p" : "") + (Pointer.SecondaryHeld ? "h" : "") + (Pointer.SecondaryReleasedThisFrame ? "r" : "");
+        var a = new Vector2(40, 50);
+        Pointer.Feed(a, down: false);
+        Pointer.FeedSecondary(a, down: true);
+        Assert.Equal("-ph", Secondary());
+        Pointer.FeedSecondary(a, down: true);
+        Assert.Equal("-h", Secondary());
+        Pointer.FeedSecondary(a, down: false);
+        Assert.Equal("-r", Secondary());
+
+        // Scripted: a click held two frames, and the finger's press after it still lands in its own frame.
+        new PointerScript(Pointer).SecondaryClick(new Vector2(70, 80), holdFrames: 2).Press(new Vector2(70, 80));
+        Assert.Equal("-ph -h -h -r - PH", string.Join(" ", Enumerable.Range(0, 6).Select(_ => Secondary())));
+        Assert.Equal(new Vector2(70, 80), Pointer.Position);
+    }
 }

@@ -24,9 +24,9 @@ public sealed class GameDriver : IDisposable
     /// <param name="progress">Stored values to start from, written before the game starts.</param>
     /// <param name="clock">The wall clock the lives and the advert pacing read; a fixed date by default.</param>
     public GameDriver(string? dataDirectory = null, string? level = null, string? remoteConfig = null, Action<Preferences>? progress = null,
-        Quayside.Engine.Timing.IWallClock? clock = null)
+        Quayside.Engine.Timing.IWallClock? clock = null, string? contentDirectory = null)
     {
-        Fixture = new GameFixture(remoteConfig: remoteConfig, dataDirectory: dataDirectory, progress: progress, clock: clock);
+        Fixture = new GameFixture(remoteConfig: remoteConfig, dataDirectory: dataDirectory, progress: progress, clock: clock, contentDirectory: contentDirectory);
         LevelManager.RequestedStartLevel = level;
         Fixture.StartGameplay();
         Script = new PointerScript(Fixture.Host.Pointer);

@@ -1,0 +1,413 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Quayside.Engine.Cameras;
+using Quayside.Engine.Core;
+using Quayside.Engine.Input;
+using Quayside.Engine.Scene;
+using Quayside.Game.Board;
+using Quayside.Game.Content;
+using Quayside.Game.Controls;
+using Quayside.Game.Core;
+using Quayside.Game.Level;
+using Quayside.Game.Level.Files;
+using Quayside.Game.Mechanics;
+
+namespace Quayside.Game.Editor;
+
+/// <summary>
+/// The editor at work: clicks and drags on the board change the document (place, paint, move, rotate, rub out), the
+/// panels change its properties, and every change rebuilds the level with the game's own templates and asks the
+/// verdict worker again. Play starts the same board as the game starts a level, with no lives or coins in the scene
+/// to spend; Show solution plays the solver's line on it through the pointer, as a player would tap it.
+/// </summary>
+public sealed class EditorController : Component
+{
+    public EditorDocument Document = null!;
+    public EditorView View = null!;
+
+    public EditorTool Tool { get; private set; } = EditorTool.Crowd;
+    public ItemColor Color { get; private set; } = ItemColor.Red;
+    public Cell Facing { get; private set; } = new(0, 1);
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>The verdict shown, and the version of the document it belongs to.</summary>
+    public LevelVerdict? Verdict { get; private set; }
+
+    private readonly VerdictWorker _worker = new();
+    private int _builtVersion = -1;
+    private int _submittedVersion = -1;
+    private LevelController? _level;
+    private LevelTutorial? _originalTutorial;
+    private string _status = "";
+
+    // The press in progress on the board: its cell, the item it took hold of (by its place in the list) and whether it dragged.
+    private Cell? _pressCell;
+    private Cell _lastCell;
+    private int _held = -1;
+    private bool _dragged;
+    // Where the item was taken hold of, from its front cell: a bus taken by its back follows the pointer by its back.
+    private Cell _grabOffset;
+
+    public VerdictWorker Worker => _worker;
+
+    private Engine.Hosting.GameHost Host => SceneObject.Scene!.Host;
+
+    protected override void Start()
+    {
+        _originalTutorial = Document.Layout.Tutorial;
+        foreach (var (tool, button) in View.Tools) button.OnClick.AddListener(() => Tool = tool);
+        foreach (var (color, button) in View.Colors) button.OnClick.AddListener(() => Color = color);
+        View.Facing.OnClick.AddListener(() => Facing = LevelEdits.Next(Facing));
+        View.AddFerry.OnClick.AddListener(() => Change(LevelEdits.AddFerry(Document.Layout, Color)));
+        View.RemoveFerry.OnClick.AddListener(() => Change(LevelEdits.RemoveFerry(Document.Layout, Color)));
+        foreach (var (name, _, less, more) in View.PropertyRows)
+        {
+            less.OnClick.AddListener(() => StepProperty(name, -1));
+            more.OnClick.AddListener(() => StepProperty(name, +1));
+        }
+        View.Undo.OnClick.AddListener(() => Press(GameKey.Undo));
+        View.Redo.OnClick.AddListener(() => Press(GameKey.Redo));
+        View.Save.OnClick.AddListener(() => Press(GameKey.Save));
+        View.Play.OnClick.AddListener(TogglePlay);
+        View.ShowSolution.OnClick.AddListener(ShowSolution);
+        View.QuitSave.OnClick.AddListener(() => { if (Save()) Host.Quit(); });
+        View.QuitDiscard.OnClick.AddListener(() => Host.Quit());
+        View.QuitCancel.OnClick.AddListener(() => View.QuitDialog.SetActive(false));
+        Rebuild();
+    }
+
+    protected override void OnDestroy() => _worker.Dispose();
+
+    protected override void Update()
+    {
+        if (!IsPlaying && !View.QuitDialog.ActiveSelf) HandlePointer();
+        if (!IsPlaying && _builtVersion != Document.Version) Rebuild();
+        if (_submittedVersion != Document.Version)
+        {
+            _submittedVersion = Document.Version;
+            Verdict = null;
+            _worker.Submit(Document.Layout, Document.Version);
+        }
+        if (_worker.Latest is { } latest && latest.Version == Document.Version)
+        {
+            Verdict = latest.Verdict;
+            if (Verdict.Par is { } par) Document.SetPar(par, latest.Version);
+        }
+        Refresh();
+    }
+
+    /// <summary>The keys of the editor: undo, redo, save, and Esc to quit (asking first while changes are unsaved).</summary>
+    public void Press(GameKey key)
+    {
+        switch (key)
+        {
+            case GameKey.Undo when !IsPlaying: Say(Document.Undo() ? "Undone" : "Nothing to undo"); break;
+            case GameKey.Redo when !IsPlaying: Say(Document.Redo() ? "Redone" : "Nothing to redo"); break;
+            case GameKey.Save: Save(); break;
+            case GameKey.Escape:
+                if (View.QuitDialog.ActiveSelf) View.QuitDialog.SetActive(false);
+                else if (IsPlaying) TogglePlay();
+                else RequestQuit();
+                break;
+        }
+    }
+
+    /// <summary>Quits at once when everything is saved, otherwise asks whether to save first.</summary>
+    public void RequestQuit()
+    {
+        if (Document.IsDirty) View.QuitDialog.SetActive(true);
+        else Host.Quit();
+    }
+
+    public bool Save()
+    {
+        if (!Document.Save(out var error))
+        {
+            Say(error);
+            return false;
+        }
+        Say($"Saved {Document.Path}");
+        return true;
+    }
+
+    private void Say(string text) => _status = text;
+
+    private void Change(LevelLayout candidate)
+    {
+        if (IsPlaying) return;
+        if (!Document.TryChange(candidate)) Say(Document.LastRefusal);
+    }
+
+    private void StepProperty(string name, int step)
+    {
+        var layout = Document.Layout;
+        switch (name)
+        {
+            case "Size":
+                var sizes = ContentSettings.BoardSizes.Where(s => s != Size.Marketing).ToList();
+                Change(LevelEdits.WithSize(layout, sizes[Wrap(sizes.IndexOf(layout.Size) + step, sizes.Count)]));
+                break;
+            case "Band":
+                var bands = Enum.GetValues<Difficulty>().Where(d => d != Difficulty.Marketing).ToList();
+                Change(LevelEdits.WithDifficulty(layout, bands[Wrap(bands.IndexOf(layout.Difficulty) + step, bands.Count)]));
+                break;
+            case "Moves": Change(LevelEdits.WithMoves(layout, layout.Moves + step)); break;
+            case "Time": Change(LevelEdits.WithTime(layout, layout.Time + 10 * step)); break;
+            case "Departures": Change(LevelEdits.WithDepartures(layout, layout.Departures + step)); break;
+            case "Tutorial":
+                List<LevelTutorialKind?> kinds = [null, LevelTutorialKind.Teleport, LevelTutorialKind.Jetpack];
+                if (_originalTutorial is { } original && !kinds.Contains(original.Kind)) kinds.Add(original.Kind);
+                Change(LevelEdits.WithTutorial(layout, kinds[Wrap(kinds.IndexOf(layout.Tutorial?.Kind) + step, kinds.Count)], _originalTutorial));
+                break;
+        }
+    }
+
+    private static int Wrap(int i, int n) => ((i % n) + n) % n;
+
+    // ---- The board under the pointer ----
+
+    private void HandlePointer()
+    {
+        var pointer = Host.Pointer;
+        HandleSecondary(pointer);
+        if (pointer.PressedThisFrame && _rubbing is null && !Host.Interface.PressedOverInterface && CellAt(pointer.Position) is { } cell) BeginPress(cell);
+        if (_pressCell is null) return;
+        if (pointer.Held && CellAt(pointer.Position) is { } over && over != _lastCell) DragTo(over);
+        if (pointer.ReleasedThisFrame) EndPress();
+    }
+
+    // The right button rubs out whatever the tool, a drag clearing every cell it passes in one step of the history.
+    private Cell? _rubbing;
+
+    private void HandleSecondary(Pointer pointer)
+    {
+        if (pointer.SecondaryPressedThisFrame && _pressCell is null && Host.Interface.Raycast(pointer.Position) is null && CellAt(pointer.Position) is { } cell)
+        {
+            Document.BeginStroke();
+            _rubbing = cell;
+            RubOut(cell);
+        }
+        if (_rubbing is null) return;
+        if (pointer.SecondaryHeld && CellAt(pointer.Position) is { } over && over != _rubbing)
+        {
+            _rubbing = over;
+            RubOut(over);
+        }
+        if (pointer.SecondaryReleasedThisFrame)
+        {
+            Document.EndStroke();
+            _rubbing = null;
+        }
+    }
+
+    private void BeginPress(Cell cell)
+    {
+        Document.BeginStroke();
+        _pressCell = _lastCell = cell;
+        _dragged = false;
+        var item = LevelEdits.ItemAt(Document.Layout, cell);
+        _held = Tool.Removes || item is null ? -1 : item.Index;
+        if (item is not null) _grabOffset = cell - item.Cell;
+        if (Tool.Removes) RubOut(cell);
+        else if (item is null) Change(LevelEdits.Place(Document.Layout, Tool, cell, Color, Facing));
+    }
+
+    private void DragTo(Cell cell)
+    {
+        _dragged = true;
+        _lastCell = cell;
+        if (Tool.Removes) RubOut(cell);
+        else if (_held >= 0 && _held < Document.Layout.Items.Count)
+        {
+            var item = Document.Layout.Items[_held];
+            // The item follows the pointer's cell when it fits there; otherwise it waits where it last fitted.
+            Change(LevelEdits.Move(Document.Layout, item, cell - _grabOffset));
+        }
+        else if (LevelEdits.ItemAt(Document.Layout, cell) is null) Change(LevelEdits.Place(Document.Layout, Tool, cell, Color, Facing));
+    }
+
+    private void EndPress()
+    {
+        if (!_dragged && _held >= 0 && _held < Document.Layout.Items.Count)
+        {
+            var item = Document.Layout.Items[_held];
+            if (Tool.Kind == LevelItemKind.Spawner.Name && item.Kind == LevelItemKind.Spawner.Name) Change(LevelEdits.Queue(Document.Layout, item, Color));
+            else Change(LevelEdits.Rotate(Document.Layout, item));
+        }
+        Document.EndStroke();
+        _pressCell = null;
+        _held = -1;
+    }
+
+    private void RubOut(Cell cell)
+    {
+        if (LevelEdits.ItemAt(Document.Layout, cell) is { } item) Change(LevelEdits.Remove(Document.Layout, item));
+    }
+
+    /// <summary>The board cell under a screen point: the camera's ray meets the board's floor there.</summary>
+    public Cell? CellAt(Vector2 screen)
+    {
+        if (Camera.Main is not { } cam || PathAndGrid.Instance is null) return null;
+        var ray = cam.ScreenPointToRay(screen);
+        float floor = PathAndGrid.GridCellToWorldSpace(new Cell(0, 0)).Z;
+        if (MathF.Abs(ray.Direction.Z) < 1e-6f) return null;
+        float t = (floor - ray.Origin.Z) / ray.Direction.Z;
+        if (t <= 0f) return null;
+        var cell = new Cell();
+        return PathAndGrid.TryWorldSpaceToGridCell(ray.GetPoint(t), ref cell, clamp: false) ? cell : null;
+    }
+
+    /// <summary>The screen point of a cell's middle, where a tap lands on it.</summary>
+    public static Vector2 ScreenOf(Cell cell)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(PathAndGrid.GridCellToWorldSpace(cell));
+        return new Vector2(p.X, p.Y);
+    }
+
+    // ---- The level on the board ----
+
+    /// <summary>Builds the level as it stands with the game's templates, as a level is built for play; its tutorial waits for Play.</summary>
+    private void Rebuild(bool forPlay = false)
+    {
+        if (_level is { IsAlive: true } old)
+        {
+            old.SceneObject.SetActive(false);
+            old.SceneObject.Destroy();
+        }
+        var layout = forPlay ? Document.Layout : Document.Layout with { Tutorial = null };
+        var root = LevelTemplateFactory.Create(layout).Instantiate(SceneObject.Scene!);
+        root.Name = "Edited Level";
+        root.SetActive(true);
+        _level = root.GetComponent<LevelController>();
+        _builtVersion = Document.Version;
+        EventManager.RaiseOnLevelBuilt();
+    }
+
+    private void TogglePlay()
+    {
+        if (IsPlaying)
+        {
+            IsPlaying = false;
+            StopAllRoutines();
+            Rebuild();
+            Say("Back to editing");
+            return;
+        }
+        IsPlaying = true;
+        _pressCell = null;
+        Rebuild(forPlay: true);
+        EventManager.RaiseOnLevelStarted();
+        Say("Playing: tap a crowd, then a vehicle. Edit returns to the editor.");
+    }
+
+    private void ShowSolution()
+    {
+        if (Verdict is not { Kind: VerdictKind.Winnable } verdict)
+        {
+            Say("No solution yet: the verdict has not found a win");
+            return;
+        }
+        if (IsPlaying) TogglePlay();
+        TogglePlay();
+        StartRoutine(PlayLine(verdict.Solution));
+    }
+
+    /// <summary>Taps each move of the line, the mover then its target, once the board has settled from the last.</summary>
+    private IEnumerator PlayLine(IReadOnlyList<Solving.PuzzleMove> line)
+    {
+        var script = new PointerScript(Host.Pointer);
+        for (int i = 0; i < line.Count; i++)
+        {
+            while (!IsSettled()) yield return null;
+            Say($"Solution: move {i + 1} of {line.Count}");
+            script.Tap(ScreenOf(line[i].From), 3);
+            yield return null;
+            yield return null;
+            yield return null;
+            yield return null;
+            script.Tap(ScreenOf(line[i].To), 3);
+            for (int f = 0; f < 6; f++) yield return null;
+        }
+    }
+
+    /// <summary>Nothing walks, drives or waits to be carried out.</summary>
+    public static bool IsSettled()
+    {
+        if (PathAndGrid.Instance is not { } board) return true;
+        if (board.MoveCommands.Count > 0 || DeckController.Instance is { isExecuting: true }) return false;
+        if (board.AllCrowdsAndAstronauts.Any(m => m.IsMoving && !m.IsRemoved)) return false;
+        return !board.AllCarriers.Any(c => c.IsMoving);
+    }
+
+    // ---- What the panels say ----
+
+    private void Refresh()
+    {
+        View.LayOut();
+        var layout = Document.Layout;
+        View.Title.Content = $"{Path.GetFileName(Document.Path)}{(Document.IsDirty ? " *" : "")}  ·  {layout.Size} {Cells(layout.Size)}";
+        foreach (var (tool, button) in View.Tools) Highlight(button, tool == Tool);
+        foreach (var (color, button) in View.Colors) button.GetComponent<Engine.Interface.Image>()!.OutlineColor = color == Color ? EditorScene.Ink : Engine.Core.Color.White;
+        SetLabel(View.Facing, $"Facing: {LevelFileWriter.FacingName(Facing)}");
+        SetLabel(View.Play, IsPlaying ? "Edit" : "Play");
+        foreach (var (name, value, _, _) in View.PropertyRows) value.Content = PropertyText(name, layout);
+
+        var verdict = Verdict ?? LevelVerdict.Searching([], 0);
+        View.Verdict.Content = IsPlaying ? PlayLine() : verdict.Headline;
+        View.VerdictPanel.Color = (IsPlaying ? VerdictKind.Searching : verdict.Kind) switch
+        {
+            VerdictKind.Winnable => EditorColors.Winnable,
+            VerdictKind.CannotBeWon => EditorColors.CannotBeWon,
+            _ => GameInterfaceTemplate.Sand,
+        };
+        View.Faults.Content = FaultText(verdict.Faults);
+        View.Status.Content = _status;
+        View.StatusPanel.SetActive(_status.Length > 0);
+    }
+
+    private string PlayLine()
+    {
+        if (PathAndGrid.Instance is not { } board) return "Playing";
+        if (board.IsLevelFinished) return board.IsLevelComplete ? "Won!" : "Lost";
+        return _level is { MoveCountLive: > 0 } level ? $"Playing: {level.MoveCountLive} moves left" : "Playing";
+    }
+
+    /// <summary>The first faults, a line each, and how many more there are.</summary>
+    public static string FaultText(IReadOnlyList<string> faults)
+    {
+        const int shown = 5;
+        var lines = faults.Take(shown).Select(f => "• " + f).ToList();
+        if (faults.Count > shown) lines.Add($"… and {faults.Count - shown} more");
+        return string.Join("\n", lines);
+    }
+
+    private static string PropertyText(string name, LevelLayout layout) => name switch
+    {
+        "Size" => $"Size: {layout.Size}",
+        "Band" => layout.Difficulty == Difficulty.NotSpecified ? "No band" : $"Band: {layout.Difficulty}",
+        "Moves" => layout.Moves == 0 ? "No move limit" : $"{layout.Moves} moves",
+        "Time" => layout.Time == 0 ? "No time limit" : $"{layout.Time} s",
+        "Departures" => layout.Departures == 0 ? "No departures" : $"{layout.Departures} departures",
+        "Tutorial" => layout.Tutorial is { } t ? $"Tutorial: {t.Kind}" : "No tutorial",
+        _ => "",
+    };
+
+    private static string Cells(Size size)
+    {
+        var (w, h) = ContentSettings.BoardCells(size);
+        return string.Create(CultureInfo.InvariantCulture, $"{w} x {h}");
+    }
+
+    private static void Highlight(Engine.Interface.Button button, bool on)
+    {
+        var image = button.GetComponent<Engine.Interface.Image>()!;
+        image.OutlineWidth = on ? 4f : 0f;
+        image.OutlineColor = GameInterfaceTemplate.Accent;
+    }
+
+    private static void SetLabel(Engine.Interface.Button button, string text)
+    {
+        if (button.GetComponentInChildren<Engine.Interface.Text>() is { } label) label.Content = text;
+    }
+}

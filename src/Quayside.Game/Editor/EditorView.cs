@@ -1,0 +1,117 @@
+using System.Numerics;
+using Quayside.Engine.Interface;
+using Quayside.Engine.Scene;
+using Quayside.Game.Core;
+
+namespace Quayside.Game.Editor;
+
+/// <summary>The editor's interface as <see cref="EditorScene"/> builds it, for <see cref="EditorController"/> to fill in and listen to.</summary>
+public sealed class EditorView
+{
+    public static readonly IReadOnlyList<string> PropertyNames = ["Size", "Band", "Moves", "Time", "Departures", "Tutorial"];
+
+    public const float Margin = 10f;
+
+    public RectTransform Canvas = null!;
+    public RectTransform SafeZone = null!;
+    public Image TitleBar = null!;
+    public RectTransform StatusRect = null!;
+    public RectTransform Palette = null!;
+    public RectTransform ToolsGroup = null!;
+    public RectTransform ColorsGroup = null!;
+    public RectTransform Properties = null!;
+    public RectTransform RowsGroup = null!;
+    public RectTransform VerdictGroup = null!;
+    public Text Title = null!;
+    public Text Status = null!;
+    public SceneObject StatusPanel = null!;
+    public readonly List<(EditorTool Tool, Button Button)> Tools = [];
+    public readonly List<(ItemColor Color, Button Button)> Colors = [];
+    public Button Facing = null!;
+    public Button AddFerry = null!;
+    public Button RemoveFerry = null!;
+    public readonly List<(string Name, Text Value, Button Less, Button More)> PropertyRows = [];
+    public Image VerdictPanel = null!;
+    public Text Verdict = null!;
+    public Text Faults = null!;
+    public Button Undo = null!;
+    public Button Redo = null!;
+    public Button Play = null!;
+    public Button ShowSolution = null!;
+    public Button Save = null!;
+    public SceneObject QuitDialog = null!;
+    public Button QuitSave = null!;
+    public Button QuitDiscard = null!;
+    public Button QuitCancel = null!;
+
+    /// <summary>
+    /// Places the panels for the window's shape: in a wide window the palette down the left and the level down the
+    /// right, each group under the other; in a tall one the palette along the top and the level along the foot, each
+    /// group beside the other. The board is framed in the room left between them.
+    /// </summary>
+    public void LayOut()
+    {
+        var size = Canvas.Size;
+        float side = EditorScene.SideWidth;
+        bool wide = size.X >= 2f * side + 4f * Margin + 380f;
+        if (wide)
+        {
+            Column(Palette, left: true);
+            Column(Properties, left: false);
+            Place(ToolsGroup, new Vector2(0.5f, 1f), new Vector2(0f, 0f), EditorScene.ToolsHeight);
+            Place(ColorsGroup, new Vector2(0.5f, 1f), new Vector2(0f, -EditorScene.ToolsHeight), EditorScene.ColorsHeight);
+            Place(RowsGroup, new Vector2(0.5f, 1f), Vector2.Zero, EditorScene.RowsHeight);
+            // The verdict takes what the rows leave of the column.
+            Place(VerdictGroup, new Vector2(0.5f, 1f), new Vector2(0f, -EditorScene.RowsHeight), Math.Max(EditorScene.VerdictHeight, size.Y - 2f * Margin - EditorScene.RowsHeight));
+            TitleBar.Rect.AnchoredPosition = new Vector2(0f, -34f);
+            TitleBar.Rect.SizeDelta = new Vector2(Math.Min(600f, size.X - 2f * side - 6f * Margin), 56f);
+            StatusRect.AnchoredPosition = new Vector2(0f, 30f);
+            SafeZone.SizeDelta = new Vector2(-2f * (side + 2f * Margin), -130f);
+            SafeZone.AnchoredPosition = new Vector2(0f, -10f);
+            return;
+        }
+        float top = 62f + Margin;
+        float paletteHeight = Math.Max(EditorScene.ToolsHeight, EditorScene.ColorsHeight);
+        float levelHeight = Math.Max(EditorScene.RowsHeight, EditorScene.VerdictHeight);
+        Strip(Palette, new Vector2(0.5f, 1f), new Vector2(0f, -top), paletteHeight);
+        Strip(Properties, new Vector2(0.5f, 0f), new Vector2(0f, Margin), levelHeight);
+        float half = Math.Min(side, (size.X - 2f * Margin) * 0.5f) * 0.5f;
+        Place(ToolsGroup, new Vector2(0.5f, 1f), new Vector2(-half - Margin * 0.5f, 0f), EditorScene.ToolsHeight);
+        Place(ColorsGroup, new Vector2(0.5f, 1f), new Vector2(half + Margin * 0.5f, -20f), EditorScene.ColorsHeight);
+        Place(RowsGroup, new Vector2(0.5f, 1f), new Vector2(-half - Margin * 0.5f, 0f), EditorScene.RowsHeight);
+        Place(VerdictGroup, new Vector2(0.5f, 1f), new Vector2(half + Margin * 0.5f, 0f), levelHeight);
+        TitleBar.Rect.AnchoredPosition = new Vector2(0f, -34f);
+        TitleBar.Rect.SizeDelta = new Vector2(Math.Min(600f, size.X - 2f * Margin), 56f);
+        float bottom = levelHeight + 2f * Margin;
+        StatusRect.AnchoredPosition = new Vector2(0f, bottom + 26f);
+        float used = top + paletteHeight + Margin;
+        SafeZone.SizeDelta = new Vector2(-2f * Margin, -(used + bottom + 60f));
+        SafeZone.AnchoredPosition = new Vector2(0f, (bottom + 60f - used) * 0.5f);
+    }
+
+    private static void Column(RectTransform panel, bool left)
+    {
+        panel.AnchorMin = new Vector2(left ? 0f : 1f, 0f);
+        panel.AnchorMax = new Vector2(left ? 0f : 1f, 1f);
+        panel.Pivot = new Vector2(left ? 0f : 1f, 0.5f);
+        panel.SizeDelta = new Vector2(EditorScene.SideWidth, -2f * Margin);
+        panel.AnchoredPosition = new Vector2(left ? Margin : -Margin, 0f);
+    }
+
+    private static void Strip(RectTransform panel, Vector2 anchor, Vector2 at, float height)
+    {
+        panel.AnchorMin = new Vector2(0f, anchor.Y);
+        panel.AnchorMax = new Vector2(1f, anchor.Y);
+        panel.Pivot = anchor;
+        panel.SizeDelta = new Vector2(-2f * Margin, height);
+        panel.AnchoredPosition = at;
+    }
+
+    private static void Place(RectTransform group, Vector2 anchor, Vector2 at, float height)
+    {
+        group.Anchor = anchor;
+        group.Pivot = new Vector2(0.5f, 1f);
+        group.AnchoredPosition = at;
+        group.SizeDelta = new Vector2(EditorScene.SideWidth, height);
+    }
+}

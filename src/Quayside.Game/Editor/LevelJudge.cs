@@ -1,0 +1,60 @@
+using Quayside.Game.Level.Files;
+using Quayside.Game.Level.Validation;
+using Quayside.Game.Solving;
+
+namespace Quayside.Game.Editor;
+
+/// <summary>
+/// Works out a level's verdict with the game's own rules: the level tool's validation first, then the game's solver on
+/// the rules model, in rounds of a growing bound so that a caller sees the states counted so far and can stop between
+/// rounds. A level the game's reader would refuse (seats and passengers, garages and vehicles that do not match) cannot
+/// be won whatever the search says, so the search does not run for it.
+/// </summary>
+public static class LevelJudge
+{
+    /// <summary>The bounds of the search's rounds, in board states: each round starts again with a larger table.</summary>
+    public static readonly int[] Rounds = [20_000, 200_000, 2_000_000];
+
+    public static LevelVerdict Judge(LevelLayout layout, Action<LevelVerdict>? progress = null, Func<bool>? stop = null)
+    {
+        var faults = LevelValidator.Validate(layout);
+        var ending = LevelEndingChecks.Faults(layout);
+        if (ending.Count > 0) return new LevelVerdict(VerdictKind.CannotBeWon, "Cannot be won", faults, 0);
+
+        var puzzle = new Puzzle(layout);
+        long states = 0;
+        progress?.Invoke(LevelVerdict.Searching(faults, states));
+        SolveResult? result = null;
+        foreach (var bound in Rounds)
+        {
+            if (stop?.Invoke() == true) return LevelVerdict.Searching(faults, states);
+            result = new Solver(puzzle, new SolverOptions { MaxStates = bound }).Solve();
+            states += result.States;
+            if (result.Solved || !result.HitLimit) break;
+            progress?.Invoke(LevelVerdict.Searching(faults, states));
+        }
+        if (result is { Solved: true })
+        {
+            // The rounds find a win with as few walks as they can, not always the fewest commands: the exact search
+            // for the fewest, bounded by that win, proves par unless it reaches its own bound.
+            progress?.Invoke(LevelVerdict.Searching(faults, states));
+            var line = result.Moves;
+            bool proven = false;
+            if (stop?.Invoke() != true)
+            {
+                var fewest = new Solver(puzzle, new SolverOptions { MaxStates = Rounds[^1] }).SolveFewestMoves(maxMoves: line.Count);
+                states += fewest.States;
+                if (fewest.Solved) (line, proven) = (fewest.Moves, true);
+            }
+            int moves = line.Count;
+            return new LevelVerdict(VerdictKind.Winnable, $"Winnable in {moves} move{(moves == 1 ? "" : "s")} (par {(proven ? "proven" : "not proven")})", faults, states)
+            {
+                Solution = line,
+                Par = new LevelPar(moves, proven),
+            };
+        }
+        if (result is { HitLimit: false })
+            return new LevelVerdict(VerdictKind.CannotBeWon, "Cannot be won", [.. faults, $"no line of play wins: the search tried every one of {states:N0} positions"], states);
+        return new LevelVerdict(VerdictKind.Unsettled, $"Not settled: no win in {states:N0} states", faults, states);
+    }
+}

@@ -1,0 +1,130 @@
+using Quayside.Engine.Content;
+using Quayside.Game.Controls;
+using Quayside.Game.Editor;
+using Quayside.Game.Level;
+using Quayside.Game.Level.Files;
+using Quayside.Game.Tests.Support;
+
+namespace Quayside.Game.Tests.Editor;
+
+public sealed class EditorTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("quayside-editor-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    private EditorDocument Open(string name)
+    {
+        Assert.True(EditorFile.TryOpen(Path.Combine(_folder, name), new ContentLibrary().Directory, out var document, out var error), error);
+        return document;
+    }
+
+    [Fact]
+    public void A_level_built_by_clicks_turns_winnable_undoes_and_redoes_saves_and_is_won_in_the_game_by_the_solvers_line()
+    {
+        string path;
+        LevelVerdict won;
+        using (var editor = new EditorDriver(Open("mine.json")))
+        {
+            // A red car at the top left facing the quay, and a red crowd.
+            editor.TapButton("ToolCar");
+            editor.TapCell(0, 7);
+            editor.TapButton("ToolCrowd");
+            editor.TapCell(2, 2);
+            var verdict = editor.Verdict();
+            Assert.Equal(VerdictKind.CannotBeWon, verdict.Kind);
+            Assert.Equal("Cannot be won", editor.Shown);
+            Assert.Contains(verdict.Faults, f => f.StartsWith("the quay has no ferry"));
+
+            editor.TapButton("AddFerry");
+            won = editor.Verdict();
+            Assert.Equal(VerdictKind.Winnable, won.Kind);
+            Assert.Equal("Winnable in 1 move (par proven)", editor.Shown);
+
+            editor.Key(GameKey.Undo);
+            Assert.Equal(VerdictKind.CannotBeWon, editor.Verdict().Kind);
+            Assert.Empty(editor.Document.Layout.Ferries);
+            editor.Key(GameKey.Redo);
+            Assert.Equal("Winnable in 1 move (par proven)", editor.Verdict().Headline);
+
+            Assert.True(editor.Document.IsDirty);
+            editor.TapButton("Save");
+            Assert.False(editor.Document.IsDirty);
+            path = editor.Document.Path;
+        }
+
+        var saved = File.ReadAllText(path);
+        Assert.Contains("\"par\": {\"moves\": 1, \"proven\": true}", saved);
+        // The game plays the saved file as its first level and wins it by the line the verdict found.
+        var content = Directory.CreateDirectory(Path.Combine(_folder, "content", "levels")).Parent!.FullName;
+        File.Copy(path, Path.Combine(content, "levels", "_1.json"));
+        using var game = new GameDriver(remoteConfig: """{ "LEVELS": "1.LOOP.1" }""", contentDirectory: content);
+        game.TapButton(game.Button("Play"));
+        game.Settle();
+        foreach (var move in won.Solution)
+        {
+            game.TapCell(move.From.X, move.From.Y);
+            game.TapCell(move.To.X, move.To.Y);
+            game.Settle();
+        }
+        Assert.True(game.RunUntil(() => game.States.State == GameState.Won, 5f));
+    }
+
+    [Fact]
+    public void A_drag_paints_one_undo_step_moves_what_it_takes_hold_of_and_the_rubber_clears()
+    {
+        using var editor = new EditorDriver(Open("paint.json"));
+        editor.TapButton("ToolObstacle");
+        editor.Drag((1, 1), (2, 1), (3, 1));
+        Assert.Equal([(1, 1), (2, 1), (3, 1)], editor.Document.Layout.Items.Select(i => (i.Cell.X, i.Cell.Y)));
+        editor.Key(GameKey.Undo);
+        Assert.Empty(editor.Document.Layout.Items);
+        editor.Key(GameKey.Redo);
+        Assert.Equal(3, editor.Document.Layout.Items.Count);
+
+        // A bus taken by its back follows by its back; a click on it turns it.
+        editor.TapButton("ToolBus2");
+        editor.TapCell(5, 7);
+        Assert.Equal([new(5, 7), new(5, 6)], editor.Document.Layout.Items[3].Cells);
+        editor.Drag((5, 6), (4, 5));
+        Assert.Equal([new(4, 6), new(4, 5)], editor.Document.Layout.Items[3].Cells);
+        editor.TapCell(4, 6);
+        Assert.Equal(new(1, 0), editor.Document.Layout.Items[3].Facing);
+
+        // A change the reader refuses (a bus reaching off the board) is said and leaves the level as it was.
+        var before = LevelFileWriter.Write(editor.Document.Layout);
+        editor.TapButton("ToolBus3");
+        editor.TapCell(0, 0);
+        Assert.Equal(before, LevelFileWriter.Write(editor.Document.Layout));
+        Assert.EndsWith("field 'cell': cell (0, -1) is off the 6 x 8 grid", editor.Editor.View.Status.Content);
+
+        editor.TapButton("ToolRubber");
+        editor.Drag((1, 1), (2, 1));
+        Assert.Equal([(3, 1), (4, 6)], editor.Document.Layout.Items.Select(i => (i.Cell.X, i.Cell.Y)));
+        // The right button rubs out with any tool.
+        editor.TapButton("ToolCrowd");
+        editor.RightClickCell(3, 6);
+        Assert.Equal([(3, 1)], editor.Document.Layout.Items.Select(i => (i.Cell.X, i.Cell.Y)));
+    }
+
+    [Fact]
+    public void A_shipped_level_opens_as_a_copy_that_saves_unchanged_to_the_same_bytes()
+    {
+        var document = Open("_12");
+        Assert.Equal(Path.Combine(_folder, "_12.json"), document.Path);
+        Assert.False(File.Exists(document.Path));
+        Assert.True(document.Save(out var error), error);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(new ContentLibrary().Directory, "levels", "_12.json")), File.ReadAllBytes(document.Path));
+        Assert.False(document.IsDirty);
+    }
+
+    [Fact]
+    public void A_file_that_is_no_level_is_refused_with_the_readers_line_and_left_alone()
+    {
+        var path = Path.Combine(_folder, "broken.json");
+        File.WriteAllText(path, """{ "size": "Tiny", "items": [] }""");
+        Assert.False(EditorFile.TryOpen(path, new ContentLibrary().Directory, out _, out var error));
+        Assert.StartsWith("Level file broken.json, field 'size': unknown size 'Tiny'", error);
+        Assert.Equal("""{ "size": "Tiny", "items": [] }""", File.ReadAllText(path));
+    }
+}
