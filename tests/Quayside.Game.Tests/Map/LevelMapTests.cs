@@ -165,10 +165,19 @@ public sealed class LevelMapTests : IDisposable
     public void A_first_win_pays_its_coins_and_keeps_its_stars()
     {
         using var d = new GameDriver(_data);
+        var sounds = new List<string>();
+        d.OnThisHost(() => { Zelkworks.ZelkAudio.Played += c => sounds.Add(c.Name); return 0; });
         d.TapButton(d.Button("Play"));
         d.PlayFirstLevel();
         Assert.True(d.RunUntil(() => d.States.State == GameState.Won));
         Assert.Equal(3, d.States.WinStars!.Shown);
+        // The stars land one by one once the panel is up, each with its chime.
+        var stars = d.States.WinStars.Stars;
+        Assert.All(stars, s => Assert.Equal(0f, s.Node.LocalScale.X));
+        Assert.True(d.RunUntil(() => stars[0].Node.LocalScale.X > 0f, 2f));
+        Assert.Equal(0f, stars[2].Node.LocalScale.X);
+        Assert.True(d.RunUntil(() => stars.All(s => s.Node.LocalScale.X > 0.99f), 3f));
+        Assert.Equal(3, sounds.Count(n => n == "Star"));
         Assert.Equal(20, d.Coins);
         Assert.True(d.States.WinCoinEarnText!.IsActiveAndEnabled);
         Assert.False(d.States.WinReplayNote!.IsActiveAndEnabled);
