@@ -267,16 +267,18 @@ public sealed class EditorController : Component
 
     // ---- The level on the board ----
 
-    /// <summary>Builds the level as it stands with the game's templates, as a level is built for play; its tutorial waits for Play.</summary>
-    private void Rebuild(bool forPlay = false)
+    /// <summary>
+    /// Builds the level as it stands with the game's templates, as a level is built for play. Its tutorial is left out,
+    /// in play too: a tutorial keeps the player's progress through it, which the editor never touches.
+    /// </summary>
+    private void Rebuild()
     {
         if (_level is { IsAlive: true } old)
         {
             old.SceneObject.SetActive(false);
             old.SceneObject.Destroy();
         }
-        var layout = forPlay ? Document.Layout : Document.Layout with { Tutorial = null };
-        var root = LevelTemplateFactory.Create(layout).Instantiate(SceneObject.Scene!);
+        var root = LevelTemplateFactory.Create(Document.Layout with { Tutorial = null }).Instantiate(SceneObject.Scene!);
         root.Name = "Edited Level";
         root.SetActive(true);
         _level = root.GetComponent<LevelController>();
@@ -296,7 +298,7 @@ public sealed class EditorController : Component
         }
         IsPlaying = true;
         _pressCell = null;
-        Rebuild(forPlay: true);
+        Rebuild();
         EventManager.RaiseOnLevelStarted();
         Say("Playing: tap a crowd, then a vehicle. Edit returns to the editor.");
     }

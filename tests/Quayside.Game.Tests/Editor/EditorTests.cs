@@ -127,4 +127,44 @@ public sealed class EditorTests : IDisposable
         Assert.StartsWith("Level file broken.json, field 'size': unknown size 'Tiny'", error);
         Assert.Equal("""{ "size": "Tiny", "items": [] }""", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void Solution_plays_the_line_on_the_board_and_play_leaves_the_stored_progress_alone()
+    {
+        using var editor = new EditorDriver(Open("_1"));
+        var stored = File.Exists(editor.Fixture.Host.Preferences.FilePath) ? File.ReadAllText(editor.Fixture.Host.Preferences.FilePath!) : null;
+        Assert.Equal(VerdictKind.Winnable, editor.Verdict().Kind);
+        editor.TapButton("ShowSolution");
+        Assert.True(editor.Editor.IsPlaying);
+        Assert.True(editor.Fixture.RunUntil(() => editor.Shown == "Won!", 30f), editor.Shown);
+
+        // Edit builds the level again as it was, for editing.
+        editor.TapButton("Play");
+        Assert.False(editor.Editor.IsPlaying);
+        var board = Quayside.Game.Board.PathAndGrid.Instance!;
+        Assert.Equal(editor.Document.Layout.Items.Count, board.AllCarriers.Count + board.AllCrowdsAndAstronauts.Count);
+        editor.Fixture.RunFrames(30);
+        Assert.Equal(stored, File.Exists(editor.Fixture.Host.Preferences.FilePath) ? File.ReadAllText(editor.Fixture.Host.Preferences.FilePath!) : null);
+    }
+
+    [Fact]
+    public void Esc_quits_at_once_when_saved_and_asks_first_when_not()
+    {
+        using var editor = new EditorDriver(Open("quit.json"));
+        editor.TapButton("ToolObstacle");
+        editor.TapCell(2, 2);
+        editor.Key(GameKey.Escape);
+        Assert.True(editor.Editor.View.QuitDialog.ActiveSelf);
+        Assert.False(editor.Fixture.Host.QuitRequested);
+        editor.TapButton("QuitCancel");
+        Assert.False(editor.Editor.View.QuitDialog.ActiveSelf);
+        // The board takes no click while the question is up.
+        editor.Key(GameKey.Escape);
+        editor.TapCell(3, 3);
+        Assert.Single(editor.Document.Layout.Items);
+        editor.TapButton("QuitSave");
+        Assert.True(editor.Fixture.Host.QuitRequested);
+        Assert.True(File.Exists(editor.Document.Path));
+        Assert.False(editor.Document.IsDirty);
+    }
 }
