@@ -34,7 +34,18 @@ public sealed class EditorDocument
     public bool CanRedo => _redo.Count > 0;
 
     /// <summary>The layout differs from the file on disk (a new level has never been saved).</summary>
-    public bool IsDirty => LevelFileWriter.Write(Layout) != _savedText;
+    public bool IsDirty
+    {
+        get
+        {
+            // Asked every frame: worked out again only after a change, a new par or a save.
+            if (!ReferenceEquals(_dirtyOf, Layout)) (_dirtyOf, _dirty) = (Layout, LevelFileWriter.Write(Layout) != _savedText);
+            return _dirty;
+        }
+    }
+
+    private LevelLayout? _dirtyOf;
+    private bool _dirty;
 
     /// <summary>The reader's line for the last change it refused, or empty.</summary>
     public string LastRefusal { get; private set; } = "";
@@ -92,6 +103,7 @@ public sealed class EditorDocument
     {
         if (!LevelFileWriter.TrySave(Layout, Path, out error)) return false;
         _savedText = LevelFileWriter.Write(Layout);
+        _dirtyOf = null;
         return true;
     }
 

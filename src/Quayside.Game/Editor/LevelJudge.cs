@@ -35,17 +35,21 @@ public static class LevelJudge
         }
         if (result is { Solved: true })
         {
-            // The rounds find a win with as few walks as they can, not always the fewest commands: the exact search
-            // for the fewest, bounded by that win, proves par unless it reaches its own bound.
+            // The rounds find a win with as few walks as they can, not always the fewest commands, and the move limit
+            // is not theirs to count: the exact search for the fewest, within that win and the limit, proves par
+            // and settles the limit unless it reaches its own bound.
             progress?.Invoke(LevelVerdict.Searching(faults, states));
             var line = result.Moves;
+            int limit = layout.Moves > 0 ? layout.Moves : int.MaxValue;
             bool proven = false;
-            if (stop?.Invoke() != true)
-            {
-                var fewest = new Solver(puzzle, new SolverOptions { MaxStates = Rounds[^1] }).SolveFewestMoves(maxMoves: line.Count);
-                states += fewest.States;
-                if (fewest.Solved) (line, proven) = (fewest.Moves, true);
-            }
+            if (stop?.Invoke() == true) return LevelVerdict.Searching(faults, states);
+            var fewest = new Solver(puzzle, new SolverOptions { MaxStates = Rounds[^1] }).SolveFewestMoves(maxMoves: Math.Min(line.Count, limit));
+            states += fewest.States;
+            if (fewest.Solved) (line, proven) = (fewest.Moves, true);
+            else if (line.Count > limit)
+                return fewest.HitLimit
+                    ? new LevelVerdict(VerdictKind.Unsettled, $"Not settled: the win found takes {line.Count} moves", [.. faults, $"the move limit is {limit}, and the search for a shorter win reached its bound"], states)
+                    : new LevelVerdict(VerdictKind.CannotBeWon, "Cannot be won", [.. faults, $"no win within the move limit of {limit}: the fewest moves that win are more (one win takes {line.Count})"], states);
             int moves = line.Count;
             return new LevelVerdict(VerdictKind.Winnable, $"Winnable in {moves} move{(moves == 1 ? "" : "s")} (par {(proven ? "proven" : "not proven")})", faults, states)
             {
