@@ -1,8 +1,28 @@
 #!/usr/bin/env bash
 # Runs every test. Window tests need a display: with none, a virtual one (Xvfb) is started when it is installed
 # (scripts/install-display.sh installs it); without Xvfb they are skipped with the reason.
+# The solution is built once, then the four test projects run side by side (the level tool's, the longest, first);
+# each project's output is printed when it ends. Arguments (a --filter, a --logger) go to every project's run.
 set -euo pipefail
 cd "$(dirname "$0")"
+
+run_all() {
+  dotnet build Quayside.sln -nologo -v quiet
+  local logs pids=() projects=(tests/Quayside.LevelTool.Tests tests/Quayside.Desktop.Tests tests/Quayside.Game.Tests tests/Quayside.Engine.Tests)
+  logs=$(mktemp -d)
+  for i in "${!projects[@]}"; do
+    dotnet test "${projects[$i]}" --no-build "$@" >"$logs/$i" 2>&1 &
+    pids[$i]=$!
+  done
+  local failed=0
+  for i in "${!projects[@]}"; do
+    if ! wait "${pids[$i]}"; then failed=1; fi
+    cat "$logs/$i"
+  done
+  rm -rf "$logs"
+  return "$failed"
+}
+
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null; then
   # Xvfb picks a free display itself and reports it when it is ready (-displayfd), so runs started at the same time
   # never race for one display number (and never lose it when the other run's server ends).
@@ -13,7 +33,6 @@ if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null; then
   trap 'kill "$xvfb" 2>/dev/null || true' EXIT
   if ! read -r display <"$ready"; then rm -f "$ready"; echo "test.sh: the virtual display (Xvfb) did not start" >&2; exit 1; fi
   rm -f "$ready"
-  DISPLAY=":$display" dotnet test Quayside.sln "$@"
-  exit
+  export DISPLAY=":$display"
 fi
-exec dotnet test Quayside.sln "$@"
+run_all "$@"

@@ -11,7 +11,8 @@ namespace Quayside.Desktop.Tests;
 /// </summary>
 public class PartialRedrawTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
+    // Only a hung game runs this long: a machine shared by several test runs may draw a play at a few frames a second.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
 
     /// <summary>The level's stored solution as taps, with shots along the way and the settings panel opened and closed.</summary>
     private static string Script(string level, string folder, int[] shots)

@@ -5,7 +5,8 @@ namespace Quayside.Desktop.Tests;
 /// <summary>A still screen in a window running as the player's does: drawn only when something on it changes.</summary>
 public class StillScreenTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
+    // Only a hung game runs this long: a machine shared by several test runs may draw a play at a few frames a second.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
 
     /// <summary>
     /// A still level waits between its idle steps and shows nothing new while nothing changes; what it keeps on screen

@@ -39,7 +39,9 @@ public sealed class HintTests
         var clock = Stopwatch.StartNew();
         // Between frames the test thread sleeps a little: spinning frames as fast as it can would take a core from
         // the search (and from the tests beside it) for nothing, since the answer is picked up on the next frame.
-        while (hint.IsThinking && clock.Elapsed < TimeSpan.FromSeconds(60))
+        // The limit only stops a search that hangs: the largest levels' searches take half a minute on a machine
+        // shared by several test runs.
+        while (hint.IsThinking && clock.Elapsed < TimeSpan.FromSeconds(180))
         {
             game.RunFrames(1);
             if (hint.IsThinking) Thread.Sleep(2);
