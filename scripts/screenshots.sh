@@ -59,6 +59,8 @@ PREFS=docs/scripts/large-glyphs.prefs.json run --level 15 --script docs/scripts/
 for size in 720x1280 512x1280; do sized "$size" docs/scripts/pregame-tall.txt --level 12; done
 SIZE=720x1280 run --level 20 --script docs/scripts/large-portrait.txt
 PREFS=docs/scripts/boosters-locked.prefs.json run --level 2 --script docs/scripts/boosters-locked.txt
+PREFS=docs/scripts/boosters-short.prefs.json run --level 2 --script docs/scripts/boosters-short.txt
+for size in 720x1280 1920x1080; do PREFS=docs/scripts/boosters-short.prefs.json sized "$size" docs/scripts/boosters-short.txt --level 2; done
 # The board's devices, each in its level, wide and tall.
 for device in gates:22 garage:26 elevator:29 airplane:31 rocket:34; do
   run --level "${device#*:}" --script "docs/scripts/${device%%:*}.txt"

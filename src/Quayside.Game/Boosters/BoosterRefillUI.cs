@@ -39,6 +39,13 @@ public class BoosterRefillUI : Component
     /// <summary>Drawn icons by type (the game's icons are built from shapes, not one sprite); the type's own is shown.</summary>
     public List<SceneObject> TypeIcons = new();
 
+    /// <summary>Said in the panel when the price cannot be paid, with the coins the player has; the buy button greys.</summary>
+    public Text? Shortfall;
+    public Image? BuyImage;
+    public CoreColor BuyColor = CoreColor.White, CannotBuyColor = CoreColor.Gray;
+
+    public static string ShortfallText(int coins) => $"Not enough coins: you have {coins.ToString(CultureInfo.InvariantCulture)}";
+
     public BoosterButton? SelectedBoosterButton => _selectedBoosterButton;
 
     public bool IsOpen => UIRoot is { ActiveSelf: true };
@@ -75,8 +82,22 @@ public class BoosterRefillUI : Component
         if (buttonText is not null) buttonText.Content = BoosterCost(type).ToString(CultureInfo.InvariantCulture);
         if (AddAmountText is not null) AddAmountText.Content = AddAmount(type).ToString(CultureInfo.InvariantCulture);
         if (DarkBG is not null) DarkBG.Node.LocalScale = Vector3.One;
+        ShowAffordable(type);
         UIRoot?.EnableAsBlocker();
         PanelJuiceController.AnimateIn(UIRoot);
+    }
+
+    // The game sells boosters only for coins: with too few, the panel says how many the player has, before a press.
+    private void ShowAffordable(PackageBoosterType type)
+    {
+        int coins = ZelkCurrency.Get(CurrencyType.SoftCurrency);
+        bool cannotPay = !ZelkSDK.IsDeveloperMode && coins < BoosterCost(type);
+        if (Shortfall is not null)
+        {
+            Shortfall.SceneObject.SetActive(cannotPay);
+            Shortfall.Content = ShortfallText(coins);
+        }
+        if (BuyImage is not null) BuyImage.Color = cannotPay ? CannotBuyColor : BuyColor;
     }
 
     public void CloseBoosterRefillUI()
@@ -106,5 +127,6 @@ public class BoosterRefillUI : Component
         }
         ZelkSDK.CustomEvent(CustomEventType.BoosterCannotAfford, parameters);
         ZelkPopupExtension.RaisePopUp(NotEnoughCoins, false);
+        ShowAffordable(type);
     }
 }

@@ -176,6 +176,10 @@ public static class BoosterBarTemplate
         var description = Label(Rect(panel.SceneObject, "Description", new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(440f, 50f)).SceneObject,
             "Text", "Buy 3 x Teleport", 32f, Night);
 
+        var shortfall = Label(Rect(panel.SceneObject, "Shortfall", new Vector2(0.5f), new Vector2(0f, -78f), new Vector2(440f, 36f)).SceneObject,
+            "Text", "", 24f, Danger);
+        shortfall.SceneObject.SetActive(false);
+
         var buy = Panel(panel.SceneObject, "Get", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(280f, 88f), Go, radius: 44f);
         buy.RaycastTarget = true;
         buy.ShadowOffset = 7f;
@@ -191,6 +195,8 @@ public static class BoosterBarTemplate
         var closeButton = CircleButton(panel.SceneObject, "Close", new Vector2(1f, 1f), new Vector2(-8f, -8f), 64f, Danger);
         Icon(closeButton.SceneObject, "Cross", SpriteShape.Cross, Vector2.Zero, new Vector2(30f), CoreColor.White);
 
+        refill.Shortfall = shortfall;
+        (refill.BuyImage, refill.BuyColor, refill.CannotBuyColor) = (buy, Go, Hex("#9AA3B2"));
         refill.UIRoot = panel.SceneObject;
         refill.Title = title;
         refill.Description = description;

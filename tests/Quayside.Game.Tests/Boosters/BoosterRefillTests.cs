@@ -41,6 +41,10 @@ public class BoosterRefillTests
         Assert.Equal($"Buy 3 x {type}", b.Refill.Description!.Content);
         Assert.Equal(price.ToString(), b.Refill.buttonText!.Content);
         Assert.Equal("3", b.Refill.AddAmountText!.Content);
+        // Too few coins is said in the panel, with the coins the player has, before any press; the buy button greys.
+        Assert.Equal(!affordable, b.Refill.Shortfall!.SceneObject.ActiveSelf);
+        Assert.Equal($"Not enough coins: you have {coins}", b.Refill.Shortfall.Content);
+        Assert.Equal(affordable ? b.Refill.BuyColor : b.Refill.CannotBuyColor, b.Refill.BuyImage!.Color);
 
         b.TapButton(b.RefillButton("Get"));
         var sent = ZelkSDK.SentCustomEvents.Last();
