@@ -102,8 +102,17 @@ public sealed class HintController : Component
         board.MoveCommands.Count > 0 || DeckController.Instance is { isExecuting: true }
         || board.AllCrowdsAndAstronauts.Any(m => m.IsMoving && !m.IsRemoved) || board.AllCarriers.Any(c => c.IsMoving && !c.IsRemoved);
 
+    /// <summary>The price's colour when the coins cover it, and greyed when they do not.</summary>
+    public static readonly Engine.Core.Color PriceColor = Engine.Core.Color.White, CannotPayColor = new(0.6f, 0.63f, 0.7f, 1f);
+
     protected override void Update()
     {
+        // The price greys while the coins do not cover it (the hint then only says so).
+        if (PriceText is not null)
+        {
+            var colour = ZelkCurrency.Get(CurrencyType.SoftCurrency) >= Price ? PriceColor : CannotPayColor;
+            if (PriceText.Color != colour) PriceText.Color = colour;
+        }
         var board = PathAndGrid.Instance;
         if (_search is { } search)
         {

@@ -17,10 +17,11 @@ public sealed class HintMessageTests
         d.Fixture.Host.Screen.SetSize(width, height);
         d.TapButton(d.Button("Play"));
         d.Fixture.RunFrames(150);
-        // Fresh progress has no coins, so the hint button says so.
+        // Fresh progress has no coins: the price is greyed, and the hint button says so.
+        var hint = d.Fixture.Host.Scenes.ActiveScene.FindObjectOfType<HintController>()!;
+        Assert.Equal(HintController.CannotPayColor, hint.PriceText!.Color);
         d.TapButton(d.Button("Hint"));
         d.Fixture.RunFrames(1);
-        var hint = d.Fixture.Host.Scenes.ActiveScene.FindObjectOfType<HintController>()!;
         Assert.Equal(HintController.NotEnoughCoins, hint.Message);
         QuayView.AssertLeavesInView(d, hint.MessagePanel!.GetComponent<RectTransform>()!.ScreenRect, "the hint's message");
 

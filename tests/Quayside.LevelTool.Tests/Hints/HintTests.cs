@@ -112,6 +112,7 @@ public sealed class HintTests
             Assert.Equal(HintController.NoWinningLine, hint.Message);
             Assert.True(hint.RetryButton!.IsActiveAndEnabled);
             Assert.Equal(100, ZelkCurrency.Get(CurrencyType.SoftCurrency));
+            Assert.Equal(HintController.PriceColor, hint.PriceText!.Color);
         }
         finally { Directory.Delete(dir, true); }
     }
@@ -125,5 +126,7 @@ public sealed class HintTests
         Assert.False(hint.IsThinking);
         Assert.Equal(HintController.NotEnoughCoins, hint.Message);
         Assert.Equal(ContentSettings.HintPrice - 1, ZelkCurrency.Get(CurrencyType.SoftCurrency));
+        // One coin short: the price is greyed.
+        Assert.Equal(HintController.CannotPayColor, hint.PriceText!.Color);
     }
 }

@@ -31,7 +31,7 @@ public sealed class QuorbantSDKAdaptor : SDKAdaptorBase
     }
 
     /// <summary>What the local stand-in says in place of the publisher's privacy screen.</summary>
-    public const string PrivacyNotice = "Your progress and the game's analytics (analytics.jsonl) stay on this computer. The game sends nothing anywhere.";
+    public const string PrivacyNotice = "Your progress and the game's analytics stay on this computer. The game sends nothing anywhere.";
 
     private static AdvertSimulator? Ads => AdvertSimulator.Instance;
     private static PublisherAnalytics? Analytics => PublisherAnalytics.Instance;
