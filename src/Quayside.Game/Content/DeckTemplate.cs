@@ -74,11 +74,12 @@ public static class DeckTemplate
             FerryTemplate.Box(scene, root.Node, "Bollard", new Vector3(0.16f, 0.16f, 0.2f), new Vector3(-2.4f + b * 1.6f, 0.72f, -0.16f), 0.07f, Bollard);
 
         // How full the deck is, on the pier between the middle bollards.
-        FerryTemplate.Box(scene, root.Node, "DeckUsePlate", new Vector3(1.3f, 0.5f, 0.12f), new Vector3(0f, 0.72f, -0.22f), 0.12f, Bollard);
+        // As large as the room between the middle bollards allows: the deck's use is what the player watches fill.
+        FerryTemplate.Box(scene, root.Node, "DeckUsePlate", new Vector3(1.42f, 0.62f, 0.12f), new Vector3(0f, 0.72f, -0.22f), 0.14f, Bollard);
         var useSign = scene.CreateObject("DeckUse", root.Node);
         useSign.Node.LocalPosition = new Vector3(0f, 0.72f, -0.4f);
         var useLabel = useSign.AddComponent<TextLabel>();
-        useLabel.Height = 0.4f;
+        useLabel.Height = 0.54f;
         useLabel.Outline = 0.12f;
         var use = useSign.AddComponent<DeckUseSign>();
         use.Deck = deck;

@@ -120,11 +120,13 @@ public static class SpawnerTemplate
         var sign = scene.CreateObject("Sign", root.Node);
         sign.Node.LocalPosition = new Vector3(0, -0.3f, signHeight);
         spawner.SignBody = sign.Node;
-        Part(scene, sign.Node, "Board", PrimitiveShape.RoundedBox, new Vector3(0.4f, 0.3f, 0.05f), Vector3.Zero, Sign).CornerRadius = 0.08f;
+        // Large enough to read the count at 1280 x 720 on the biggest boards, within the device's cell.
+        Part(scene, sign.Node, "Board", PrimitiveShape.RoundedBox, new Vector3(0.62f, 0.46f, 0.05f), Vector3.Zero, Sign).CornerRadius = 0.1f;
         var count = scene.CreateObject("Count", sign.Node);
         count.Node.LocalPosition = new Vector3(0, 0, -0.05f);
         var text = count.AddComponent<TextLabel>();
-        text.Height = 0.2f;
+        text.Height = 0.36f;
+        text.Outline = 0.06f;
         spawner.SpawnCountText = text;
     }
 
