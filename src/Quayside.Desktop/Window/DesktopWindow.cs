@@ -117,8 +117,15 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         // Idle motion (a ferry's bob, a standing crowd's breathing) steps a few times a second in the window.
         host.Time.IdleMotionStep = IdleMotionStep;
         double quiet = 0, shown = 0;
-        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        // The close box stays pressed for the rest of the run once pressed: the game is asked once.
+        bool closeAsked = false;
+        while (!host.QuitRequested)
         {
+            if (Raylib.WindowShouldClose() && !closeAsked)
+            {
+                closeAsked = true;
+                if (host.ConfirmClose?.Invoke() ?? true) break;
+            }
             int rate = uncapped ? 0 : Math.Max(0, host.Time.TargetFrameRate);
             // A script's frames are game time: each is one fixed step, none skipped. A paced measurement plays its
             // script so, then goes on as the player's window does.

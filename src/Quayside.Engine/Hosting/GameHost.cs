@@ -91,6 +91,12 @@ public sealed class GameHost : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Asked when the window's close box is pressed: true closes at once; false keeps the game running, which then
+    /// quits through <see cref="Quit"/> (the level editor asks first about unsaved changes). None closes at once.
+    /// </summary>
+    public Func<bool>? ConfirmClose { get; set; }
+
     /// <summary>Raised at the end of every frame, when the scene is ready to be drawn.</summary>
     public event Action? FrameEnded;
 

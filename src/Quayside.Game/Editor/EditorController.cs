@@ -74,10 +74,20 @@ public sealed class EditorController : Component
         View.QuitSave.OnClick.AddListener(() => { if (Save()) Host.Quit(); });
         View.QuitDiscard.OnClick.AddListener(() => Host.Quit());
         View.QuitCancel.OnClick.AddListener(() => View.QuitDialog.SetActive(false));
+        // The window's close box asks as Esc does.
+        Host.ConfirmClose = () =>
+        {
+            RequestQuit();
+            return false;
+        };
         Rebuild();
     }
 
-    protected override void OnDestroy() => _worker.Dispose();
+    protected override void OnDestroy()
+    {
+        _worker.Dispose();
+        if (SceneObject.Scene?.Host is { } host) host.ConfirmClose = null;
+    }
 
     protected override void Update()
     {

@@ -148,7 +148,7 @@ public sealed class EditorTests : IDisposable
     }
 
     [Fact]
-    public void Esc_quits_at_once_when_saved_and_asks_first_when_not()
+    public void Esc_and_the_close_box_ask_first_about_unsaved_work()
     {
         using var editor = new EditorDriver(Open("quit.json"));
         editor.TapButton("ToolObstacle");
@@ -158,6 +158,10 @@ public sealed class EditorTests : IDisposable
         Assert.False(editor.Fixture.Host.QuitRequested);
         editor.TapButton("QuitCancel");
         Assert.False(editor.Editor.View.QuitDialog.ActiveSelf);
+        // The window's close box asks the same question, and the window stays.
+        Assert.False(editor.Fixture.Host.ConfirmClose!());
+        Assert.True(editor.Editor.View.QuitDialog.ActiveSelf);
+        editor.TapButton("QuitCancel");
         // The board takes no click while the question is up.
         editor.Key(GameKey.Escape);
         editor.TapCell(3, 3);
