@@ -33,14 +33,7 @@ public static class EditorScene
 
     public static void Build(GameScene scene, EditorDocument document)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.Node.LocalPosition = CameraSetups.Auto.LocalPosition;
-        camera.Node.LocalEulerAngles = CameraSetups.Auto.LocalRotation;
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 38f;
-        cam.BackgroundColor = GameplayScene.Background;
-        var framing = camera.AddComponent<AutoCameraController>();
+        var framing = GameplayScene.BuildCamera(scene);
         scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
         scene.Build("ZelkTween", root => root.AddComponent<ZelkTween>());
         scene.Build("Audio", root => root.AddComponent<ZelkAudio>());

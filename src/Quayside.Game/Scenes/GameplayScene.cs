@@ -27,14 +27,8 @@ public static class GameplayScene
 
     public static void Build(GameScene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.Node.LocalPosition = CameraSetups.Auto.LocalPosition;
-        camera.Node.LocalEulerAngles = CameraSetups.Auto.LocalRotation;
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 38f;
-        cam.BackgroundColor = Background;
-        var framing = camera.AddComponent<AutoCameraController>();
+        var framing = BuildCamera(scene);
+        var cam = framing.GetComponent<Camera>()!;
         // The configured base colour (remote VisualConfigs.BaseColor) tints the sea; the board has no roads, and its
         // light checker stays as drawn so the colours of the items read on it.
         scene.Build("Colors", root => root.AddComponent<ColorController>().BackgroundMat = new CameraBackgroundColor(cam));
@@ -93,6 +87,19 @@ public static class GameplayScene
             SkipButton(root, "Previous", new Vector2(40, -136), "\u2190", skip.OnLeftPressed);
             SkipButton(root, "Next", new Vector2(100, -136), "\u2192", skip.OnRightPressed);
         });
+    }
+
+    /// <summary>The game's camera over the sea, framing each level as it is built; the level editor looks through the same.</summary>
+    public static AutoCameraController BuildCamera(GameScene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.Node.LocalPosition = CameraSetups.Auto.LocalPosition;
+        camera.Node.LocalEulerAngles = CameraSetups.Auto.LocalRotation;
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 38f;
+        cam.BackgroundColor = Background;
+        return camera.AddComponent<AutoCameraController>();
     }
 
     /// <summary>
