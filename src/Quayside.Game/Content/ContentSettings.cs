@@ -36,6 +36,9 @@ public static class ContentSettings
     /// <summary>Coins a hint costs (free in developer mode); a hint that is not found costs nothing.</summary>
     public const int HintPrice = 30;
 
-    /// <summary>Board states the hint's search may hold: a few seconds of a worker thread on the hardest shipped level's start.</summary>
+    /// <summary>Board states the hint's search may hold.</summary>
     public const int HintSearchStates = 2_000_000;
+
+    /// <summary>How long the hint searches before it says honestly that it found nothing.</summary>
+    public static readonly TimeSpan HintSearchTime = TimeSpan.FromSeconds(0.9);
 }

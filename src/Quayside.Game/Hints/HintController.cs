@@ -16,7 +16,8 @@ namespace Quayside.Game.Hints;
 /// <summary>
 /// The hint: the next command of a winning line from the board as it stands, shown by the guide's hand dragging from
 /// the crowd to its target when the guide is free, else drawn as the drag line. The search runs on a worker thread over the shared rules model (the board captured as a puzzle),
-/// bounded by <see cref="ContentSettings.HintSearchStates"/>, while a spinner turns on the button. Its price
+/// within the airplane's departures and the moves left, bounded by <see cref="ContentSettings.HintSearchStates"/> and
+/// <see cref="ContentSettings.HintSearchTime"/>, while a spinner turns on the button. Its price
 /// (<see cref="ContentSettings.HintPrice"/> coins, free in developer mode) is paid only when a hint is found; when the
 /// search proves there is no winning line any more, the message says so and offers a retry.
 /// </summary>
@@ -77,24 +78,52 @@ public sealed class HintController : Component
         }
         HideHint();
         MessagePanel?.SetActive(false);
-        var puzzle = BoardPuzzle.Capture(board, DeckController.Instance, "hint", departures: true);
+        // The board with every limit the game plays by: the airplane's departures and the moves left.
+        var question = DeadlockConfirmation.Capture(board, DeckController.Instance);
+        var puzzle = question.Puzzle!;
         _puzzle = puzzle;
         _searchedBoard = board;
         _stale = false;
-        _search = Task.Run(() => Search(puzzle));
+        _search = Task.Run(() => Search(puzzle, question.MovesLeft));
         ShowSpinner(true);
         return true;
     }
 
     /// <summary>
-    /// The winning line with the fewest walks; when that finds none, one search over every reachable position, whose
-    /// failure within the bound proves the board lost.
+    /// A winning line within the moves left (and the airplane's departures, which the puzzle counts), in
+    /// <see cref="ContentSettings.HintSearchTime"/> at most. Three searches run side by side, each quick where the
+    /// others are slow, and the first answer wins: the line with the fewest walks (taken only when it fits the moves
+    /// left), the quick line (boardings first) and the shortest line. Either of the last two ending within its bounds
+    /// without a line proves that none exists; a search stopped at a bound proves nothing.
     /// </summary>
-    public static SolveResult Search(Puzzle puzzle)
+    public static SolveResult Search(Puzzle puzzle, int movesLeft = int.MaxValue) => SearchFrom(puzzle, null, movesLeft);
+
+    /// <summary><see cref="Search"/> from a settled state of the puzzle instead of its start.</summary>
+    public static SolveResult SearchFrom(Puzzle puzzle, byte[]? state, int movesLeft = int.MaxValue)
     {
-        var solver = new Solver(puzzle, new SolverOptions { MaxStates = ContentSettings.HintSearchStates });
-        var result = solver.Solve();
-        return result.Solved || result.HitLimit ? result : solver.SolveWithAnyWalks();
+        using var cancel = new CancellationTokenSource();
+        var options = new SolverOptions { MaxStates = ContentSettings.HintSearchStates, TimeLimit = ContentSettings.HintSearchTime, Cancellation = cancel.Token };
+        var searches = new List<Task<(SolveResult Result, bool Complete)>>
+        {
+            Task.Run(() => (state is null ? new Solver(puzzle, options).Solve() : new Solver(puzzle, options).SolveFrom(state), false)),
+            Task.Run(() => (new Solver(puzzle, options).SolveQuickly(state, movesLeft), true)),
+            Task.Run(() => (new Solver(puzzle, options).SolveFewestMoves(state, movesLeft), true)),
+        };
+        SolveResult? last = null;
+        while (searches.Count > 0)
+        {
+            var done = searches[Task.WaitAny([.. searches])];
+            searches.Remove(done);
+            if (done.Status != TaskStatus.RanToCompletion) continue;
+            var (result, complete) = done.Result;
+            last ??= result;
+            bool line = result.Solved && result.Moves.Count <= movesLeft;
+            if (!line && !(complete && !result.Solved && !result.HitLimit)) continue;
+            cancel.Cancel();
+            return result;
+        }
+        // Every search stopped at a bound, or found only a line too long for the moves left: nothing is proven.
+        return (last ?? new SolveResult(false, [], 0, true, true, TimeSpan.Zero)) with { Solved = false, Moves = [], HitLimit = true };
     }
 
     /// <summary>A command is queued or running, or something still moves: the board is between positions.</summary>

@@ -110,12 +110,28 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         finally { _from = null; }
     }
 
+    /// <summary>
+    /// A winning line of at most <paramref name="maxMoves"/> commands, found fast rather than shortest: the positions
+    /// with the fewest boardings still needed are taken first, boardings before walks. Complete all the same (a
+    /// position reached again by a shorter line is searched again), so not solved and not at the bound proves that
+    /// no such line exists.
+    /// </summary>
+    public SolveResult SolveQuickly(byte[]? from = null, int maxMoves = int.MaxValue)
+    {
+        _from = from;
+        try { return Search(int.MaxValue, _options.MaxStates, 0, Stopwatch.StartNew(), fewestMoves: true, maxMoves: maxMoves, greedy: true); }
+        finally { _from = null; }
+    }
+
     private SolveResult Search(int walkBudget, int maxStates, long statesBefore, Stopwatch clock, bool boardingGoal = false,
-        List<(PuzzleMove, byte[], bool)>? successors = null, bool fewestMoves = false, int maxMoves = int.MaxValue)
+        List<(PuzzleMove, byte[], bool)>? successors = null, bool fewestMoves = false, int maxMoves = int.MaxValue, bool greedy = false)
     {
         // In the fewest-moves search a boarding costs a command as a walk does, and the buckets hold the commands
         // given plus the bound on those still needed; elsewhere only walks count.
         int boardingCost = fewestMoves ? 1 : 0;
+        // The bucket of a position g commands in with a bound of h still needed: by both for the shortest line, by
+        // the bound alone for a quick one.
+        int Key(int g, int h) => greedy ? h : g + h;
         bool walks = walkBudget > 0;
         var p = Puzzle;
         int length = p.StateLength;
@@ -153,16 +169,22 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             int bound = BoardingsStillNeeded(start);
             if (bound > maxMoves) return new SolveResult(false, [], 1, false, true, clock.Elapsed);
             while (buckets.Count <= bound) buckets.Add(new Queue<int>());
-            buckets[bound].Enqueue(0);
+            buckets[Key(0, bound)].Enqueue(0);
         }
         else if (alive) buckets[0].Enqueue(0);
 
         bool hitLimit = false;
         int bucket = 0;
+        long expanded = 0;
         while (true)
         {
             while (bucket < buckets.Count && buckets[bucket].Count == 0) bucket++;
             if (bucket >= buckets.Count) break;
+            if ((++expanded & 255) == 0 && ((_options.TimeLimit is { } limit && clock.Elapsed > limit) || _options.Cancellation.IsCancellationRequested))
+            {
+                hitLimit = true;
+                break;
+            }
             int node = buckets[bucket].Dequeue();
             bool walksOnly = false;
             if (fewestMoves)
@@ -176,12 +198,13 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 table.CopyTo(node, state);
                 int g = walkCounts[node];
                 bool won = p.IsWon(state);
-                if (g + (won ? 0 : BoardingsStillNeeded(state)) + (walksOnly ? 1 : 0) != bucket) continue;
+                int h = won ? 0 : BoardingsStillNeeded(state);
+                if (Key(g, h) + (walksOnly ? 1 : 0) != bucket) continue;
                 if (won) return Done(node);
-                if (!walksOnly)
+                if (!walksOnly && g + 1 + h <= maxMoves)
                 {
                     while (buckets.Count <= bucket + 1) buckets.Add(new Queue<int>());
-                    if (bucket + 1 <= maxMoves) buckets[bucket + 1].Enqueue(node << 1 | 1);
+                    buckets[bucket + 1].Enqueue(node << 1 | 1);
                 }
             }
             else table.CopyTo(node, state);
@@ -291,8 +314,10 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 int known = table.Find(child, hash, out int slot);
                 if (fewestMoves)
                 {
-                    int f = walkCount + (p.IsWon(child) ? 0 : BoardingsStillNeeded(child));
-                    if (f > maxMoves || (known >= 0 && walkCounts[known] <= walkCount)) continue;
+                    int h = p.IsWon(child) ? 0 : BoardingsStillNeeded(child);
+                    // A shorter line to a known position matters for the shortest line and under a limit; a quick
+                    // line with no limit takes the position as first found.
+                    if (walkCount + h > maxMoves || (known >= 0 && (walkCounts[known] <= walkCount || (greedy && maxMoves == int.MaxValue)))) continue;
                     if (known >= 0)
                     {
                         parents[known] = parent;
@@ -307,8 +332,11 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                         moves.Add(batchMove[j]);
                         walkCounts.Add(walkCount);
                     }
-                    while (buckets.Count <= f) buckets.Add(new Queue<int>());
-                    buckets[f].Enqueue(known << 1);
+                    int key = Key(walkCount, h);
+                    while (buckets.Count <= key) buckets.Add(new Queue<int>());
+                    buckets[key].Enqueue(known << 1);
+                    // A quick search takes a position nearer the win first, in a bucket below the current one.
+                    bucket = Math.Min(bucket, key);
                     continue;
                 }
                 if (known >= 0) continue;

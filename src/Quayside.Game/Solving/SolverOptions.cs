@@ -14,4 +14,10 @@ public sealed record SolverOptions
 
     /// <summary>The most walks to free cells a solution may use; rounds allow 1, 2, … up to this many.</summary>
     public int MaxWalks { get; init; } = 3;
+
+    /// <summary>Time a search may take before it gives up as at its bound; null for no limit.</summary>
+    public TimeSpan? TimeLimit { get; init; }
+
+    /// <summary>Stops the search as at its bound once cancelled (another search answered first).</summary>
+    public CancellationToken Cancellation { get; init; }
 }

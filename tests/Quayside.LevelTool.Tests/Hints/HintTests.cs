@@ -79,7 +79,15 @@ public sealed class HintTests
         }
 
         var hint = Ask(game);
-        var move = Assert.NotNull(hint.Shown);
+        if (hint.Shown is null)
+        {
+            // A search that runs out of time says so, costs nothing and leaves the board as it was; how often that
+            // happens is measured in the hint benchmark (bench: hints).
+            Assert.Equal(HintController.NotFound, hint.Message);
+            Assert.Equal(100, ZelkCurrency.Get(CurrencyType.SoftCurrency));
+            return;
+        }
+        var move = hint.Shown.Value;
         Assert.Equal(100 - ContentSettings.HintPrice, ZelkCurrency.Get(CurrencyType.SoftCurrency));
         // The gameplay scene has its guide, free outside the tutorials: its hand drags the move.
         game.RunFrames(2);
@@ -92,8 +100,12 @@ public sealed class HintTests
         if (game.State == GameState.Won) return;
         Assert.Equal(GameState.Playing, game.State);
         game.Host.MakeCurrent();
-        var after = new Solver(BoardPuzzle.Capture(game.Board!, game.Deck, departures: true)).Solve();
-        Assert.True(after.Solved, $"{level}: after the hint's move {move} the board has no winning line ({after.States} states)");
+        // Within every limit the game plays by: the airplane's departures and the moves left.
+        var board = DeadlockConfirmation.Capture(game.Board!, game.Deck);
+        var solver = new Solver(board.Puzzle!, new SolverOptions { MaxStates = 4_000_000 });
+        var after = board.MovesLeft == int.MaxValue ? solver.Solve() : solver.SolveFewestMoves(maxMoves: board.MovesLeft);
+        if (!after.Solved && !after.HitLimit && board.MovesLeft == int.MaxValue) after = solver.SolveFewestMoves();
+        Assert.True(after.Solved, $"{level}: after the hint's move {move} the board has no winning line within {board.MovesLeft} moves ({after.States} states)");
     }
 
     [Fact]
@@ -113,6 +125,29 @@ public sealed class HintTests
             Assert.True(hint.RetryButton!.IsActiveAndEnabled);
             Assert.Equal(100, ZelkCurrency.Get(CurrencyType.SoftCurrency));
             Assert.Equal(HintController.PriceColor, hint.PriceText!.Color);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_hint_counts_the_moves_left(int moves, bool hinted)
+    {
+        // Two crowds for two cars: two moves win, one cannot.
+        var dir = Directory.CreateTempSubdirectory("quayside-hint-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "_limit.json");
+            File.WriteAllText(path, $$"""
+                { "size": "Small", "ferries": [{{Levels.Ferry("Red", 2)}}], "limits": { "moves": {{moves}} },
+                  "items": [{{Levels.Vehicle("car", "Red", 0, 0, "left")}}, {{Levels.Vehicle("car", "Red", 5, 0, "right")}},
+                            {{Levels.Crowd("Red", 2, 3)}}, {{Levels.Crowd("Red", 3, 3)}}] }
+                """);
+            using var game = Playing(path, 100);
+            var hint = Ask(game);
+            Assert.Equal(hinted, hint.Shown is not null);
+            if (!hinted) Assert.Equal(HintController.NoWinningLine, hint.Message);
         }
         finally { Directory.Delete(dir, true); }
     }

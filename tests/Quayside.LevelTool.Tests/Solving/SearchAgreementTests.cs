@@ -61,7 +61,7 @@ public sealed class SearchAgreementTests
     }
 
     [Fact]
-    public void The_fewest_moves_agree_with_a_plain_breadth_first_search_on_random_boards()
+    public void The_fewest_moves_and_the_quick_line_under_a_limit_agree_with_a_plain_breadth_first_search_on_random_boards()
     {
         var random = new Random(33);
         int won = 0;
@@ -72,8 +72,17 @@ public sealed class SearchAgreementTests
             Assert.False(fast.HitLimit);
             var plain = PlainBreadthFirst(puzzle, puzzle.InitialState(), (_, child, lost) => !lost && puzzle.IsWon(child));
             Assert.True(fast.Solved == plain.HasValue, $"board {board}: the search {(fast.Solved ? "wins" : "finds no win")}, the plain search {(plain.HasValue ? "wins" : "finds none")}");
-            if (plain is not { } depth) continue;
+            if (plain is not { } depth)
+            {
+                Assert.False(new Solver(puzzle).SolveQuickly().Solved);
+                continue;
+            }
             Assert.Equal(depth, fast.Moves.Count);
+            // The quick search finds a line within any limit the shortest one keeps, and proves none within less.
+            var quick = new Solver(puzzle).SolveQuickly(maxMoves: depth);
+            Assert.True(quick.Solved && quick.Moves.Count <= depth, $"board {board}: the quick search found no line within {depth} moves");
+            var under = new Solver(puzzle).SolveQuickly(maxMoves: depth - 1);
+            Assert.False(under.Solved || under.HitLimit, $"board {board}: the quick search found a line under the fewest moves");
             won++;
         }
         Assert.InRange(won, 8, 192);
