@@ -14,6 +14,8 @@ namespace Quayside.Bench.LevelTool;
 /// </summary>
 public static class HintTimes
 {
+    private static readonly List<double> Before = [];
+
     public static void Print()
     {
         var random = new Random(5);
@@ -27,7 +29,7 @@ public static class HintTimes
             int limit = layout.Moves > 0 ? layout.Moves : int.MaxValue;
             times.Add(Time(layout.Name, "start", puzzle, null, limit));
             var solver = new Solver(puzzle);
-            for (int play = 0; play < 4; play++)
+            for (int play = 0; play < 3; play++)
             {
                 var state = puzzle.InitialState();
                 int made = 0;
@@ -42,6 +44,8 @@ public static class HintTimes
             }
         }
         foreach (var t in times.OrderByDescending(t => t.Ms).Take(15)) Console.WriteLine($"{t.Level,-5} {t.From,-9} {t.Ms,8:0.0} ms  {t.Answer}");
+        var b = Before.Order().ToList();
+        Console.WriteLine($"before: median {b[b.Count / 2]:0.0} ms, over 200 ms {b.Count(t => t > 200)}, over 1 s {b.Count(t => t > 1000)}, slowest {b[^1]:0} ms");
         Console.WriteLine($"{times.Count} positions: median {times.Select(t => t.Ms).Order().ElementAt(times.Count / 2):0.0} ms, over 200 ms {times.Count(t => t.Ms > 200)}, "
             + $"no hint found {times.Count(t => t.Answer.StartsWith("no hint found"))}, no winning line {times.Count(t => t.Answer.StartsWith("no winning line"))}");
     }
@@ -54,6 +58,14 @@ public static class HintTimes
         double ms = clock.Elapsed.TotalMilliseconds;
         double processor = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
         string answer = result.Solved ? $"a line of {result.Moves.Count}" : result.HitLimit ? "no hint found" : "no winning line";
+        // The hint as it was: the line with the fewest walks, then every reachable position, 2 million at most, no
+        // clock and no move limit; side by side on the same position.
+        clock.Restart();
+        var solver = new Solver(puzzle, new SolverOptions { MaxStates = 2_000_000 });
+        var before = state is null ? solver.Solve() : solver.SolveFrom(state);
+        if (!before.Solved && !before.HitLimit) before = solver.SolveWithAnyWalks();
+        Before.Add(clock.Elapsed.TotalMilliseconds);
+        if (before.Solved && before.Moves.Count > movesLeft) Console.WriteLine($"{level} {from}: the hint as it was offers a line of {before.Moves.Count} with {movesLeft} moves left");
         return (level, from, ms, answer + $" ({result.States} states, {processor:0} ms processor time)");
     }
 
