@@ -102,7 +102,7 @@ public sealed class EditorController : Component
         if (_worker.Latest is { } latest && latest.Version == Document.Version)
         {
             Verdict = latest.Verdict;
-            if (Verdict.Par is { } par) Document.SetPar(par, latest.Version);
+            if (Verdict is { Settled: true, Par: { } par }) Document.SetPar(par, latest.Version);
         }
         Refresh();
     }

@@ -38,9 +38,10 @@ public static class LevelJudge
             // The rounds find a win with as few walks as they can, not always the fewest commands, and the move limit
             // is not theirs to count: the exact search for the fewest, within that win and the limit, proves par
             // and settles the limit unless it reaches its own bound.
-            progress?.Invoke(LevelVerdict.Searching(faults, states));
             var line = result.Moves;
             int limit = layout.Moves > 0 ? layout.Moves : int.MaxValue;
+            // The win is told at once; the proof of its par can take a while on a large board.
+            progress?.Invoke(line.Count <= limit ? Winnable(line, false, faults, states) with { Settled = false } : LevelVerdict.Searching(faults, states));
             bool proven = false;
             if (stop?.Invoke() == true) return LevelVerdict.Searching(faults, states);
             var fewest = new Solver(puzzle, new SolverOptions { MaxStates = Rounds[^1] }).SolveFewestMoves(maxMoves: Math.Min(line.Count, limit));
@@ -50,15 +51,17 @@ public static class LevelJudge
                 return fewest.HitLimit
                     ? new LevelVerdict(VerdictKind.Unsettled, $"Not settled: the win found takes {line.Count} moves", [.. faults, $"the move limit is {limit}, and the search for a shorter win reached its bound"], states)
                     : new LevelVerdict(VerdictKind.CannotBeWon, "Cannot be won", [.. faults, $"no win within the move limit of {limit}: the fewest moves that win are more (one win takes {line.Count})"], states);
-            int moves = line.Count;
-            return new LevelVerdict(VerdictKind.Winnable, $"Winnable in {moves} move{(moves == 1 ? "" : "s")} (par {(proven ? "proven" : "not proven")})", faults, states)
-            {
-                Solution = line,
-                Par = new LevelPar(moves, proven),
-            };
+            return Winnable(line, proven, faults, states);
         }
         if (result is { HitLimit: false })
             return new LevelVerdict(VerdictKind.CannotBeWon, "Cannot be won", [.. faults, $"no line of play wins: the search tried every one of {states:N0} positions"], states);
         return new LevelVerdict(VerdictKind.Unsettled, $"Not settled: no win in {states:N0} states", faults, states);
     }
+
+    private static LevelVerdict Winnable(IReadOnlyList<PuzzleMove> line, bool proven, IReadOnlyList<string> faults, long states) =>
+        new(VerdictKind.Winnable, $"Winnable in {line.Count} move{(line.Count == 1 ? "" : "s")} (par {(proven ? "proven" : "not proven")})", faults, states)
+        {
+            Solution = line,
+            Par = new LevelPar(line.Count, proven),
+        };
 }

@@ -11,6 +11,9 @@ public sealed record LevelVerdict(VerdictKind Kind, string Headline, IReadOnlyLi
     /// <summary>The par the line gives the level.</summary>
     public LevelPar? Par { get; init; }
 
+    /// <summary>The last word on the layout; false while a search still runs (a win found, its par being proven).</summary>
+    public bool Settled { get; init; } = true;
+
     public static LevelVerdict Searching(IReadOnlyList<string> faults, long states) =>
-        new(VerdictKind.Searching, $"Still searching ({states:N0} states)", faults, states);
+        new(VerdictKind.Searching, $"Still searching ({states:N0} states)", faults, states) { Settled = false };
 }

@@ -53,7 +53,7 @@ public sealed class EditorDriver : IDisposable
     /// <summary>Runs frames until the verdict of the document as it stands is in (the search runs on its own thread).</summary>
     public LevelVerdict Verdict()
     {
-        Assert.True(Fixture.RunUntil(() => Editor.Verdict is { Kind: not VerdictKind.Searching } && Editor.Worker.Latest?.Version == Document.Version, 20f),
+        Assert.True(Fixture.RunUntil(() => Editor.Verdict is { Settled: true } && Editor.Worker.Latest?.Version == Document.Version, 20f),
             "no verdict in time");
         Fixture.RunFrames(1);
         return Editor.Verdict!;

@@ -31,6 +31,8 @@ public sealed class LevelJudgeTests
         Assert.Equal((kind, headline), (verdict.Kind, verdict.Headline));
         if (fault is not null) Assert.Contains(verdict.Faults, f => f.StartsWith(fault));
         Assert.Equal(kind == VerdictKind.Winnable ? 2 : 0, verdict.Solution.Count);
-        Assert.All(seen, v => Assert.StartsWith("Still searching (", v.Headline));
+        // Before the last word: the search's count, or the win found while its par is being proven.
+        Assert.All(seen, v => Assert.False(v.Settled));
+        Assert.All(seen, v => Assert.Matches(@"^(Still searching \([\d,]+ states\)|Winnable in 2 moves \(par not proven\))$", v.Headline));
     }
 }
