@@ -362,6 +362,7 @@ public sealed class EditorController : Component
         foreach (var (tool, button) in View.Tools) Highlight(button, tool == Tool);
         foreach (var (color, button) in View.Colors) button.GetComponent<Engine.Interface.Image>()!.OutlineColor = color == Color ? EditorScene.Ink : Engine.Core.Color.White;
         SetLabel(View.Facing, $"Facing: {LevelFileWriter.FacingName(Facing)}");
+        View.Ferries.Content = FerryText(layout);
         SetLabel(View.Play, IsPlaying ? "Edit" : "Play");
         foreach (var (name, value, _, _) in View.PropertyRows) value.Content = PropertyText(name, layout);
 
@@ -384,6 +385,10 @@ public sealed class EditorController : Component
         if (board.IsLevelFinished) return board.IsLevelComplete ? "Won!" : "Lost";
         return _level is { MoveCountLive: > 0 } level ? $"Playing: {level.MoveCountLive} moves left" : "Playing";
     }
+
+    /// <summary>The ferries in docking order with their garages, e.g. "Ferries: Red 2, Blue 1".</summary>
+    public static string FerryText(LevelLayout layout) =>
+        layout.Ferries.Count == 0 ? "No ferries yet" : "Ferries: " + string.Join(", ", layout.Ferries.Select(f => $"{f.color} {f.garageCount}"));
 
     /// <summary>The first faults, a line each, and how many more there are.</summary>
     public static string FaultText(IReadOnlyList<string> faults)

@@ -70,7 +70,7 @@ public static class EditorScene
 
     /// <summary>The palette's two groups: the tools, then the colours with the facing and the ferries.</summary>
     public const float ToolsHeight = 378f;
-    public const float ColorsHeight = 200f;
+    public const float ColorsHeight = 256f;
     public const float RowsHeight = 306f;
     public const float VerdictHeight = 330f;
 
@@ -106,6 +106,10 @@ public static class EditorScene
         y -= 46f;
         view.AddFerry = WideButton(root, "AddFerry", new Vector2(0.5f, 1f), new Vector2(-64f, y), new Vector2(122f, 38f), GameInterfaceTemplate.Go, "+ Ferry", 19f);
         view.RemoveFerry = WideButton(root, "RemoveFerry", new Vector2(0.5f, 1f), new Vector2(64f, y), new Vector2(122f, 38f), GameInterfaceTemplate.Danger, "- Ferry", 19f);
+        // The ferries in docking order, since those waiting at the quay's side may lie under a panel.
+        var ferries = Rect(root, "Ferries", new Vector2(0.5f, 1f), new Vector2(0f, y - 52f), new Vector2(250f, 50f));
+        view.Ferries = Label(ferries.SceneObject, "Text", "", 16f, Ink, bold: false);
+        view.Ferries.WrapWidth = true;
     }
 
     private static void BuildProperties(SceneObject ui, EditorView view)

@@ -30,6 +30,7 @@ public sealed class EditorView
     public Button Facing = null!;
     public Button AddFerry = null!;
     public Button RemoveFerry = null!;
+    public Text Ferries = null!;
     public readonly List<(string Name, Text Value, Button Less, Button More)> PropertyRows = [];
     public Image VerdictPanel = null!;
     public Text Verdict = null!;
