@@ -14,7 +14,7 @@ namespace Quayside.Desktop.Window;
 /// <summary>
 /// Timed taps for recording and demonstrating play, one per line (# starts a comment), at a frame number:
 /// <c>tap FRAME X Y</c> (window pixels), <c>cell FRAME X Y</c> (a board cell), <c>button FRAME NAME</c> (an interface
-/// button by its object's name), <c>key FRAME NAME</c> (a desktop key: Escape, Mute or Fullscreen),
+/// button by its object's name), <c>key FRAME NAME</c> (a desktop key by its name in GameKey: Escape, Mute, Fullscreen, Hint and the level map's keys),
 /// <c>shot FRAME FILE</c> (a screenshot after that frame is drawn). Every line is checked when the script is read, so
 /// a bad one stops the game before its window opens.
 /// </summary>

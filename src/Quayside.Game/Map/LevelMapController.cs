@@ -82,10 +82,17 @@ public sealed class LevelMapController : Component
 
     protected override void Update()
     {
-        if (SceneObject.Scene?.Host.Pointer is not { } pointer || Canvas is null) return;
+        if (SceneObject.Scene?.Host is not { } host || Canvas is null) return;
+        var pointer = host.Pointer;
+        // An advert shown on the way here takes the pointer as it takes the keys: a tap on its close button opens no level.
+        if (GameKeys.IsKeyLocked(host))
+        {
+            _dragging = false;
+            return;
+        }
         float k = Canvas.EffectiveScale;
         float dt = Math.Max(1e-4f, Time.UnscaledDeltaTime);
-        if (pointer.PressedThisFrame && !OverHeader(pointer.Position))
+        if (pointer.PressedThisFrame && !host.Interface.PressedOverInterface && !OverHeader(pointer.Position))
         {
             _dragging = true;
             _dragged = false;

@@ -183,4 +183,19 @@ public sealed class LevelMapTests : IDisposable
         Assert.False(d.States.WinReplayNote!.IsActiveAndEnabled);
         Assert.Equal(3, d.OnThisHost(() => LevelStars.Best("_1")));
     }
+
+    [Fact]
+    public void An_advert_over_the_map_takes_the_taps_until_it_closes()
+    {
+        using var d = Game();
+        OpenMapFromPregame(d);
+        var map = Map(d);
+        d.OnThisHost(() => { Quayside.Game.Platform.AdvertSimulator.Instance!.ShowInterstitial(Quayside.Game.Platform.AdPlacement.LevelComplete); return 0; });
+        d.Tap(NodeCenter(map, 1));
+        d.Fixture.RunFrames(2);
+        Assert.Same(map, Map(d));
+        Assert.True(d.RunUntil(() => Quayside.Game.Platform.AdvertSimulator.Instance!.Showing is null, 10f));
+        d.Tap(NodeCenter(map, 1));
+        Assert.True(d.RunUntil(() => d.Fixture.Host.Scenes.ActiveScene.Name == GameplayScene.Name && d.LevelName == "_2", 2f));
+    }
 }
