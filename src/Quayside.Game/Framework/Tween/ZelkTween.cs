@@ -9,9 +9,10 @@ using Time = Quayside.Engine.Timing.Time;
 namespace Zelkworks;
 
 /// <summary>
-/// The studio's tween facade, run by the engine's tweening: each scheduled tween becomes an engine tween that first
-/// advances on the next frame, so tweens of one duration scheduled together step together. A start delay holds the
-/// start, a loop delay the end, each as a tween of its own before the next play. The registry by identity lets a new
+/// The studio's tween facade, run by the engine's tweening: each scheduled tween is driven by one engine tween, its
+/// clock, which first advances on the next frame, so tweens of one duration scheduled together step together. Within
+/// a repetition the tween holds its start for its start delay, plays, and holds its end for its loop delay; a repeat
+/// starts the next repetition on the same clock, so a loop costs nothing more. The registry by identity lets a new
 /// tween take a property over. The component is enabled only while it has work. The level teardown refreshes it,
 /// which cancels everything.
 /// </summary>
@@ -26,9 +27,12 @@ public sealed class ZelkTween : Component
 
     internal readonly Dictionary<ZelkTweenId, ZelkTweener> _activeTweens = new();
 
-    // The engine tween now running each scheduled tween's current phase, and the delayed calls.
-    private readonly Dictionary<ZelkTweener, EngineTween> _running = new();
+    // What plays each scheduled tween now, and the delayed calls.
+    private readonly Dictionary<ZelkTweener, Playing> _running = new();
     private readonly HashSet<EngineTween> _calls = new();
+
+    /// <summary>A clock long enough for any tween: it is the tween's repetitions, not the clock, that end it.</summary>
+    private const float ClockSeconds = 1e7f;
 
     /// <summary>Engine tweens running scheduled tweens or delayed calls (for tests and benchmarks).</summary>
     public int RunningTweens => _running.Count + _calls.Count;
@@ -45,7 +49,7 @@ public sealed class ZelkTween : Component
     {
         instance = this;
         // Killing a delayed call takes it off the set, so both are emptied before the kills.
-        var running = _running.Values.Concat(_calls).ToArray();
+        var running = _running.Values.Select(p => p.Clock).Concat(_calls).ToArray();
         _running.Clear();
         _calls.Clear();
         foreach (var t in running) t.Kill();
@@ -58,80 +62,38 @@ public sealed class ZelkTween : Component
     {
         tween.Stop();
         if (_activeTweens.TryGetValue(tween.GetTweenId(), out var registered)) registered.sessionId = Time.FrameCount;
-        EngineTween? play = null;
-        play = PlayTween(tween, duration).OnStart(() => Begin(tween, duration, play!));
-        Run(tween, play);
+        if (_running.Remove(tween, out var previous)) previous.Clock.Kill();
+        var playing = new Playing(this, tween, duration);
+        playing.Clock = Tweens.Value(0f, 1f, ClockSeconds, static _ => { }).SetEase(Ease.Linear).SetLink(SceneObject).OnUpdate(playing.Tick);
+        _running[tween] = playing;
+        Enabled = true;
         return tween;
     }
 
     /// <summary>
-    /// The tween's first frame, when the setters called after scheduling have had their say: it takes its identity
-    /// over (a delayed one stops the older holder) and plays, or first holds its start for its start delay.
+    /// A repetition's first frame, when the setters called after scheduling have had their say: the tween takes its
+    /// identity over (one with a start or loop delay stops the older holder) and plays.
     /// </summary>
-    private void Begin(ZelkTweener tween, float duration, EngineTween play)
+    private void Begin(ZelkTweener tween)
     {
         var id = tween.GetTweenId();
         if (tween.startDelay + tween.loopDelay > 0f && _activeTweens.TryGetValue(id, out var older) && older != tween) older.Stop();
         _activeTweens[id] = tween;
         tween.isPlaying = true;
-        // Idle motion advances on its own clock (it was made idle after it was scheduled).
-        if (tween.idle) play.SetUpdate(UpdateMode.Idle);
-        if (tween.startDelay <= 0f) return;
-        play.Kill();
-        Run(tween, Phase(tween, tween.startDelay, 0f, () => Play(tween, duration)));
     }
 
-    private void Play(ZelkTweener tween, float duration)
+    /// <summary>The next repetition: as a new schedule of the same tween, on the clock it has.</summary>
+    private void Repeat(ZelkTweener tween)
     {
-        if (tween.isPlaying) Run(tween, PlayTween(tween, duration));
-        else Done(tween);
+        _activeTweens.Remove(tween.GetTweenId());
+        tween.Stop();
+        Begin(tween);
     }
 
-    private EngineTween PlayTween(ZelkTweener tween, float duration) =>
-        Tweens.Value(0f, 1f, Math.Max(0f, duration), p => Step(tween, p)).SetEase(Ease.Linear).SetLink(SceneObject).SetUpdate(Clock(tween))
-            .OnComplete(() => Played(tween, duration));
-
-    /// <summary>Holds the tween at <paramref name="progress"/> for <paramref name="seconds"/>, then goes on.</summary>
-    private EngineTween Phase(ZelkTweener tween, float seconds, float progress, Action then) =>
-        Tweens.Value(0f, 1f, seconds, _ => Step(tween, progress)).SetEase(Ease.Linear).SetLink(SceneObject).SetUpdate(Clock(tween)).OnComplete(then);
-
-    private static UpdateMode Clock(ZelkTweener tween) => tween.idle ? UpdateMode.Idle : UpdateMode.Scaled;
-
-    private void Step(ZelkTweener tween, float progress)
+    private void Finish(Playing playing)
     {
-        if (tween.isPlaying) tween.Execute(progress);
-    }
-
-    private void Played(ZelkTweener tween, float duration)
-    {
-        if (!tween.isPlaying || !WillRepeat(tween))
-        {
-            Done(tween);
-            return;
-        }
-        if (tween.loopDelay <= 0f)
-        {
-            Reschedule(duration, tween);
-            return;
-        }
-        int stamp = tween.sessionId;
-        Run(tween, Phase(tween, tween.loopDelay, 1f, () =>
-        {
-            if (tween.sessionId == stamp) Reschedule(duration, tween);
-            else Done(tween);
-        }));
-    }
-
-    private void Run(ZelkTweener tween, EngineTween phase)
-    {
-        if (_running.TryGetValue(tween, out var previous) && previous != phase) previous.Kill();
-        _running[tween] = phase;
-        Enabled = true;
-    }
-
-    private void Done(ZelkTweener tween)
-    {
-        _running.Remove(tween);
+        playing.Clock.Kill();
+        if (_running.TryGetValue(playing.Tween, out var current) && current == playing) _running.Remove(playing.Tween);
         DisableWhenIdle();
     }
 
@@ -148,12 +110,6 @@ public sealed class ZelkTween : Component
         return false;
     }
 
-    private void Reschedule(float duration, ZelkTweener tween)
-    {
-        _activeTweens.Remove(tween.GetTweenId());
-        ScheduleTween(duration, tween);
-    }
-
     private void DisableWhenIdle()
     {
         if (_running.Count == 0 && _calls.Count == 0) Enabled = false;
@@ -168,6 +124,69 @@ public sealed class ZelkTween : Component
             DisableWhenIdle();
         });
         Enabled = true;
+    }
+
+    /// <summary>One scheduled tween on its clock: which repetition it is in and how far.</summary>
+    private sealed class Playing(ZelkTween owner, ZelkTweener tween, float duration)
+    {
+        public EngineTween Clock = null!;
+        public ZelkTweener Tween => tween;
+        private float _start;
+        private int _stamp;
+        private bool _begun, _played;
+
+        public void Tick()
+        {
+            if (!_begun)
+            {
+                _begun = true;
+                owner.Begin(tween);
+                // Idle motion advances on its own clock (it was made idle after it was scheduled).
+                if (tween.idle) Clock.SetUpdate(UpdateMode.Idle);
+            }
+            // A stopped tween plays no further; a repeat it was waiting for is cancelled with it.
+            if (!tween.isPlaying)
+            {
+                owner.Finish(this);
+                return;
+            }
+            float t = Clock.Elapsed - _start;
+            float delay = tween.startDelay;
+            if (t < delay)
+            {
+                tween.Execute(0f);
+                return;
+            }
+            float played = t - delay;
+            if (!_played)
+            {
+                float p = duration > 0f ? MathF.Min(1f, played / duration) : 1f;
+                tween.Execute(p);
+                if (p < 1f || !tween.isPlaying) return;
+                _played = true;
+                if (!WillRepeat(tween))
+                {
+                    owner.Finish(this);
+                    return;
+                }
+                _stamp = tween.sessionId;
+                // The end was shown this frame; a loop delay holds it from the next.
+                if (tween.loopDelay > 0f) return;
+            }
+            if (played - MathF.Max(0f, duration) < tween.loopDelay)
+            {
+                tween.Execute(1f);
+                return;
+            }
+            if (tween.sessionId != _stamp)
+            {
+                owner.Finish(this);
+                return;
+            }
+            _start = Clock.Elapsed;
+            _played = false;
+            owner.Repeat(tween);
+        }
     }
 
     private static ZelkTween? Engine
