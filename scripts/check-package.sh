@@ -1,16 +1,22 @@
 #!/usr/bin/env bash
 # Checks the linux-x64 package as a player gets it (run by .ci/run): builds it, unpacks it into a fresh folder made
 # read-only, and starts the game there with no .NET on the PATH and DOTNET_ROOT unset, to a screenshot of the first
-# level; then --version against the package's name, the menu entry and the metainfo through their validators, and
-# install.sh / uninstall.sh on a throw-away home. Needs Xvfb (scripts/install-display.sh); installs the validators.
+# level and through the first level's taps to its win; then --version against the package's name, the menu entry and
+# the metainfo through their validators, and install.sh / uninstall.sh on a throw-away home. Needs Xvfb
+# (scripts/install-display.sh); installs the validators (and a C toolchain, if missing).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 fail() { echo "check-package: $*" >&2; exit 1; }
 
-if ! command -v appstreamcli >/dev/null || ! command -v desktop-file-validate >/dev/null; then
+# The validators, and the C toolchain that links the NativeAOT build (the machine usually has it).
+needed=()
+command -v appstreamcli >/dev/null || needed+=(appstream)
+command -v desktop-file-validate >/dev/null || needed+=(desktop-file-utils)
+command -v cc >/dev/null || needed+=(gcc libc6-dev)
+if [[ ${#needed[@]} -gt 0 ]]; then
   export DEBIAN_FRONTEND=noninteractive
-  apt-get install -y -qq --no-install-recommends appstream desktop-file-utils >/dev/null 2>&1 \
-    || { apt-get update -qq >/dev/null && apt-get install -y -qq --no-install-recommends appstream desktop-file-utils >/dev/null; }
+  apt-get install -y -qq --no-install-recommends "${needed[@]}" >/dev/null 2>&1 \
+    || { apt-get update -qq >/dev/null && apt-get install -y -qq --no-install-recommends "${needed[@]}" >/dev/null; }
 fi
 
 started=$SECONDS
@@ -60,6 +66,14 @@ size=$(od -An -tu4 --endian=big -j 16 -N 8 "$shot" | awk '{ print $1 "x" $2 }')
 [[ -f $home/data/quayside/prefs.json ]] || fail "the progress was not kept in the player's data folder"
 [[ $(listing) == "$before" ]] || fail "the game wrote into its own folder: $(diff <(echo "$before") <(listing) | head -5)"
 
+# A whole level played by its taps to the win, so a part of the game that a build form breaks cannot hide behind
+# the first screen.
+grep -vE '^(#|shot)' docs/scripts/first-level.txt >"$home/first-level.txt"
+player --script "$home/first-level.txt" >"$work/play.log" 2>&1 || { cat "$work/play.log"; fail "the scripted first level did not exit 0"; }
+grep -q '"name":"level_complete","level":1,' "$home/data/quayside/analytics.jsonl" \
+  || { cat "$work/play.log"; fail "the first level's taps did not win it in the unpacked game"; }
+[[ $(listing) == "$before" ]] || fail "the game wrote into its own folder while playing"
+
 shown=$(player --version)
 [[ $shown == "Quayside $version" ]] || fail "--version says '$shown', the package is $name"
 
@@ -91,4 +105,4 @@ for data in "$work/xdg" ""; do
   left=$(cd "$at" && find . -type f | sort)
   [[ $left == "$theirs" ]] || fail "uninstall.sh left or took: $(diff <(echo "$theirs") <(echo "$left"))"
 done
-echo "check-package: $name runs unpacked, read-only, without .NET; --version, menu entry, metainfo, install and uninstall as they should ($((SECONDS - started)) s)"
+echo "check-package: $name runs unpacked, read-only, without .NET, and wins the first level; --version, menu entry, metainfo, install and uninstall as they should ($((SECONDS - started)) s)"

@@ -18,11 +18,18 @@ done
 
 version=$(dotnet msbuild src/Quayside.Desktop -getProperty:Version)
 released=$(dotnet msbuild src/Quayside.Desktop -getProperty:QuaysideReleaseDate)
-# The form chosen by measurement (scripts/compare-publish.sh; the README's Install section has the figures):
-# self-contained, compiled ahead of time to native code where it runs (ReadyToRun), the program in one file beside
-# the window library and content/. Debug symbols and the command-line library's translations stay out.
-form=(--self-contained -p:PublishReadyToRun=true -p:PublishSingleFile=true
-  -p:SatelliteResourceLanguages=en -p:DebugType=none)
+# The forms chosen by measurement (scripts/compare-publish.sh; the README's Install section has the figures). Linux:
+# NativeAOT, the whole game compiled to one native program beside the window library and content/. NativeAOT links
+# with the target platform's own tools, so Windows and macOS, built here on Linux, take the best form that builds
+# anywhere: self-contained, compiled ahead where it runs (ReadyToRun), in a single file. No debug symbols, and none of
+# the command-line library's translations.
+common=(-p:SatelliteResourceLanguages=en -p:DebugType=none)
+form() {
+  case $1 in
+    linux-x64) echo -p:PublishAot=true ;;
+    *) echo --self-contained -p:PublishReadyToRun=true -p:PublishSingleFile=true ;;
+  esac
+}
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -31,7 +38,8 @@ for rid in "${rids[@]}"; do
   name=quayside-$version-$rid
   out=$work/$name
   # Built apart from the developer's build (obj/package, ignored), so packaging never disturbs a test run.
-  dotnet publish src/Quayside.Desktop -c Release -r "$rid" "${form[@]}" --artifacts-path "$root/obj/package" \
+  # shellcheck disable=SC2046
+  dotnet publish src/Quayside.Desktop -c Release -r "$rid" $(form "$rid") "${common[@]}" --artifacts-path "$root/obj/package" \
     -o "$out" -v quiet -nologo
   if [[ $rid == linux-* ]]; then
     mkdir -p "$out/desktop/icons"
