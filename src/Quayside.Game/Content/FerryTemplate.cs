@@ -53,6 +53,17 @@ public static class FerryTemplate
         funnel.Node.LocalPosition = new Vector3(bowX - 0.15f, 0, -1.05f);
         funnel.SharedMaterials = [Funnel];
 
+        // The colour-blind glyph on a disc above the deck house, clear of the funnel and of the buses in the garages.
+        var mark = scene.CreateObject("GlyphMark", root.Node);
+        mark.Node.LocalPosition = new Vector3(bowX - 0.1f, 0.15f, 0f);
+        var rim = MarkerModel.Sprite(scene, mark.Node, "Rim", SpriteShape.Circle, 1.0f, -1.42f, CoreColor.White);
+        var disc = MarkerModel.Sprite(scene, mark.Node, "Disc", SpriteShape.Circle, 0.86f, -1.425f, CoreColor.White);
+        disc.SortingOrder = 1;
+        var glyph = MarkerModel.Sprite(scene, mark.Node, "Glyph", SpriteShape.Circle, 0.54f, -1.43f, CoreColor.White);
+        glyph.SortingOrder = 2;
+        var glyphs = root.AddComponent<FerryGlyph>();
+        (glyphs.Ferry, glyphs.Rim, glyphs.Disc, glyphs.Glyph) = (ferry, rim, disc, glyph);
+
         for (int i = 0; i < garages; i++)
         {
             var garage = scene.CreateObject($"Garage{i}", root.Node);

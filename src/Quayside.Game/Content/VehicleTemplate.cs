@@ -136,7 +136,8 @@ public static class VehicleTemplate
             bus.Seats.Add(seat.Node);
         }
 
-        var glyph = MarkerModel.Sprite(scene, root.Node, "Glyph", SpriteShape.Circle, 0.2f, -0.61f, CoreColor.White);
+        // As large as the roof allows, so the colour-blind player reads it at 1280 x 720.
+        var glyph = MarkerModel.Sprite(scene, root.Node, "Glyph", SpriteShape.Circle, 0.3f, -0.61f, CoreColor.White);
         glyph.Node.LocalPosition = new Vector3(0, frontY - 0.12f, -0.606f);
         glyph.SortingOrder = 2;
         var glyphs = root.AddComponent<CrowdGlyphController>();
