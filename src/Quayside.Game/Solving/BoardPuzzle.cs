@@ -39,8 +39,9 @@ public static class BoardPuzzle
             var c = board.AllCarriers[i];
             if (c.IsRemoved || c.Cells.Length == 0) continue;
             var facing = PathAndGrid.Facing(c);
-            var kind = departures && c is AirPlaneController ? Level.Files.LevelItemKind.AirPlane.Name : c.GetType().Name;
-            vehicles.Add(Puzzle.MakeVehicle(i, kind, c.Color, c.Concept, c.Cells, facing, c.InitialCapacity, c is BusController, width, height));
+            // Named as in a level file, so the model tells its events as the board does; without departures the
+            // airplane's count is left out below and it waits as long as it takes.
+            vehicles.Add(Puzzle.MakeVehicle(i, c.KindName, c.Color, c.Concept, c.Cells, facing, c.InitialCapacity, c is BusController, width, height));
             aboard.Add(c.CurrentPassengerCount);
         }
 
@@ -73,7 +74,7 @@ public static class BoardPuzzle
             int index = board.AllCrowdsAndAstronauts.Count + k;
             var exit = sp.SpawnCells[^1];
             queues.Add(new PuzzleQueue(index, exit, sp.Spawns.ToList(), sp.ReleasedConcept, sp.ReleasedKind));
-            int people = sp.ReleasedKind == "astronaut" ? 1 : CrowdController.PeopleCount;
+            int people = Level.Files.LevelItemKind.Find(sp.ReleasedKind) is { Passengers: > 0 } released ? released.Passengers : CrowdController.PeopleCount;
             foreach (var color in sp.Spawns) movers.Add(new PuzzleMover(index, sp.ReleasedKind, color, sp.ReleasedConcept, people, exit) { Spawned = true });
         }
         int moves = departures && board.AirPlane is { IsRemoved: false, HasNoLimit: false } plane ? Math.Max(1, plane.DepartureTime) : 0;
