@@ -141,7 +141,11 @@ public sealed class EditorController : Component
         return true;
     }
 
-    private void Say(string text) => _status = text;
+    /// <summary>A line at the foot of the window, for a few seconds.</summary>
+    private void Say(string text) => (_status, _statusUntil) = (text, Host.Time.RealTime + StatusSeconds);
+
+    private const float StatusSeconds = 5f;
+    private float _statusUntil;
 
     private void Change(LevelLayout candidate)
     {
@@ -375,6 +379,7 @@ public sealed class EditorController : Component
             _ => GameInterfaceTemplate.Sand,
         };
         View.Faults.Content = FaultText(verdict.Faults);
+        if (_status.Length > 0 && Host.Time.RealTime > _statusUntil) _status = "";
         View.Status.Content = _status;
         View.StatusPanel.SetActive(_status.Length > 0);
     }
