@@ -50,12 +50,15 @@ public sealed class EditorDriver : IDisposable
         Fixture.RunFrames(1);
     }
 
-    /// <summary>Runs frames until the verdict of the document as it stands is in (the search runs on its own thread).</summary>
+    /// <summary>The verdict of the document as it stands: a frame hands the change to the worker, whose thread is waited for.</summary>
     public LevelVerdict Verdict()
     {
-        Assert.True(Fixture.RunUntil(() => Editor.Verdict is { Settled: true } && Editor.Worker.Latest?.Version == Document.Version, 20f),
-            "no verdict in time");
         Fixture.RunFrames(1);
+        // The search runs on its own thread, at the machine's pace, not the game's.
+        Assert.True(Editor.Worker.Wait(TimeSpan.FromMinutes(2)), "no verdict in time");
+        Fixture.RunFrames(1);
+        Assert.Equal(Document.Version, Editor.Worker.Latest?.Version);
+        Assert.True(Editor.Verdict is { Settled: true });
         return Editor.Verdict!;
     }
 
