@@ -19,6 +19,11 @@ public class DeadlockCommandTests
                     Levels.Obstacle(0, 0), Levels.Obstacle(1, 0), Levels.Obstacle(2, 1)),
                 LooksStuck,
                 """{ "size": "Small", "items": [ { "kind": "crowd" } ] }""",
+                // The lone blue crowd can walk onto the red button, but the gate rises again as it sets off: the
+                // analysis sees a move, the search proves none.
+                Levels.Small("", Levels.Vehicle("car", "Blue", 2, 4, "up"), Levels.Crowd("Blue", 2, 0), Levels.Obstacle(0, 2), Levels.Obstacle(1, 2),
+                    Levels.Obstacle(3, 2), Levels.Obstacle(4, 2), Levels.Obstacle(5, 2),
+                    """{ "kind": "gate", "color": "Red", "cell": [2, 2] }""", """{ "kind": "button", "color": "Red", "cell": [4, 0] }"""),
             ]);
             var output = new StringWriter();
             int code = Program.Run(["deadlock", "--boards", file, "--jobs", "1"], output);
@@ -26,7 +31,8 @@ public class DeadlockCommandTests
             Assert.Equal(1, code);
             Assert.Equal(["1 moves moves", "2 deadlock deadlock", "3 deadlock moves"], lines[..3]);
             Assert.StartsWith("4 error Level file line 4.json, item 0 (crowd)", lines[3]);
-            Assert.StartsWith("4 boards: analysis deadlock 2, final deadlock 1, analysis overruled 1 (Moves 1), errors 1;", lines[4]);
+            Assert.Equal("5 moves deadlock", lines[4]);
+            Assert.StartsWith("5 boards: analysis deadlock 2, final deadlock 2, analysis overruled 2 (Moves 1, Stuck 1), errors 1;", lines[5]);
         }
         finally
         {
