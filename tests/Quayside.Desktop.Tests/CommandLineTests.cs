@@ -33,6 +33,10 @@ public sealed class CommandLineTests
     {
         var script = Path.Combine(Directory.CreateTempSubdirectory("quayside-script-").FullName, "taps.txt");
         File.WriteAllText(script, "# first level\ncell 10 1 2\ncell twenty 1 7\n");
+        var dragScript = Path.Combine(Path.GetDirectoryName(script)!, "drag.txt");
+        File.WriteAllText(dragScript, "drag 10 100 500 100 200 8\nwheel 20 640 360 -3\ndrag 30 100 500 100 200 0\n");
+        var wheelScript = Path.Combine(Path.GetDirectoryName(script)!, "wheel.txt");
+        File.WriteAllText(wheelScript, "wheel 20 640 360\n");
         var bigScript = Path.Combine(Path.GetDirectoryName(script)!, "big.txt");
         using (var big = new FileStream(bigScript, FileMode.Create)) big.SetLength(20 * 1024 * 1024);
         var blocker = Path.Combine(Directory.CreateTempSubdirectory("quayside-shot-").FullName, "file");
@@ -57,6 +61,8 @@ public sealed class CommandLineTests
             { ["--size", "1280x2147483647"], 2, "option '--size': 1280x2147483647 is larger than a window can be" },
             { ["--size", "40000x40000"], 2, "option '--size': 40000x40000 is larger than a window can be (at most 16384 pixels a side" },
             { ["--size", "16384x8192"], 2, "option '--size': 16384x8192 is larger than a window can be" },
+            { ["--script", dragScript], 2, dragScript + ":3: a drag takes X Y, X2 Y2 in window pixels and the frames it moves over (1 to 600)" },
+            { ["--script", wheelScript], 2, wheelScript + ":1: a wheel step takes X and Y in window pixels and the notches turned" },
             { ["--script", "/dev/zero"], 2, "option '--script': /dev/zero is not a regular file" },
             { ["--script", bigScript], 2, "the script cannot be read: " + bigScript + " is 20 MB, more than the 1 MB such a file may be" },
             { ["--bench-objects", "2147483647"], 2, "option '--bench-objects' needs a whole number from 0 to 100,000, not '2147483647'" },

@@ -7,8 +7,8 @@ namespace Quayside.Bench.Desktop;
 /// <summary>
 /// Drawn frames of the level map in a real window (run under xvfb-run), to set beside <see cref="DrawnFrameBenchmark"/>'s
 /// board of _15: a player at level 25 with stars on the levels before opens the map from the pregame card; then the
-/// map stands still, or scrolls a screen up or down every frame (PageUp and PageDown in turn), so every frame is drawn
-/// whole: the worst a scrolled map can cost. Processor time of all threads per frame, as --frame-stats prints it.
+/// map stands still, is dragged up and down by the finger (a flick every 40 frames, running on between), or scrolls a
+/// screen up or down every frame (PageUp and PageDown in turn). A scrolled frame redraws the whole band of the path. Processor time of all threads per frame, as --frame-stats prints it.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 0, iterationCount: 3, invocationCount: 1)]
 public class MapFrameBenchmark
@@ -16,8 +16,8 @@ public class MapFrameBenchmark
     private const int MapOpen = 250, FirstMeasured = 320, Frames = 900;
     private string _data = "";
 
-    [Params(false, true)]
-    public bool Scrolling { get; set; }
+    [Params("still", "drag", "keys")]
+    public string Scrolling { get; set; } = "still";
 
     [GlobalSetup]
     public void Setup() => _data = Directory.CreateTempSubdirectory("quayside-bench-map-").FullName;
@@ -35,11 +35,14 @@ public class MapFrameBenchmark
         return DrawnFrameBenchmark.RunGame(["--data-dir", data, "--script", script, "--frame-stats", FirstMeasured.ToString(CultureInfo.InvariantCulture), "--size", "1280x720"], data);
     }
 
-    private static string Script(bool scrolling)
+    private static string Script(string scrolling)
     {
         var s = new StringBuilder($"button {MapOpen} Map\n");
-        if (scrolling)
+        if (scrolling == "keys")
             for (int f = FirstMeasured; f < Frames; f++) s.Append(CultureInfo.InvariantCulture, $"key {f} {(f % 2 == 0 ? "PageDown" : "PageUp")}\n");
+        if (scrolling == "drag")
+            for (int f = FirstMeasured, i = 0; f < Frames - 40; f += 40, i++)
+                s.Append(CultureInfo.InvariantCulture, $"drag {f} 640 {(i % 2 == 0 ? "560 640 260" : "260 640 560")} 10\n");
         // A last step keeps the window open to the end.
         s.Append(CultureInfo.InvariantCulture, $"key {Frames} Home\n");
         return s.ToString();
