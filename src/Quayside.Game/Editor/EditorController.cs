@@ -93,6 +93,7 @@ public sealed class EditorController : Component
     {
         if (!IsPlaying && !View.QuitDialog.ActiveSelf) HandlePointer();
         if (!IsPlaying && _builtVersion != Document.Version) Rebuild();
+        MarkCursor();
         if (_submittedVersion != Document.Version)
         {
             _submittedVersion = Document.Version;
@@ -180,6 +181,18 @@ public sealed class EditorController : Component
     private static int Wrap(int i, int n) => ((i % n) + n) % n;
 
     // ---- The board under the pointer ----
+
+    /// <summary>Marks the cell under the pointer (red for the rubber) while editing; none over the panels or off the board.</summary>
+    private void MarkCursor()
+    {
+        var pointer = Host.Pointer;
+        var marker = View.Cursor.SceneObject.Node.Parent!.SceneObject;
+        Cell? cell = !IsPlaying && !View.QuitDialog.ActiveSelf && pointer.IsOverWindow && Host.Interface.Raycast(pointer.Position) is null ? CellAt(pointer.Position) : null;
+        if (marker.ActiveSelf != cell.HasValue) marker.SetActive(cell.HasValue);
+        if (cell is not { } c) return;
+        marker.Node.Position = PathAndGrid.GridCellToWorldSpace(c);
+        View.Cursor.Color = Tool.Removes || pointer.SecondaryHeld ? EditorScene.RubberColor : EditorScene.CursorColor;
+    }
 
     private void HandlePointer()
     {

@@ -27,6 +27,8 @@ public static class EditorScene
     private static readonly Color PanelColor = new(1f, 1f, 1f, 0.94f);
     public static readonly Color Ink = GameInterfaceTemplate.Night;
     private static readonly Color ToolColor = Hex("#3A86D4");
+    public static readonly Color CursorColor = new(1f, 0.71f, 0.15f, 0.55f);
+    public static readonly Color RubberColor = new(0.9f, 0.28f, 0.3f, 0.55f);
 
     /// <summary>Makes the editor on <paramref name="document"/> a scene of the host, to be loaded by <see cref="Name"/>.</summary>
     public static void Register(Engine.Hosting.GameHost host, EditorDocument document) => host.Scenes.Register(Name, scene => Build(scene, document));
@@ -45,6 +47,11 @@ public static class EditorScene
         var ui = Canvas(scene, "Editor", order: 10).SceneObject;
         CameraSetups.Apply(framing, ui);
         var view = new EditorView { Canvas = ui.GetComponent<RectTransform>()!, SafeZone = framing.SafeZone! };
+        // The cell a click would change, marked on the floor under the pointer.
+        var cursor = scene.CreateObject("Editor Cursor");
+        view.Cursor = MarkerModel.Sprite(scene, cursor.Node, "Marker", Engine.Rendering.SpriteShape.RoundedSquare, 0.96f, -BoardAidsTemplate.Lift, CursorColor);
+        view.Cursor.SortingOrder = 3;
+        cursor.SetActive(false);
         BuildTitle(ui, view);
         BuildPalette(ui, view);
         BuildProperties(ui, view);

@@ -22,6 +22,7 @@ public sealed class EditorView
     public RectTransform Properties = null!;
     public RectTransform RowsGroup = null!;
     public RectTransform VerdictGroup = null!;
+    public Engine.Rendering.SpriteRenderer Cursor = null!;
     public Text Title = null!;
     public Text Status = null!;
     public SceneObject StatusPanel = null!;

@@ -86,6 +86,10 @@ public sealed class EditorTests : IDisposable
         editor.TapButton("ToolBus2");
         editor.TapCell(5, 7);
         Assert.Equal([new(5, 7), new(5, 6)], editor.Document.Layout.Items[3].Cells);
+        // The cell under the pointer is marked on the floor.
+        var marker = editor.Editor.View.Cursor.SceneObject.Node.Parent!;
+        Assert.True(marker.SceneObject.ActiveSelf);
+        Assert.Equal(Quayside.Game.Board.PathAndGrid.GridCellToWorldSpace(new(5, 7)), marker.Position);
         editor.Drag((5, 6), (4, 5));
         Assert.Equal([new(4, 6), new(4, 5)], editor.Document.Layout.Items[3].Cells);
         editor.TapCell(4, 6);
