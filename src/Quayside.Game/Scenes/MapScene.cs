@@ -23,10 +23,9 @@ public static class MapScene
     public const string Name = "Map";
     public const string Title = "LEVEL MAP";
 
-    private static readonly Color Trail = Hex("#FFF4DC");
+    private static readonly Color Trail = GameInterfaceTemplate.Sand;
     private static readonly Color Locked = Hex("#9AA6B5");
     private static readonly Color WonDisc = Hex("#3A86D4");
-    private static readonly Color Muted = Hex("#5A6275");
 
     public static void Build(GameScene scene)
     {
