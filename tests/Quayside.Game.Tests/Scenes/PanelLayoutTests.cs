@@ -19,6 +19,13 @@ public sealed class PanelLayoutTests
         { 320, 320 }, { 320, 568 }, { 568, 320 }, { 600, 1000 }, { 720, 1280 }, { 1000, 700 }, { 1280, 720 }, { 1920, 1080 }, { 2000, 500 },
     };
 
+    /// <summary>Lets the panel settle for <paramref name="seconds"/>, then notes every text fault of the window as it is.</summary>
+    private static void Lay(GameDriver d, List<string> faults, string what, float seconds)
+    {
+        d.Fixture.RunFrames((int)(seconds * 60));
+        faults.AddRange(TextLayoutCheck.Faults(d.Fixture.Host).Select(f => $"{what}: {f}"));
+    }
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void Every_text_of_every_panel_fits_its_box(int width, int height)
@@ -36,11 +43,7 @@ public sealed class PanelLayoutTests
         });
         d.Fixture.Host.Screen.SetSize(width, height);
         var faults = new List<string>();
-        void Check(string what, float seconds = 1.5f)
-        {
-            d.Fixture.RunFrames((int)(seconds * 60));
-            faults.AddRange(TextLayoutCheck.Faults(d.Fixture.Host).Select(f => $"{what}: {f}"));
-        }
+        void Check(string what, float seconds = 1.5f) => Lay(d, faults, what, seconds);
         var host = d.Fixture.Host;
 
         Check("pregame", 2.5f);
@@ -95,11 +98,7 @@ public sealed class PanelLayoutTests
     public void Every_text_of_the_lessons_the_hint_and_the_unlock_pop_up_fits_its_box(int width, int height)
     {
         var faults = new List<string>();
-        void Check(GameDriver d, string what, float seconds = 1.5f)
-        {
-            d.Fixture.RunFrames((int)(seconds * 60));
-            faults.AddRange(TextLayoutCheck.Faults(d.Fixture.Host).Select(f => $"{what}: {f}"));
-        }
+        void Check(GameDriver d, string what, float seconds = 1.5f) => Lay(d, faults, what, seconds);
         // Fresh progress: the first level's lesson, then the teleport lesson of level 4 with no coins for a hint.
         using (var first = new GameDriver(level: "1"))
         {
