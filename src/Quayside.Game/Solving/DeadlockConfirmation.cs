@@ -45,9 +45,81 @@ public static class DeadlockConfirmation
 
     public static Result Confirm(Puzzle puzzle, int maxStates = MaxStates, int movesLeft = int.MaxValue)
     {
-        var search = new Solver(Reduce(puzzle), new SolverOptions { MaxStates = maxStates }).FindBoarding(movesLeft);
-        var verdict = search.Solved ? BoardingVerdict.Moves : search.HitLimit ? BoardingVerdict.BoundReached : BoardingVerdict.Stuck;
-        return new Result(verdict, search, null);
+        var reduced = Reduce(puzzle);
+        var parts = Split(reduced);
+        if (parts.Count <= 1)
+        {
+            var search = new Solver(reduced, new SolverOptions { MaxStates = maxStates }).FindBoarding(movesLeft);
+            var verdict = search.Solved ? BoardingVerdict.Moves : search.HitLimit ? BoardingVerdict.BoundReached : BoardingVerdict.Stuck;
+            return new Result(verdict, search, null);
+        }
+        // Parts no mover can leave: a boarding in any is a boarding of the board, and each is searched on its own, so
+        // the positions add up instead of multiplying. A command given in another part only spends the limits.
+        long states = 0;
+        bool bound = false;
+        var elapsed = TimeSpan.Zero;
+        foreach (var part in parts)
+        {
+            var search = new Solver(part, new SolverOptions { MaxStates = maxStates }).FindBoarding(movesLeft);
+            if (search.Solved) return new Result(BoardingVerdict.Moves, search with { States = states + search.States, Elapsed = elapsed + search.Elapsed }, null);
+            states += search.States;
+            elapsed += search.Elapsed;
+            bound |= search.HitLimit;
+        }
+        return new Result(bound ? BoardingVerdict.BoundReached : BoardingVerdict.Stuck, new SolveResult(false, [], states, bound, true, elapsed), null);
+    }
+
+    /// <summary>
+    /// The board cut into the regions of free and mover cells that no mover can leave before someone boards: with no
+    /// full vehicle (nothing departs, so no vehicle's cells open), no gate and no spawner, the walls and vehicles stand
+    /// as they are until the first boarding. One puzzle per region with movers, the others' movers as walls; the whole
+    /// puzzle alone when it does not split.
+    /// </summary>
+    public static List<Puzzle> Split(Puzzle p)
+    {
+        var start = p.InitialState();
+        if (p.Gates.Length > 0 || p.Spawners.Length > 0 || p.IsWon(start)) return [p];
+        var blocked = (bool[])p.Walls.Clone();
+        for (int v = 0; v < p.Vehicles.Length; v++)
+        {
+            if (start[p.VehicleOffset + v] != Puzzle.Gone && start[p.VehicleOffset + v] >= p.Vehicles[v].Seats) return [p];
+            foreach (int c in p.Vehicles[v].CellIndices) blocked[c] = true;
+        }
+        var region = Regions(p, blocked, out _);
+        var moverRegions = p.Movers.Select(m => region[p.Index(m.Start)]).Distinct().ToList();
+        if (moverRegions.Count <= 1) return [p];
+        var buttons = Enumerable.Range(0, p.CellCount).Where(c => p.ButtonAt[c] >= 0).Select(c => (c, (ItemColor)p.ButtonAt[c])).ToList();
+        var parts = new List<Puzzle>();
+        foreach (int r in moverRegions)
+        {
+            var walls = (bool[])p.Walls.Clone();
+            foreach (var m in p.Movers)
+                if (region[p.Index(m.Start)] != r) walls[p.Index(m.Start)] = true;
+            parts.Add(new Puzzle(p.Name, p.Width, p.Height, walls, p.Movers.Where(m => region[p.Index(m.Start)] == r), p.Vehicles, p.Ferries, p.Start,
+                buttons: buttons, departures: p.Departures));
+        }
+        return parts;
+    }
+
+    /// <summary>The 4-connected regions of the cells not <paramref name="blocked"/>, numbered from 0 (−1 for blocked cells).</summary>
+    private static int[] Regions(Puzzle p, bool[] blocked, out int count)
+    {
+        var region = new int[p.CellCount];
+        Array.Fill(region, -1);
+        count = 0;
+        var queue = new int[p.CellCount];
+        for (int c0 = 0; c0 < p.CellCount; c0++)
+        {
+            if (blocked[c0] || region[c0] >= 0) continue;
+            int head = 0, tail = 0;
+            queue[tail++] = c0;
+            region[c0] = count;
+            while (head < tail)
+                foreach (int n in p.Neighbours[queue[head++]])
+                    if (!blocked[n] && region[n] < 0) { region[n] = count; queue[tail++] = n; }
+            count++;
+        }
+        return region;
     }
 
     /// <summary>Whether two captures are one position: a search's answer about the first holds for the second.</summary>
@@ -83,21 +155,7 @@ public static class DeadlockConfirmation
             if (!full[v])
                 foreach (int c in p.Vehicles[v].CellIndices) blocked[c] = true;
         }
-        var region = new int[cells];
-        Array.Fill(region, -1);
-        int regions = 0;
-        var queue = new int[cells];
-        for (int c0 = 0; c0 < cells; c0++)
-        {
-            if (blocked[c0] || region[c0] >= 0) continue;
-            int head = 0, tail = 0;
-            queue[tail++] = c0;
-            region[c0] = regions;
-            while (head < tail)
-                foreach (int n in p.Neighbours[queue[head++]])
-                    if (!blocked[n] && region[n] < 0) { region[n] = regions; queue[tail++] = n; }
-            regions++;
-        }
+        var region = Regions(p, blocked, out int regions);
         var relevant = new bool[regions];
         for (int v = 0; v < p.Vehicles.Length; v++)
             if (full[v]) relevant[region[p.Vehicles[v].CellIndices[0]]] = true;

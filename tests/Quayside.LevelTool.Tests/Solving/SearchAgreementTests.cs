@@ -34,12 +34,20 @@ public sealed class SearchAgreementTests
     public void The_deadlock_verdict_agrees_with_a_plain_breadth_first_search_on_thousands_of_random_positions()
     {
         var random = new Random(27);
-        int stuck = 0, positions = 0;
+        int stuck = 0, positions = 0, split = 0;
         for (int board = 0; board < 3000; board++)
         {
             var puzzle = RandomBoards.Make(random);
             var solver = new Solver(puzzle);
             var state = puzzle.InitialState();
+            // The confirmation as the game asks it, the board reduced and split into parts no mover can leave.
+            if (!puzzle.IsWon(state))
+            {
+                var confirmed = DeadlockConfirmation.Confirm(puzzle);
+                var reference = PlainBreadthFirst(puzzle, state, (move, child, _) => move.Vehicle >= 0 || puzzle.IsWon(child));
+                Assert.Equal(reference.HasValue ? BoardingVerdict.Moves : BoardingVerdict.Stuck, confirmed.Verdict);
+                if (DeadlockConfirmation.Split(puzzle).Count > 1) split++;
+            }
             // A few commands of random play first, so that the positions judged are mid-game ones too.
             for (int step = random.Next(4); step > 0; step--)
             {
@@ -56,8 +64,9 @@ public sealed class SearchAgreementTests
             positions++;
             if (!fast.Solved) stuck++;
         }
-        // The boards cover both answers.
+        // The boards cover both answers, and boards that split.
         Assert.InRange(stuck, positions / 50, positions - positions / 50);
+        Assert.True(split > 100, $"{split} boards split");
     }
 
     [Fact]
