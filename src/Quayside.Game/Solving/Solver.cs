@@ -93,9 +93,6 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         finally { _from = null; }
     }
 
-    /// <summary><see cref="FindBoarding"/> from a position reached in play (a state of this puzzle, settled).</summary>
-    public SolveResult FindBoardingFrom(byte[] state) => FindBoarding(from: state);
-
     /// <summary>
     /// The fewest commands (boardings and walks alike, as stored solutions count them) that win from the start, or
     /// from <paramref name="from"/>, a settled state of this puzzle. Best-first by the commands given plus a bound that

@@ -31,29 +31,34 @@ public sealed class PlaytestGame(Puzzle puzzle, PlaytestLimits limits)
             if (moves >= cap) return new GameOutcome(false, moves, limits.Moves > 0 ? LossCause.Moves : LossCause.Deadlock);
             if (limits.Time > 0 && moves * PlaytestLimits.SecondsPerMove >= limits.Time) return new GameOutcome(false, moves, LossCause.Time);
             var boardings = _solver.Successors(state, walks: false);
-            if (boardings.Count == 0 && IsStuck(state)) return new GameOutcome(false, moves, LossCause.Deadlock);
+            if (boardings.Count == 0 && IsStuck(state, moves)) return new GameOutcome(false, moves, LossCause.Deadlock);
             if (boardings.Count == 0 && ++wandering > PlaytestLimits.MaxWandering) return new GameOutcome(false, moves, LossCause.Deadlock);
             if (boardings.Count > 0) wandering = 0;
-            var next = Choose(player, state, boardings, moves, random);
+            // No command at all, though the deadlock search stopped at its bound: the player is stuck all the same.
+            if (Choose(player, state, boardings, moves, random) is not { } next) return new GameOutcome(false, moves, LossCause.Deadlock);
             moves++;
             if (next.Lost) return new GameOutcome(false, moves, p.ParkedCount(next.State) > p.DeckLimit ? LossCause.Deck : LossCause.AirPlane);
             state = next.State;
         }
     }
 
-    /// <summary>The game's deadlock: no sequence of walks leads to a boarding (a search that reaches its bound lets play go on).</summary>
-    private bool IsStuck(byte[] state)
+    /// <summary>
+    /// The game's deadlock: no sequence of walks leads to a boarding within the moves left (a search that reaches its
+    /// bound lets play go on).
+    /// </summary>
+    private bool IsStuck(byte[] state, int moves)
     {
+        int movesLeft = limits.Moves > 0 ? limits.Moves - moves : int.MaxValue;
         // Games of one level meet the same positions again and again, and the search is the costly part.
-        var key = Convert.ToBase64String(state);
+        var key = Convert.ToBase64String(state) + movesLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (_stuck.TryGetValue(key, out bool stuck)) return stuck;
-        var search = _solver.FindBoardingFrom(state);
+        var search = _solver.FindBoarding(movesLeft, state);
         return _stuck[key] = !search.Solved && !search.HitLimit;
     }
 
     private readonly Dictionary<string, bool> _stuck = new();
 
-    private (PuzzleMove Move, byte[] State, bool Lost) Choose(SimulatedPlayer player, byte[] state,
+    private (PuzzleMove Move, byte[] State, bool Lost)? Choose(SimulatedPlayer player, byte[] state,
         IReadOnlyList<(PuzzleMove Move, byte[] State, bool Lost)> boardings, int moves, Random random)
     {
         bool stepAside = player == SimulatedPlayer.StepAside && random.Next(100) < StepAsidePercent;
@@ -63,6 +68,7 @@ public sealed class PlaytestGame(Puzzle puzzle, PlaytestLimits limits)
             var walks = Walks(state);
             if (walks.Count > 0) options = walks;
         }
+        if (options.Count == 0) return null;
         if (player != SimulatedPlayer.Greedy) return options[random.Next(options.Count)];
 
         // In a random order, the commands that fill a vehicle first; the first that does not lose at once is taken.
@@ -82,7 +88,7 @@ public sealed class PlaytestGame(Puzzle puzzle, PlaytestLimits limits)
         if (command.Lost) return true;
         if (Puzzle.IsWon(command.State)) return false;
         if (limits.Moves > 0 && movesAfter >= limits.Moves) return true;
-        return _solver.Successors(command.State, walks: false).Count == 0 && IsStuck(command.State);
+        return _solver.Successors(command.State, walks: false).Count == 0 && IsStuck(command.State, movesAfter);
     }
 
     /// <summary>Whether the boarding filled its vehicle: it left, or stands full waiting for its way to clear.</summary>
