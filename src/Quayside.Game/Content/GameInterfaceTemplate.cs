@@ -142,8 +142,10 @@ public static class GameInterfaceTemplate
             "Text", "Level 1", 46f, Night);
         title.SceneObject.AddComponent<LevelLabelMirror>().levelManager = levelManager;
         var hint = Label(Rect(card.SceneObject, "Hint", new Vector2(0.5f), Vector2.Zero, Vector2.Zero).SceneObject,
-            "Text", "Tap a crowd, then a bus of its colour", 18f, Hex("#5A6275"), bold: false);
+            "Text", PregameHintMirror.TapHint, 18f, Hex("#5A6275"), bold: false);
         hint.WrapWidth = true;
+        var hintMirror = hint.SceneObject.AddComponent<PregameHintMirror>();
+        (hintMirror.PlainColor, hintMirror.HardColor) = (Hex("#5A6275"), Hex("#C0392B"));
         play = WideButton(card.SceneObject, "Play", new Vector2(0.5f), Vector2.Zero, new Vector2(250, 78), Go, "PLAY", 42f);
         map = MapButton(card.SceneObject, new Vector2(0f, 0f), new Vector2(52, 56), 64f);
         var layout = pregame.SceneObject.AddComponent<PregameCardLayout>();

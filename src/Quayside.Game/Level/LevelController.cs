@@ -38,6 +38,12 @@ public class LevelController : Component
     public PathAndGrid? PathAndGridReference;
 
     public Difficulty Difficulty;
+
+    /// <summary>What the level brings in, as its pregame card says it; empty for none.</summary>
+    public string Intro = "";
+
+    /// <summary>A marked hard level, one whose measured band is Harder or Extreme: the pregame card says "Hard level".</summary>
+    public bool IsHardLevel => Difficulty is Difficulty.Harder or Difficulty.Extreme;
     public Size Size;
 
     /// <summary>The fewest moves that win the level (0 when its file gives none), and whether a search proved them the fewest.</summary>

@@ -14,9 +14,11 @@ public sealed class LevelFileTests
 {
     public static readonly TheoryData<int> ShippedLevels = new(Enumerable.Range(1, 12));
 
-    private static LevelLayout ReadShipped(int n)
+    private static LevelLayout ReadShipped(int n) => ReadShipped("_" + n);
+
+    private static LevelLayout ReadShipped(string name)
     {
-        Assert.True(LevelFiles.TryReadLayout(new ContentLibrary(), "_" + n, out var layout, out var error), error);
+        Assert.True(LevelFiles.TryReadLayout(new ContentLibrary(), name, out var layout, out var error), error);
         return layout;
     }
 
@@ -31,10 +33,12 @@ public sealed class LevelFileTests
         });
         using var capture = Log.Capture();
         game.StartGameplay();
-        var layout = ReadShipped(n);
+        // The n-th level of the playing order.
+        var name = LevelCollection.LoadConfigured().Levels[n - 1].Id!;
+        var layout = ReadShipped(name);
 
         var level = LevelController.Instance!;
-        Assert.Equal("_" + n, level.Name);
+        Assert.Equal(name, level.Name);
         Assert.Equal(layout.Size, level.Size);
         var board = level.PathAndGridReference!;
         Assert.Same(board, PathAndGrid.Instance);
@@ -106,6 +110,9 @@ public sealed class LevelFileTests
     [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red, Blue", "cell": [0, 0] } ] }""", "Level file _5.json, item 0 (crowd), field 'color': unknown colour 'Red, Blue'")]
     [InlineData("""{ "size": "Small, Medium", "items": [] }""", "Level file _5.json, field 'size': unknown size 'Small, Medium'")]
     [InlineData("""{ "size": "Small", "difficulty": "3", "items": [] }""", "Level file _5.json, field 'difficulty': unknown difficulty '3'")]
+    [InlineData("""{ "size": "Small", "intro": "  ", "items": [] }""", "Level file _5.json, field 'intro': an introduction needs a text")]
+    [InlineData("""{ "size": "Small", "intro": "Gates\nopen", "items": [] }""", "Level file _5.json, field 'intro': one line of plain text")]
+    [InlineData("""{ "size": "Small", "intro": "Buttons hold the gates open while a crowd stands on them, and they close again when it leaves them", "items": [] }""", "Level file _5.json, field 'intro': 98 characters; the pregame card shows at most 90")]
     [InlineData("""{ "size": "Small", "items": [ { "kind": "crowd", "color": "Red", "concept": "BusTransport,SpaceTransport", "cell": [0, 0] } ] }""", "Level file _5.json, item 0 (crowd), field 'concept': unknown concept")]
     // Values of the wrong kind name their field as a bad name does.
     [InlineData("""{ "size": 1, "items": [] }""", "Level file _5.json, field 'size': unknown size '1'")]

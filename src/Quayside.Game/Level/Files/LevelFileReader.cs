@@ -137,7 +137,20 @@ public static class LevelFileReader
         {
             Tutorial = file.Tutorial is { } tutorial ? ReadTutorial(tutorial, owners, width, height) : null,
             Par = file.Par is { } par ? new LevelPar(AtLeast(par.Moves, 1, "par.moves", null), par.Proven) : null,
+            Intro = file.Intro is null ? null : ReadIntro(file.Intro),
         };
+    }
+
+    /// <summary>The longest introduction the pregame card shows on its lines.</summary>
+    public const int MaxIntroLength = 90;
+
+    private static string ReadIntro(string intro)
+    {
+        var text = intro.Trim();
+        if (text.Length == 0) throw new LevelFileError("intro", "an introduction needs a text (leave the field out for none)");
+        if (text.Length > MaxIntroLength) throw new LevelFileError("intro", $"{text.Length} characters; the pregame card shows at most {MaxIntroLength}");
+        if (text.Any(char.IsControl)) throw new LevelFileError("intro", "one line of plain text, without line breaks or control characters");
+        return text;
     }
 
     /// <summary>A tutorial's kind, message and steps; each step starts at a crowd or astronaut and ends on the grid.</summary>

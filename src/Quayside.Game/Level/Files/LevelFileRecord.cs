@@ -16,6 +16,7 @@ public sealed record LevelFileRecord
     public List<ItemRecord>? Items { get; set; }
     public TutorialRecord? Tutorial { get; set; }
     public ParRecord? Par { get; set; }
+    public string? Intro { get; set; }
 
     public sealed record ParRecord
     {

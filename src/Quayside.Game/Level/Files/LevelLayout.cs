@@ -18,4 +18,7 @@ public sealed record LevelLayout(
 
     /// <summary>The fewest moves that win the level, when its file gives them (every shipped level does).</summary>
     public LevelPar? Par { get; init; }
+
+    /// <summary>The pregame card's line naming what the level brings in, when it introduces something.</summary>
+    public string? Intro { get; init; }
 }

@@ -16,6 +16,7 @@ public static class LevelTemplateFactory
         var level = root.AddComponent<LevelController>();
         level.Size = layout.Size;
         level.Difficulty = layout.Difficulty;
+        level.Intro = layout.Intro ?? "";
         level.ferries = layout.Ferries.ToList();
         level.MoveCount = level.MoveCountLive = layout.Moves;
         level.TimeLimit = level.TimeLimitLive = layout.Time;
