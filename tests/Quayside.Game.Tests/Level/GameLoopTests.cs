@@ -265,6 +265,32 @@ public class GameLoopTests
         Assert.Equal(0, d.Deck.DeckSlots.Count(s => s.HasCarrier));
     }
 
+    [Theory]
+    [InlineData("_1", PregameHintMirror.TapHint)]
+    [InlineData("_104", "Buttons hold the gates open while a crowd stands on them")]
+    [InlineData("_15", PregameHintMirror.HardLevel)]
+    public void The_pregame_card_names_what_a_level_brings_in_or_that_it_is_hard(string level, string line)
+    {
+        using var d = new GameDriver(level: level);
+        d.Fixture.RunFrames(30);
+        Assert.Equal(GameState.Pregame, d.States.State);
+        var hint = d.States.pregame!.SceneObject.GetComponent<PregameCardLayout>()!.hint!.SceneObject.GetComponentInChildren<Text>()!;
+        Assert.Equal(line, hint.Content);
+    }
+
+    [Fact]
+    public void On_a_huge_board_at_1280_by_720_every_crowd_is_at_least_16_pixels_wide()
+    {
+        using var d = new GameDriver(level: "_14");
+        d.Fixture.Host.Screen.SetSize(1280, 720);
+        d.TapButton(d.Button("Play"));
+        d.Fixture.RunFrames(150);
+        Assert.Equal(Size.Huge, LevelController.Instance!.Size);
+        var crowds = d.Game.Board.Instance!.AllCrowdsAndAstronauts.OfType<CrowdController>().ToList();
+        Assert.NotEmpty(crowds);
+        Assert.All(crowds, c => Assert.True(QuayView.ScreenBounds(c.SceneObject).Width >= 16, $"the crowd at {c.Cells[0]} is {QuayView.ScreenBounds(c.SceneObject).Width:0} pixels wide"));
+    }
+
     public static TheoryData<int, int, string> PregameWindows() => QuayView.Windows("1", "10", "12", "20");
 
     [Theory]

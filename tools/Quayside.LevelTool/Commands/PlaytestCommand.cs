@@ -40,7 +40,11 @@ public static class PlaytestCommand
 
     public static int Run(IReadOnlyList<string> levels, int tries, int jobs, int seed, string? csv, string? chart, bool clock, TextWriter output, TextWriter progress)
     {
-        var arguments = levels.Count > 0 ? levels.ToList() : PlayingOrder();
+        // By default the playing order, then any shipped level the order leaves out (measured, but not in the chart).
+        var order = PlayingOrder();
+        var arguments = levels.Count > 0 ? levels.ToList()
+            : order.Concat(LevelLocator.ShippedLevelFiles().Select(LevelLocator.NameOf).Where(n => !order.Contains(n))).ToList();
+        int ordered = levels.Count > 0 ? arguments.Count : order.Count;
         var layouts = new List<LevelLayout>();
         foreach (var argument in arguments)
         {
@@ -60,20 +64,20 @@ public static class PlaytestCommand
             var result = LevelPlaytest.Run(layouts[i], tries, seed, clock);
             results[i] = result;
             bar.Step();
-            return (Row(i + 1, result), true);
+            return (Row(i < ordered ? i + 1 : 0, result), true);
         });
         bar.Done();
         if (failed > 0) return 1;
         var done = results.Select(r => r!).ToList();
-        var introductions = LevelFeatures.Introductions(layouts);
+        var introductions = LevelFeatures.Introductions(layouts.Take(ordered).ToList());
         if (csv is not null)
         {
-            File.WriteAllText(csv, Csv(done, introductions));
+            File.WriteAllText(csv, Csv(done, introductions, ordered));
             output.WriteLine($"figures written to {Path.GetFullPath(csv)}");
         }
         if (chart is not null)
         {
-            RampChart.Draw(done, introductions).Save(chart);
+            RampChart.Draw(done.Take(ordered).ToList(), introductions).Save(chart);
             output.WriteLine($"ramp chart written to {Path.GetFullPath(chart)}");
         }
         return 0;
@@ -88,19 +92,21 @@ public static class PlaytestCommand
         return collection.Levels.Select(l => l.Id ?? "").Where(id => id.Length > 0).ToList();
     }
 
+    /// <summary>The level's row of the printed table; <paramref name="order"/> 0 for a level outside the playing order.</summary>
     public static string Row(int order, LevelPlaytest r)
     {
         string Rate(SimulatedPlayer p) => Percent(r.Of(p).WinRate);
         var random = r.Of(SimulatedPlayer.Random).Losses;
         string losses = string.Join("/", Enum.GetValues<LossCause>().Select(c => random[c]));
-        return $"| {order} | {r.Layout.Name} | {r.Layout.Size} | {r.Layout.Difficulty} | {r.Band} | {PlayerDifficulty.Text(r.Score)} | "
+        return $"| {(order > 0 ? order.ToString(CultureInfo.InvariantCulture) : "-")} | {r.Layout.Name} | {r.Layout.Size} | {r.Layout.Difficulty} | {r.Band} | {PlayerDifficulty.Text(r.Score)} | "
             + $"{Rate(SimulatedPlayer.Greedy)} | {Rate(SimulatedPlayer.Random)} | {Rate(SimulatedPlayer.StepAside)} | "
             + $"{r.LosingOpenings}/{r.Openings} | {losses} |";
     }
 
     private static string Percent(double share) => (100 * share).ToString("0", CultureInfo.InvariantCulture) + "%";
 
-    public static string Csv(IReadOnlyList<LevelPlaytest> results, IReadOnlyList<IReadOnlyList<string>> introductions)
+    /// <summary>The CSV of the results; the first <paramref name="ordered"/> are the playing order (the rest have no order number).</summary>
+    public static string Csv(IReadOnlyList<LevelPlaytest> results, IReadOnlyList<IReadOnlyList<string>> introductions, int ordered = int.MaxValue)
     {
         var text = new StringBuilder("order,level,layout_hash,size,file_band,measured_band,score,openings,losing_openings,introduces");
         foreach (var p in Enum.GetValues<SimulatedPlayer>())
@@ -113,7 +119,9 @@ public static class PlaytestCommand
         for (int i = 0; i < results.Count; i++)
         {
             var r = results[i];
-            text.Append(FormattableString.Invariant($"{i + 1},{r.Layout.Name},{LayoutHash.Of(r.Layout)},{r.Layout.Size},{r.Layout.Difficulty},{r.Band},{PlayerDifficulty.Text(r.Score)},{r.Openings},{r.LosingOpenings},{string.Join(' ', introductions[i])}"));
+            var position = i < ordered ? (i + 1).ToString(CultureInfo.InvariantCulture) : "";
+            var introduces = i < introductions.Count ? string.Join(' ', introductions[i]) : "";
+            text.Append(FormattableString.Invariant($"{position},{r.Layout.Name},{LayoutHash.Of(r.Layout)},{r.Layout.Size},{r.Layout.Difficulty},{r.Band},{PlayerDifficulty.Text(r.Score)},{r.Openings},{r.LosingOpenings},{introduces}"));
             foreach (var s in r.Players)
             {
                 text.Append(FormattableString.Invariant($",{s.Tries},{s.WinRate:0.000},{Median(s.MedianWinMoves)},{Median(s.MedianLossMoves)}"));

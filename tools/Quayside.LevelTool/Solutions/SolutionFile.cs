@@ -12,6 +12,9 @@ namespace Quayside.LevelTool.Solutions;
 /// </summary>
 public sealed record SolutionFile(string Level, long States, IReadOnlyList<SolutionMove> Moves)
 {
+    /// <summary>The note of a move that walks a mover to a free cell.</summary>
+    public const string WalkNote = "walks to a free cell";
+
     public static SolutionFile From(Puzzle puzzle, SolveResult result)
     {
         var moves = result.Moves.Select(m => new SolutionMove([m.From.X, m.From.Y], [m.To.X, m.To.Y], Note(puzzle, m))).ToList();
@@ -19,7 +22,7 @@ public sealed record SolutionFile(string Level, long States, IReadOnlyList<Solut
     }
 
     private static string Note(Puzzle puzzle, PuzzleMove m) =>
-        m.Vehicle >= 0 ? $"boards the {Puzzle.Describe(puzzle.Vehicles[m.Vehicle])}" : "walks to a free cell";
+        m.Vehicle >= 0 ? $"boards the {Puzzle.Describe(puzzle.Vehicles[m.Vehicle])}" : WalkNote;
 
     public string ToJson()
     {
