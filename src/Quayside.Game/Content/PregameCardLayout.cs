@@ -38,7 +38,8 @@ public sealed class PregameCardLayout : BoardSideLayout
             card.Anchor = new Vector2(1f, 0.5f);
             card.AnchoredPosition = new Vector2(-(CardSize.X * 0.5f + Margin), -40f);
             Place(title, new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(310, 56));
-            Place(hint, new Vector2(0.5f, 1f), new Vector2(0, -88), new Vector2(310, 26));
+            // Two lines: a level's intro line names what it brings in.
+            Place(hint, new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(310, 44));
             // The map button in the corner beside play.
             Place(play, new Vector2(0.5f, 0f), new Vector2(36, 56), new Vector2(230, 78));
             Place(map, new Vector2(0f, 0f), new Vector2(52, 56), new Vector2(64, 64));

@@ -230,7 +230,8 @@ public class GameLoopTests
         d.TapButton(d.Button("Next"));
         Assert.True(d.RunUntil(() => d.States.State == GameState.Playing, 2f));
         Assert.False(d.States.FailScreen!.IsShown);
-        Assert.Equal("_11", d.LevelName);
+        var order = LevelCollection.LoadConfigured().Levels.Select(l => l.Id).ToList();
+        Assert.Equal(order[order.IndexOf("_10") + 1], d.LevelName);
     }
 
     [Fact]

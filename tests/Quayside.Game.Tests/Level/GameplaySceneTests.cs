@@ -29,9 +29,9 @@ public sealed class GameplaySceneTests
     }
 
     [Theory]
-    [InlineData(0, 0, "Level 10")]
-    [InlineData(2, 3, "Level 10")]
-    [InlineData(19, 57, "Level 47")]
+    [InlineData(0, 0, "Level 9")]
+    [InlineData(2, 3, "Level 9")]
+    [InlineData(19, 57, "Level 46")]
     public void A_level_asked_for_at_the_start_is_labelled_with_its_number(int storedIndex, int storedNumber, string label)
     {
         using var game = new GameFixture(progress: prefs =>
@@ -40,9 +40,9 @@ public sealed class GameplaySceneTests
             prefs.SetInt("level", storedIndex);
             prefs.SetInt("level_inf", storedNumber);
         });
-        LevelManager.RequestedStartLevel = "10";
+        LevelManager.RequestedStartLevel = "9";
         game.StartGameplay();
-        Assert.Equal("_10", LevelController.Instance?.Name);
+        Assert.Equal("_9", LevelController.Instance?.Name);
         Assert.Equal(label, game.Manager.levelText?.Content);
     }
 

@@ -14,7 +14,9 @@ namespace Quayside.Game.Tests.Mechanics;
 /// </summary>
 public sealed class AirPlaneTests : IDisposable
 {
-    private readonly GameDriver _d = new(level: "30", progress: p => p.SetInt("SoftCurrency", 5000));
+    // The departures of the level as first made, three: the test plays the count running out on them.
+    private readonly GameDriver _d = new(level: "30", progress: p => p.SetInt("SoftCurrency", 5000),
+        remoteConfig: """{ "LEVELS_CONFIG": "{ \"Departures\": [\"30-3\"] }" }""");
 
     public AirPlaneTests()
     {

@@ -18,6 +18,7 @@ public static class LevelFileWriter
         var fields = new List<string> { $"\"size\": {Text(layout.Size.ToString())}" };
         if (layout.Difficulty != Difficulty.NotSpecified) fields.Add($"\"difficulty\": {Text(layout.Difficulty.ToString())}");
         if (layout.Par is { } par) fields.Add($"\"par\": {{\"moves\": {par.Moves}, \"proven\": {Bool(par.Proven)}}}");
+        if (layout.Intro is { } intro) fields.Add($"\"intro\": {Text(intro)}");
         fields.Add($"\"ferries\": [{string.Join(", ", layout.Ferries.Select(f => $"{{\"color\": {Text(f.color.ToString())}, \"garageCount\": {f.garageCount}}}"))}]");
         var limits = new List<string>();
         if (layout.Moves > 0) limits.Add($"\"moves\": {layout.Moves}");
