@@ -2,6 +2,7 @@ using Quayside.Game.Level;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
 using Quayside.LevelTool.Generation;
+using Quayside.LevelTool.Playtest;
 using Quayside.LevelTool.Replay;
 using Quayside.LevelTool.Solutions;
 using Quayside.Game.Level.Validation;
@@ -24,6 +25,16 @@ public sealed class GeneratorTests
         Assert.Equal(first.Select(l => (l.Name, l.Json, l.Attempt)), again.Select(l => (l.Name, l.Json, l.Attempt)));
         Assert.Equal(first.Select(l => SolutionOf(l).ToJson()), again.Select(l => SolutionOf(l).ToJson()));
         Assert.NotEqual(first.Select(l => l.Json), other.Select(l => l.Json));
+    }
+
+    [Fact]
+    public void With_the_playtest_a_level_is_kept_only_in_the_band_the_simulated_players_place_it()
+    {
+        var options = new GeneratorOptions(Size.Small, [Mechanic.Rocket], Difficulty.Medium, 1, 3) { PlaytestTries = 40 };
+        var level = Assert.Single(new LevelGenerator(options).Generate());
+        Assert.Empty(LevelValidator.Validate(level.Name, level.Json, out var layout));
+        Assert.Equal(Difficulty.Medium, layout!.Difficulty);
+        Assert.Equal(Difficulty.Medium, LevelPlaytest.Run(layout, 40, 3, clock: false, openings: false).Band);
     }
 
     public static TheoryData<Size, string, Difficulty> Requests => new()

@@ -37,15 +37,18 @@ public static class GenerateCommand
         var first = OptionValues.WholeNumber("--first", "N", "number of the first level written (_N.json; default 1)", 1);
         var attempts = OptionValues.WholeNumber("--attempts", "N", $"boards to propose before giving up (default {new GeneratorOptions(Size.Small, [], Difficulty.Easy, 1, 0).MaxAttempts})", 1);
         var maxStates = OptionValues.WholeNumber("--max-states", "N", $"keep only boards whose solution the solver finds within N states (default {LevelFigures.MaxStates})", 1);
+        var playtest = OptionValues.WholeNumber("--playtest", "N", "keep a board only when the simulated players, N games each, place it in the band asked for "
+            + "(the playtest's band, which the level then declares); without it the band is the solver's score", 1);
         var command = new Command("generate", "propose boards with the mechanics asked for and keep those the solver proves winnable and whose measured "
             + "difficulty (see content/levels/README.md) falls in the band asked for; writes _N.json and _N.solution.json for each; exits 1 when "
-            + "fewer than --count were found") { size, mechanics, difficulty, count, seed, outDir, first, attempts, maxStates };
+            + "fewer than --count were found") { size, mechanics, difficulty, count, seed, outDir, first, attempts, maxStates, playtest };
         command.SetAction(r =>
         {
             var options = new GeneratorOptions(Enum.Parse<Size>(r.GetValue(size)!), Split(r.GetValue(mechanics)), Enum.Parse<Difficulty>(r.GetValue(difficulty)!),
                 r.GetValue(count) ?? 1, r.GetValue(seed) ?? 1) { FirstNumber = r.GetValue(first) ?? 1 };
             if (r.GetValue(attempts) is { } a) options = options with { MaxAttempts = a };
             if (r.GetValue(maxStates) is { } m) options = options with { MaxStates = m };
+            if (r.GetValue(playtest) is { } t) options = options with { PlaytestTries = t };
             return Run(options, r.GetValue(outDir)!, output);
         });
         return command;

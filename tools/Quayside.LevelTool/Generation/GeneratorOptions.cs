@@ -14,5 +14,11 @@ public sealed record GeneratorOptions(Size Size, IReadOnlyList<string> Mechanics
     /// <summary>The number in the first kept level's name (_N); the others follow.</summary>
     public int FirstNumber { get; init; } = 1;
 
+    /// <summary>
+    /// Games each simulated player plays of a proposal that the solver proves winnable; 0 keeps the solver's band. With
+    /// games, the band asked for is the playtest's (content/levels/README.md, "Playtest") and the level declares it.
+    /// </summary>
+    public int PlaytestTries { get; init; }
+
     public bool Has(string mechanic) => Mechanics.Contains(mechanic);
 }

@@ -4,6 +4,7 @@ using Quayside.Game.Level;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
 using Quayside.Game.Level.Validation;
+using Quayside.LevelTool.Playtest;
 
 namespace Quayside.LevelTool.Generation;
 
@@ -57,16 +58,18 @@ public sealed class LevelGenerator(GeneratorOptions options)
         // The states searched bound the score from below, and the opening's share can add at most 3: boards far
         // from the band are turned away before their openings are searched.
         // A level of the band searches fewer than 10^ceiling states, so the first search stops there.
-        var ceiling = Ceiling(Options.Difficulty);
+        // With the playtest deciding the band, the solver only proves the board winnable and measures it.
+        bool byPlay = Options.PlaytestTries > 0;
+        var ceiling = byPlay ? double.MaxValue : Ceiling(Options.Difficulty);
         int cap = ceiling > 7 ? Options.MaxStates : (int)Math.Min(Options.MaxStates, Math.Pow(10, ceiling));
         var result = new Solver(puzzle, new SolverOptions { MaxStates = cap }).Solve();
         if (!result.Solved) return null;
         double floor = Math.Log10(Math.Max(1, result.States)) + result.Walks + 0.25 * Math.Max(0, result.DeckPeak - 1);
-        if (floor >= ceiling || floor + 3 < LevelFigures.BandFloor(Options.Difficulty)) return null;
+        if (!byPlay && (floor >= ceiling || floor + 3 < LevelFigures.BandFloor(Options.Difficulty))) return null;
         if (Options.Has(Mechanic.Gates) && !PressesAButton(puzzle, result)) return null;
         // Measured as `figures` and the shipped levels' test measure it, so the stored figures match theirs.
         var figures = LevelFigures.Measure(puzzle, LevelFigures.MaxStates, out result);
-        if (figures is null || figures.Band != Options.Difficulty) return null;
+        if (figures is null || (!byPlay && figures.Band != Options.Difficulty)) return null;
 
         if (Options.Has(Mechanic.Moves))
         {
@@ -75,6 +78,7 @@ public sealed class LevelGenerator(GeneratorOptions options)
             faults = LevelValidator.Validate(name, draft.ToJson(), out layout);
             if (faults.Count > 0 || layout is null) return null;
         }
+        if (byPlay && LevelPlaytest.Run(layout, Options.PlaytestTries, Options.Seed, clock: false, openings: false).Band != Options.Difficulty) return null;
         return new GeneratedLevel(name, draft.ToJson(), layout, result, figures, attempt);
     }
 
