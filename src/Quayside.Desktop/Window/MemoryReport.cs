@@ -12,6 +12,7 @@ internal sealed class MemoryReport
     public const string EnvironmentVariable = "QUAYSIDE_MEMORY_EVERY";
 
     private readonly int _every;
+    private int _reported;
 
     private MemoryReport(int every) => _every = every;
 
@@ -22,7 +23,9 @@ internal sealed class MemoryReport
     /// <param name="meshes">The meshes the renderer keeps (one per distinct shape, size and detail it has drawn).</param>
     public void AfterFrame(int frame, int meshes)
     {
-        if (frame % _every != 0) return;
+        // A window that waited on a still screen counts the frame times it waited, so a multiple of N may be passed over.
+        if (frame / _every == _reported) return;
+        _reported = frame / _every;
         long managed = GC.GetTotalMemory(forceFullCollection: true);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"memory: frame {frame}, managed {managed / 1024:N0} KB, resident {self.WorkingSet64 / 1024:N0} KB, {meshes} meshes");
