@@ -34,8 +34,15 @@ public class DrawnFrameBenchmark
     public void Setup()
     {
         _data = Directory.CreateTempSubdirectory("quayside-bench-").FullName;
-        _script = Path.Combine(_data, "solution.txt");
-        File.WriteAllText(_script, Script(Path.Combine(AppContext.BaseDirectory, "content", "levels", "_15.solution.json")));
+        _script = SolutionScript(_data);
+    }
+
+    /// <summary>Writes the script that plays _15's stored solution into <paramref name="folder"/>; gives its path.</summary>
+    public static string SolutionScript(string folder)
+    {
+        var file = Path.Combine(folder, "solution.txt");
+        File.WriteAllText(file, Script(Path.Combine(AppContext.BaseDirectory, "content", "levels", "_15.solution.json")));
+        return file;
     }
 
     [GlobalCleanup]
