@@ -26,8 +26,8 @@ public sealed class BadFileTests : IDisposable
         var path = _dir.File(name);
         switch (what)
         {
-            case "too large": SpecialFiles.MakeSparse(path, 50 * BoundedFile.MiB); break;
-            case "a pipe": SpecialFiles.MakeFifo(path); break;
+            case "too large": UnusualFiles.MakeSparse(path, 50 * BoundedFile.MiB); break;
+            case "a pipe": UnusualFiles.MakeFifo(path); break;
             case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "a folder": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
             case "missing": break;
@@ -41,7 +41,7 @@ public sealed class BadFileTests : IDisposable
     public void A_bounded_read_refuses_before_reading_and_says_why(string what, string reason)
     {
         var path = Make(what, "file");
-        var (read, error) = SpecialFiles.WithinSeconds(() => (BoundedFile.TryReadAllBytes(path, 1024, out _, out var e), e), path);
+        var (read, error) = UnusualFiles.WithinSeconds(() => (BoundedFile.TryReadAllBytes(path, 1024, out _, out var e), e), path);
         Assert.False(read, what);
         Assert.Contains(path, error);
         Assert.Contains(reason, error);
@@ -69,7 +69,7 @@ public sealed class BadFileTests : IDisposable
     {
         Make(what, PreferenceFile.FileName);
         // The log is captured on the thread that opens the file, which a pipe could hold up.
-        var (opened, entries) = SpecialFiles.WithinSeconds(() =>
+        var (opened, entries) = UnusualFiles.WithinSeconds(() =>
         {
             using var log = Log.Capture();
             return (new GameHost(new HostOptions { DataDirectory = _dir.Path }), log.Entries.ToList());
@@ -99,12 +99,12 @@ public sealed class BadFileTests : IDisposable
         switch (what)
         {
             case "a file": File.WriteAllText(temp, "{\"version\": 1, \"val"); break;
-            case "a pipe": SpecialFiles.MakeFifo(temp); break;
+            case "a pipe": UnusualFiles.MakeFifo(temp); break;
             case "a folder": Directory.CreateDirectory(Path.Combine(temp, "inside")); break;
             default: Directory.CreateSymbolicLink(temp, outside.Path); break;
         }
         host.Preferences.SetInt("level", 9);
-        var entries = SpecialFiles.WithinSeconds(() =>
+        var entries = UnusualFiles.WithinSeconds(() =>
         {
             using var log = Log.Capture();
             host.Step(1f / 60f);

@@ -20,8 +20,8 @@ public sealed class BadDataFilesTests : IDisposable
     {
         switch (what)
         {
-            case "too large": SpecialFiles.MakeSparse(path, 50 * BoundedFile.MiB); break;
-            case "a pipe": SpecialFiles.MakeFifo(path); break;
+            case "too large": UnusualFiles.MakeSparse(path, 50 * BoundedFile.MiB); break;
+            case "a pipe": UnusualFiles.MakeFifo(path); break;
             default: File.CreateSymbolicLink(path, "/dev/zero"); break;
         }
         return path;
@@ -34,7 +34,7 @@ public sealed class BadDataFilesTests : IDisposable
     public void A_remote_config_file_that_cannot_be_one_is_refused_and_the_game_starts(string what)
     {
         var file = Make(what, Path.Combine(_dir.Path, RemoteValueStore.DefaultFileName));
-        var (played, entries) = SpecialFiles.WithinSeconds(() =>
+        var (played, entries) = UnusualFiles.WithinSeconds(() =>
         {
             using var log = Log.Capture();
             using var d = new GameDriver(_dir.Path);
@@ -55,7 +55,7 @@ public sealed class BadDataFilesTests : IDisposable
         var levels = Directory.CreateDirectory(Path.Combine(_dir.Path, "content", "levels")).FullName;
         var file = Make(what, Path.Combine(levels, "_5.json"));
         var content = new ContentLibrary(Path.Combine(_dir.Path, "content"));
-        var (read, error) = SpecialFiles.WithinSeconds(() => (LevelFiles.TryReadLayout(content, "_5", out _, out var e), e), file);
+        var (read, error) = UnusualFiles.WithinSeconds(() => (LevelFiles.TryReadLayout(content, "_5", out _, out var e), e), file);
         Assert.False(read);
         Assert.StartsWith("Level file " + file, error);
     }

@@ -4,7 +4,7 @@ using Xunit;
 namespace Quayside.Tests.Shared;
 
 /// <summary>Files that are not plain files, made in a test's own folder: pipes, links, huge sparse files.</summary>
-public static class SpecialFiles
+public static class UnusualFiles
 {
     public static void MakeFifo(string path)
     {
