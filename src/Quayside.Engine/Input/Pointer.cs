@@ -75,9 +75,7 @@ public sealed class Pointer
     /// <summary>The secondary button's raw state for the coming frame; a change becomes a queued press or release at <paramref name="position"/>.</summary>
     public void FeedSecondary(Vector2 position, bool down)
     {
-        if (down == _rawSecondaryDown) return;
-        _rawSecondaryDown = down;
-        _queue.Enqueue(new PointerEvent(down ? PointerEventKind.SecondaryPress : PointerEventKind.SecondaryRelease, position));
+        if (down != _rawSecondaryDown) QueueSecondary(position, down);
     }
 
     /// <summary>Queues the secondary button going down or up at <paramref name="position"/>; like the finger's, each falls in a frame of its own.</summary>
