@@ -108,9 +108,10 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         var memory = MemoryReport.FromEnvironment();
         var pointerScript = script is null ? null : new Quayside.Engine.Input.PointerScript(host.Pointer);
         // Measuring as fast as possible, unless paced at the game's frame rate as a player sees it.
-        bool uncapped = ((options.BenchObjects > 0 || options.FrameStatsFrom is not null) && !options.Paced) || (options.Unpaced && script is not null);
+        bool bench = options.BenchObjects > 0 || options.FrameStatsFrom is not null;
+        bool uncapped = (bench && !options.Paced) || (options.Unpaced && script is not null);
         var keys = new List<Quayside.Game.Controls.GameKey>();
-        var stats = options.BenchObjects > 0 || options.FrameStatsFrom is not null ? new FrameStats(options.FrameStatsFrom ?? BenchWarmupFrames, options.Paced) : null;
+        var stats = bench ? new FrameStats(options.FrameStatsFrom ?? BenchWarmupFrames, options.Paced) : null;
         var windowState = (Fullscreen: false, Minimized: false, Hidden: false);
         var pacer = new FramePacer();
         Raylib.SetTargetFPS(0);
