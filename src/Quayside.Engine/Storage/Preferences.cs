@@ -45,7 +45,7 @@ public sealed class Preferences
 
     private int _retryIn;
 
-        /// <summary>Set when a value changed since the last write to disk.</summary>
+    /// <summary>Set when a value changed since the last write to disk.</summary>
     public bool IsDirty { get; private set; }
 
     public IReadOnlyDictionary<string, PreferenceValue> Values => _values;
