@@ -136,6 +136,9 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         var parents = new List<int>();
         var moves = new List<int>();
         var walkCounts = new List<int>();
+        // The fewest-moves searches' bound on the boardings still needed, per position: a position's own, so it is
+        // worked out once, when the position is first found, and not again each time it is met or taken out.
+        var bounds = new List<int>();
         var buckets = new List<Queue<int>> { new() };
         var taken = new bool[p.CellCount];
         var after = new bool[p.CellCount];
@@ -164,6 +167,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         if (alive && fewestMoves)
         {
             int bound = BoardingsStillNeeded(start);
+            bounds.Add(bound);
             if (bound > maxMoves) return new SolveResult(false, [], 1, false, true, clock.Elapsed);
             while (buckets.Count <= bound) buckets.Add(new Queue<int>());
             buckets[Key(0, bound)].Enqueue(0);
@@ -192,12 +196,10 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 // entries are skipped.
                 walksOnly = (node & 1) != 0;
                 node >>= 1;
-                table.CopyTo(node, state);
-                int g = walkCounts[node];
-                bool won = p.IsWon(state);
-                int h = won ? 0 : BoardingsStillNeeded(state);
+                int g = walkCounts[node], h = bounds[node];
                 if (Key(g, h) + (walksOnly ? 1 : 0) != bucket) continue;
-                if (won) return Done(node);
+                table.CopyTo(node, state);
+                if (p.IsWon(state)) return Done(node);
                 if (!walksOnly && g + 1 + h <= maxMoves)
                 {
                     while (buckets.Count <= bucket + 1) buckets.Add(new Queue<int>());
@@ -311,7 +313,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 int known = table.Find(child, hash, out int slot);
                 if (fewestMoves)
                 {
-                    int h = p.IsWon(child) ? 0 : BoardingsStillNeeded(child);
+                    int h = known >= 0 ? bounds[known] : p.IsWon(child) ? 0 : BoardingsStillNeeded(child);
                     // A shorter line to a known position matters for the shortest line and under a limit; a quick
                     // line with no limit takes the position as first found.
                     if (walkCount + h > maxMoves || (known >= 0 && (walkCounts[known] <= walkCount || (greedy && maxMoves == int.MaxValue)))) continue;
@@ -328,6 +330,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                         parents.Add(parent);
                         moves.Add(batchMove[j]);
                         walkCounts.Add(walkCount);
+                        bounds.Add(h);
                     }
                     int key = Key(walkCount, h);
                     while (buckets.Count <= key) buckets.Add(new Queue<int>());
