@@ -71,9 +71,7 @@ public static class MapScene
     {
         float size = entry.Current ? 112f : 92f;
         var node = Rect(content, $"Level {entry.Number}", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size, size));
-        var focus = Panel(node.SceneObject, "Focus", new Vector2(0.5f), Vector2.Zero, new Vector2(size + 30, size + 30), GameInterfaceTemplate.Accent, shadow: false);
-        focus.Shape = ImageShape.Sprite;
-        focus.Sprite = Sprite.FromShape(SpriteShape.Ring);
+        var focus = Icon(node.SceneObject, "Focus", SpriteShape.Ring, Vector2.Zero, new Vector2(size + 30, size + 30), GameInterfaceTemplate.Accent);
         focus.SceneObject.SetActive(false);
         var disc = Panel(node.SceneObject, "Disc", new Vector2(0.5f), Vector2.Zero, new Vector2(size, size),
             entry.Current ? GameInterfaceTemplate.Go : entry.Locked ? Locked : WonDisc, shape: ImageShape.Circle);
@@ -86,12 +84,8 @@ public static class MapScene
         // The current level says PLAY under its disc, where a won one shows its stars.
         if (entry.Won && !entry.Current)
             for (int s = 0; s < LevelStars.Most; s++)
-            {
-                var star = Panel(node.SceneObject, "Star", new Vector2(0.5f), new Vector2((s - 1) * 30f, -size * 0.5f - (s == 1 ? 14f : 8f)), new Vector2(30, 30),
-                    s < entry.Stars ? GameInterfaceTemplate.Gold : Hex("#D9CDB4"), shadow: false);
-                star.Shape = ImageShape.Sprite;
-                star.Sprite = Sprite.FromShape(SpriteShape.Star);
-            }
+                Icon(node.SceneObject, "Star", SpriteShape.Star, new Vector2((s - 1) * 30f, -size * 0.5f - (s == 1 ? 14f : 8f)), new Vector2(30, 30),
+                    s < entry.Stars ? GameInterfaceTemplate.Gold : Hex("#D9CDB4"));
         if (entry.Current)
         {
             var tag = Panel(node.SceneObject, "Play", new Vector2(0.5f), new Vector2(0, -size * 0.5f - 14f), new Vector2(96, 36), GameInterfaceTemplate.Sand, radius: 18f);
@@ -103,9 +97,7 @@ public static class MapScene
     /// <summary>A small grey padlock: a ring as its shackle over a rounded body.</summary>
     private static void Padlock(SceneObject parent, Vector2 at)
     {
-        var shackle = Panel(parent, "Shackle", new Vector2(0.5f), at + new Vector2(0, 10), new Vector2(24, 24), GameInterfaceTemplate.Night, shadow: false);
-        shackle.Shape = ImageShape.Sprite;
-        shackle.Sprite = Sprite.FromShape(SpriteShape.Ring);
+        Icon(parent, "Shackle", SpriteShape.Ring, at + new Vector2(0, 10), new Vector2(24, 24), GameInterfaceTemplate.Night);
         Panel(parent, "Lock", new Vector2(0.5f), at, new Vector2(32, 24), GameInterfaceTemplate.Night, radius: 6f, shadow: false);
     }
 
@@ -122,9 +114,7 @@ public static class MapScene
         rect.Pivot = new Vector2(0.5f, 1f);
 
         back = CircleButton(bar.SceneObject, "Back", new Vector2(0f, 0.5f), new Vector2(64, 0), 72f, GameInterfaceTemplate.Accent);
-        var arrow = Panel(back.SceneObject, "Arrow", new Vector2(0.5f), new Vector2(-2, 0), new Vector2(34, 34), Color.White, shadow: false);
-        arrow.Shape = ImageShape.Sprite;
-        arrow.Sprite = Sprite.FromShape(SpriteShape.Arrow);
+        var arrow = Icon(back.SceneObject, "Arrow", SpriteShape.Arrow, new Vector2(-2, 0), new Vector2(34, 34), Color.White);
         arrow.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
 
         Label(Rect(bar.SceneObject, "Title", new Vector2(0.5f), new Vector2(0, 22), new Vector2(320, 50)).SceneObject, "Text", Title, 40f, GameInterfaceTemplate.Sand);
