@@ -13,6 +13,7 @@ public sealed class BadPathsTests
             { ["validate", "/nonexistent/dir/_5.json"], 1, "/nonexistent/dir/_5.json: no level file /nonexistent/dir/_5.json" },
             { ["replay", "/nonexistent/dir/_5.json"], 1, "/nonexistent/dir/_5.json: no level file /nonexistent/dir/_5.json" },
             { ["validate", "/dev/zero"], 1, "/dev/zero: Level file /dev/zero is not a regular file" },
+            { ["playtest", "/dev/zero"], 1, "/dev/zero: Level file /dev/zero is not a regular file" },
             { ["solve", "_1", "--out", "/dev/full"], 1, "_1: cannot write /dev/full: No space left on device" },
             { ["generate", "--size", "Small", "--mechanics", "moves", "--difficulty", "Easy", "--out", "/proc/x"], 1, "quayside-levels: cannot make the folder /proc/x" },
             { ["generate", "--size", "Small", "--mechanics", "moves", "--difficulty", "Easy", "--out", "/dev/full"], 1, "quayside-levels: cannot make the folder /dev/full" },

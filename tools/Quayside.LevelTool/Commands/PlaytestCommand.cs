@@ -48,9 +48,8 @@ public static class PlaytestCommand
         var layouts = new List<LevelLayout>();
         foreach (var argument in arguments)
         {
-            if (!LevelLocator.TryFind(argument, out var path, out var error)) { output.WriteLine($"{argument}: {error}"); return 1; }
-            var name = LevelLocator.NameOf(path);
-            if (!LevelFileReader.TryRead(name, File.ReadAllText(path), out var layout, out error)) { output.WriteLine(error); return 1; }
+            if (!LevelLocator.TryRead(argument, out _, out var name, out var json, out var error)) { output.WriteLine($"{argument}: {error}"); return 1; }
+            if (!LevelFileReader.TryRead(name, json, out var layout, out error)) { output.WriteLine(error); return 1; }
             layouts.Add(layout);
         }
 
