@@ -71,4 +71,17 @@ public sealed class ParTests : IDisposable
         Assert.Equal(0, SolveCommand.RunPar([path], 2_000_000, dryRun: false, jobs: 1, new StringWriter()));
         Assert.Equal(after, File.ReadAllLines(path));
     }
+
+    [Fact]
+    public void Solve_par_finds_the_par_of_a_level_that_needs_a_walk_and_has_no_stored_solution()
+    {
+        // _106 cannot be won by boardings alone: a crowd must step aside first.
+        var lines = File.ReadAllLines(Path.Combine(LevelLocator.LevelsDirectory(), "_106.json"))
+            .Where(l => !l.TrimStart().StartsWith("\"par\"", StringComparison.Ordinal));
+        var path = Path.Combine(_dir, "_106.json");
+        File.WriteAllLines(path, lines);
+        var output = new StringWriter();
+        Assert.Equal(0, SolveCommand.RunPar([path], 2_000_000, dryRun: false, jobs: 1, output));
+        Assert.Contains("_106: par 3 (proven)", output.ToString());
+    }
 }

@@ -87,7 +87,7 @@ public static class PlaytestCommand
     {
         var path = Path.Combine(LevelLocator.ContentDirectory(), ConfigFiles.Folder, LevelCollection.FileName);
         if (!File.Exists(path) || !JsonRecords.TryRead<LevelCollection>(File.ReadAllText(path), out var collection, out _))
-            return LevelLocator.ShippedLevelFiles().ToList();
+            return LevelLocator.ShippedLevelFiles().Select(LevelLocator.NameOf).ToList();
         return collection.Levels.Select(l => l.Id ?? "").Where(id => id.Length > 0).ToList();
     }
 

@@ -34,8 +34,9 @@ public static class ParSearch
         var boarding = new Solver(puzzle, new SolverOptions { MaxStates = maxStates, Walks = false }).Solve();
         Consider(boarding);
         int lowest = boarding.Solved ? Math.Min(boarding.Moves.Count, floor + 1) : boarding.HitLimit ? floor : floor + 1;
-        if (best > lowest) Consider(new Solver(puzzle, new SolverOptions { MaxStates = maxStates, Walks = true }).Solve());
-        if (best > lowest && exactStates > 0)
+        // No stored solution and no boarding-only win: best is unknown, so the searches with walks must still run.
+        if ((best ?? int.MaxValue) > lowest) Consider(new Solver(puzzle, new SolverOptions { MaxStates = maxStates, Walks = true }).Solve());
+        if ((best ?? int.MaxValue) > lowest && exactStates > 0)
         {
             // The exact search for the fewest commands proves par outright unless it reaches its bound.
             var fewest = new Solver(puzzle, new SolverOptions { MaxStates = exactStates }).SolveFewestMoves(maxMoves: best ?? int.MaxValue);
