@@ -108,7 +108,7 @@ internal sealed class GameCommand
     public readonly Option<string?> Script = OptionValues.ExistingFile(new Option<string?>("--script")
     {
         HelpName = "FILE",
-        Description = "play timed taps and screenshots from FILE (lines: tap|cell|button|drag|wheel|key|shot FRAME ...)",
+        Description = "play timed taps and screenshots from FILE (lines: tap|cell|rtap|rcell|button|drag|wheel|key|shot FRAME ...; rtap and rcell click the right button)",
     });
 
     private IEnumerable<Option> All => [Scene, Edit, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, FrameStats, Paced, Unpaced, NoAntialias, RedrawAll, RedrawCheck, StartupTime, Script];

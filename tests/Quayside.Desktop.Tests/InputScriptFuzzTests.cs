@@ -19,7 +19,7 @@ public sealed class InputScriptFuzzTests
         "1,5", "٣", "0x10",
     ];
 
-    private static readonly string[] Kinds = ["tap", "cell", "button", "key", "shot"];
+    private static readonly string[] Kinds = ["tap", "cell", "rtap", "rcell", "button", "key", "shot"];
 
     private static readonly string[] Frames = ["0", "1", "60", "599", "-1", "2147483646", "2147483647", "2147483648", "1.5", "x", "٣"];
 

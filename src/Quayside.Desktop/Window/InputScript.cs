@@ -13,7 +13,8 @@ namespace Quayside.Desktop.Window;
 
 /// <summary>
 /// Timed taps for recording and demonstrating play, one per line (# starts a comment), at a frame number:
-/// <c>tap FRAME X Y</c> (window pixels), <c>cell FRAME X Y</c> (a board cell), <c>button FRAME NAME</c> (an interface
+/// <c>tap FRAME X Y</c> (window pixels), <c>cell FRAME X Y</c> (a board cell), <c>rtap FRAME X Y</c> and
+/// <c>rcell FRAME X Y</c> (the same clicked with the right button, the editor's rubber), <c>button FRAME NAME</c> (an interface
 /// button by its object's name), <c>drag FRAME X Y X2 Y2 FRAMES</c> (the finger down at X Y, moved to X2 Y2 over FRAMES frames, lifted),
 /// <c>wheel FRAME X Y NOTCHES</c> (the mouse wheel turned there), <c>key FRAME NAME</c> (a desktop key by its name in GameKey: Escape, Mute, Fullscreen, Hint and the level map's keys),
 /// <c>shot FRAME FILE</c> (a screenshot after that frame is drawn). Every line is checked when the script is read, so
@@ -63,15 +64,15 @@ internal sealed class InputScript
     /// <summary>What is wrong with a step's words, or null.</summary>
     private static string? Check(string[] parts)
     {
-        const string Expected = "expected 'tap FRAME X Y', 'cell FRAME X Y', 'button FRAME NAME', 'drag FRAME X Y X2 Y2 FRAMES', 'wheel FRAME X Y NOTCHES', 'key FRAME NAME' or 'shot FRAME FILE'";
-        if (parts.Length < 3 || parts[0] is not ("tap" or "cell" or "button" or "drag" or "wheel" or "key" or "shot")) return Expected;
+        const string Expected = "expected 'tap FRAME X Y', 'cell FRAME X Y', 'rtap FRAME X Y', 'rcell FRAME X Y', 'button FRAME NAME', 'drag FRAME X Y X2 Y2 FRAMES', 'wheel FRAME X Y NOTCHES', 'key FRAME NAME' or 'shot FRAME FILE'";
+        if (parts.Length < 3 || parts[0] is not ("tap" or "cell" or "rtap" or "rcell" or "button" or "drag" or "wheel" or "key" or "shot")) return Expected;
         // Frames are bounded (46 hours at 60 a second) so that the frame after the last step is still a number.
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame > MaxFrame)
             return $"the frame of a '{parts[0]}' step is a whole number from 0 to {MaxFrame:N0}";
         return parts[0] switch
         {
-            "tap" when parts.Length != 4 || !IsNumber(parts[2]) || !IsNumber(parts[3]) => "a tap takes two numbers, X and Y in window pixels",
-            "cell" when parts.Length != 4 || !IsWhole(parts[2]) || !IsWhole(parts[3]) => "a cell step takes two whole numbers, the cell's X and Y",
+            "tap" or "rtap" when parts.Length != 4 || !IsNumber(parts[2]) || !IsNumber(parts[3]) => $"a '{parts[0]}' step takes two numbers, X and Y in window pixels",
+            "cell" or "rcell" when parts.Length != 4 || !IsWhole(parts[2]) || !IsWhole(parts[3]) => $"a '{parts[0]}' step takes two whole numbers, the cell's X and Y",
             "drag" when parts.Length != 7 || !parts.Skip(2).Take(4).All(IsNumber) || !int.TryParse(parts[6], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n is < 1 or > 600
                 => "a drag takes X Y, X2 Y2 in window pixels and the frames it moves over (1 to 600)",
             "wheel" when parts.Length != 5 || !parts.Skip(2).All(IsNumber) => "a wheel step takes X and Y in window pixels and the notches turned (away from the player positive)",
@@ -116,15 +117,16 @@ internal sealed class InputScript
             }
             Vector2? at = kind switch
             {
-                "tap" when args.Length >= 2 => new Vector2(F(args[0]), F(args[1])),
-                "cell" when args.Length >= 2 && Camera.MainOf(host) is { } cam => Screen(cam, new Cell(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture))),
+                "tap" or "rtap" when args.Length >= 2 => new Vector2(F(args[0]), F(args[1])),
+                "cell" or "rcell" when args.Length >= 2 && Camera.MainOf(host) is { } cam => Screen(cam, new Cell(int.Parse(args[0], CultureInfo.InvariantCulture), int.Parse(args[1], CultureInfo.InvariantCulture))),
                 "button" => host.Scenes.ActiveScene.FindObjectsOfType<Button>().Concat(host.Scenes.Persistent.FindObjectsOfType<Button>())
                     .FirstOrDefault(b => b.Name == args[0] && b.IsActiveAndEnabled)
                     ?.GetComponent<Graphic>()?.Rect.ScreenRect.Center,
                 _ => null,
             };
-            if (at is { } p) pointer.Tap(p, 3);
-            else Console.Error.WriteLine($"quayside: script step '{kind} {frame} {string.Join(' ', args)}' found nothing to tap");
+            if (at is not { } p) Console.Error.WriteLine($"quayside: script step '{kind} {frame} {string.Join(' ', args)}' found nothing to tap");
+            else if (kind is "rtap" or "rcell") pointer.SecondaryClick(p, 3);
+            else pointer.Tap(p, 3);
         }
     }
 
