@@ -76,8 +76,6 @@ public abstract partial class MoverController : ItemController
         if (PathAndGrid.UseColliders) Button ??= TrySetButtonController();
     }
 
-    public FakeMover GetFakeMover() => new() { MoverController = this, PointInitial = Cells[0], Point = Cells[0] };
-
     /// <summary>Whether the mover accepts the item it would reach; shows the refusal bubble at execution.</summary>
     public virtual bool IsCanGoToItem(ItemController? item, bool isExecution)
     {

@@ -22,6 +22,9 @@ public sealed partial class PathAndGrid
     internal bool[,] _lastIterationMap = new bool[0, 0];
     private FreeRegions? _liveRegions;
 
+    /// <summary>The model's position the running analysis reads.</summary>
+    private AnalysedBoard? _analysed;
+
     /// <summary>The report of the analysis that runs or ran last.</summary>
     public DeadlockReport? DeadlockReport => _deadlockReport;
 
@@ -58,10 +61,11 @@ public sealed partial class PathAndGrid
     /// </summary>
     public DeadlockDecision DecideDeadlock()
     {
-        var report = new DeadlockReport();
-        bool analysis = CheckDeadlock(ref report, null);
         var question = DeadlockConfirmation.Capture(this, DeckController.Instance);
-        return Settle(analysis, report, DeadlockConfirmation.Confirm(question));
+        var board = AnalysedBoardOf(question);
+        var report = new DeadlockReport();
+        bool analysis = CheckDeadlock(board, ref report, null);
+        return Settle(board, analysis, report, DeadlockConfirmation.Confirm(question));
     }
 
     /// <summary>
@@ -72,9 +76,11 @@ public sealed partial class PathAndGrid
     {
         _isDeadlockCheckRequired = false;
         _deadlockCheckSignature = BoardSignature();
+        // One capture of the rules model's position serves the analysis and the exact search.
+        var question = DeadlockConfirmation.Capture(this, DeckController.Instance);
         var report = new DeadlockReport();
-        bool analysis = CheckDeadlock(ref report, null);
-        _deadlockCheck = new DeadlockCheck(analysis, report, DeadlockConfirmation.Capture(this, DeckController.Instance));
+        bool analysis = CheckDeadlock(AnalysedBoardOf(question), ref report, null);
+        _deadlockCheck = new DeadlockCheck(analysis, report, question);
     }
 
     /// <summary>What the board looked like at the last check (<see cref="BoardSignature"/>), 0 before the first.</summary>
@@ -128,7 +134,7 @@ public sealed partial class PathAndGrid
                 _isDeadlockCheckRequired = true;
             return false;
         }
-        var decision = Settle(check.AnalysisDeadlock, check.Report, check.Result);
+        var decision = Settle(AnalysedBoardOf(check.Question), check.AnalysisDeadlock, check.Report, check.Result);
         if (!decision.IsDeadlock) return false;
         IsLevelFinished = true;
         if (decision.Offer is { } offer) GameStateManager.FailLevelWithOffer(offer);
@@ -142,7 +148,7 @@ public sealed partial class PathAndGrid
     /// wants, and the report plans the rescue; where the analysis saw a move the search proved there is none, so every
     /// bus crowd on the board is stuck.
     /// </summary>
-    private DeadlockDecision Settle(bool analysis, DeadlockReport report, DeadlockConfirmation.Result confirmation)
+    private DeadlockDecision Settle(AnalysedBoard board, bool analysis, DeadlockReport report, DeadlockConfirmation.Result confirmation)
     {
         bool stuck = confirmation.Verdict == BoardingVerdict.Stuck;
         if (analysis != stuck && (analysis || stuck)) LogDisagreement(confirmation);
@@ -152,7 +158,7 @@ public sealed partial class PathAndGrid
         foreach (var button in AllButtons.ToList())
         {
             var discarded = new DeadlockReport();
-            if (!CheckDeadlock(ref discarded, button)) report.ProblematicButtons.Add(button);
+            if (!CheckDeadlock(board, ref discarded, button)) report.ProblematicButtons.Add(button);
         }
         _deadlockReport = report;
         Log.Info(report.ToString());
@@ -180,10 +186,22 @@ public sealed partial class PathAndGrid
         _ => $"Deadlock analysis found no move; the search does not play {result.Reason}, so nothing is proven; play goes on:",
     };
 
-    /// <summary>The analysis proper: true = deadlock. The new report comes back through <paramref name="deadlockReport"/> whatever the result.</summary>
-    public bool CheckDeadlock(ref DeadlockReport deadlockReport, ButtonController? discardedButton)
+    /// <summary>The rules model's position as the analysis reads it: the exact search's own capture when it has one.</summary>
+    private AnalysedBoard AnalysedBoardOf(DeadlockConfirmation.Question question) =>
+        new(question.Puzzle ?? BoardPuzzle.Capture(this, DeckController.Instance), AllCrowdsAndAstronauts);
+
+    /// <summary>The analysis of the board as it stands now (captured into the rules model first).</summary>
+    public bool CheckDeadlock(ref DeadlockReport deadlockReport, ButtonController? discardedButton) =>
+        CheckDeadlock(new AnalysedBoard(BoardPuzzle.Capture(this, DeckController.Instance), AllCrowdsAndAstronauts), ref deadlockReport, discardedButton);
+
+    /// <summary>
+    /// The analysis proper, on the rules model's position: true = deadlock. The new report comes back through
+    /// <paramref name="deadlockReport"/> whatever the result.
+    /// </summary>
+    public bool CheckDeadlock(AnalysedBoard board, ref DeadlockReport deadlockReport, ButtonController? discardedButton)
     {
-        var emptyMap = new bool[MapWidth, MapHeight];
+        _analysed = board;
+        var emptyMap = new bool[board.Width, board.Height];
         var ignoredGates = discardedButton is null ? new HashSet<GateController>() : new HashSet<GateController>(discardedButton.ConnectedGates);
         if (AllButtons.Count > 0) OpenGatesMoversCanReach(ignoredGates, discardedButton);
 
@@ -196,12 +214,12 @@ public sealed partial class PathAndGrid
 
         var allCellsByPoints = new Dictionary<Cell, FakeCell>();
         var zones = new List<ZoneData>();
-        GetAllCellsByPoints(emptyMap, ref allCellsByPoints, ignoredGates);
+        GetAllCellsByPoints(board, emptyMap, ref allCellsByPoints, ignoredGates);
         GetZones(allCellsByPoints, emptyMap, ref zones);
 
         foreach (var zone in zones)
-        foreach (var mover in zone.MoverControllers)
-            if (mover.IsNeighbourToTarget(this)) return false;
+        foreach (var mover in zone.Movers)
+            if (board.IsNeighbourToTarget(board.MoverAt[board.Index(mover.PointInitial)])) return false;
 
         foreach (var zone in zones)
         foreach (var button in AllButtons)
@@ -269,9 +287,11 @@ public sealed partial class PathAndGrid
     /// </summary>
     private void OpenGatesMoversCanReach(HashSet<GateController> ignoredGates, ButtonController? discardedButton)
     {
-        var movers = new List<MoverController>(AllCrowdsAndAstronauts);
-        var map = CaptureFakeMap(GameMap);
-        foreach (var mover in movers) SetCellWalkable(mover.Cells[0], map);
+        var board = _analysed!;
+        var movers = new List<Cell>(board.OnBoard.Length);
+        foreach (int m in board.OnBoard) movers.Add(board.Position.Movers[m].Start);
+        var map = CaptureFakeMap(board.Map);
+        foreach (var mover in movers) SetCellWalkable(mover, map);
         foreach (var gate in ignoredGates) SetCellWalkable(gate.Cells[0], map);
         int count = AllButtons.Count(b => b != discardedButton);
         for (int repetition = 0; repetition < count; repetition++)
@@ -290,11 +310,11 @@ public sealed partial class PathAndGrid
     }
 
     /// <summary>The first mover that can walk to the button takes it for itself.</summary>
-    public bool IsButtonControllerToggleableByAnyMover(ButtonController buttonController, List<MoverController> movers, bool[,] map)
+    public bool IsButtonControllerToggleableByAnyMover(ButtonController buttonController, List<Cell> movers, bool[,] map)
     {
         for (int i = 0; i < movers.Count; i++)
         {
-            if (!HasPath(movers[i].Cells[0], buttonController.Cell, map)) continue;
+            if (!HasPath(movers[i], buttonController.Cell, map)) continue;
             movers.RemoveAt(i);
             return true;
         }
@@ -308,7 +328,7 @@ public sealed partial class PathAndGrid
         var crowds = zone.MoverControllers.OfType<CrowdController>().Where(c => c.Concept == ItemConcept.BusTransport).ToList();
         if (crowds.Count == 0) return;
         // The live map does not change during the analysis: its free regions answer every path question here.
-        var live = _liveRegions ??= new FreeRegions(GameMap);
+        var live = _liveRegions ??= new FreeRegions(_analysed!.Map);
         foreach (var carrier in allFillableCarriers)
         {
             if (carrier is not BusController bus) continue;
@@ -340,12 +360,12 @@ public sealed partial class PathAndGrid
         foreach (var spawner in spawners)
         {
             if (spawner is not ElevatorController || spawner.SpawnCells.Length == 0) continue;
-            if (TryGetItem(spawner.SpawnCells[0], out var item) && item is MoverController && zoneData.EmptyCellCount >= spawner.SpawnCells.Length) return true;
+            if (IsCellValid(spawner.SpawnCells[0]) && _analysed!.MoverAt[_analysed.Index(spawner.SpawnCells[0])] >= 0 && zoneData.EmptyCellCount >= spawner.SpawnCells.Length) return true;
         }
         foreach (var spawner in spawners)
         {
             if (spawner is not GarageController) continue;
-            bool exitHoldsCarrier = spawner.SpawnCells.Any(c => TryGetItem(c, out var item) && item is CarrierController);
+            bool exitHoldsCarrier = spawner.SpawnCells.Any(c => IsCellValid(c) && _analysed!.VehicleAt[_analysed.Index(c)] >= 0);
             if (!exitHoldsCarrier && zoneData.EmptyCellCount >= spawner.SpawnCells.Length) return true;
         }
         return false;
@@ -361,11 +381,12 @@ public sealed partial class PathAndGrid
         // A bus at the edge facing out has nothing to clear; it departs in the execution pass.
         if (busMovePath.Count == 0) return false;
         bool canLeave = true;
+        var board = _analysed!;
         foreach (var cell in busMovePath)
         {
-            if (!_elementMap.TryGetValue(cell, out var item)) continue;
-            if (item is MoverController) continue;
-            if (item is GateController gate)
+            int i = board.Index(cell);
+            if (board.Map[cell.X, cell.Y] || board.MoverAt[i] >= 0) continue;
+            if (board.GateRaised[i] && GateOn(cell) is { } gate)
             {
                 if (ignoredGates.Contains(gate)) continue;
                 var zone = zones.FirstOrDefault(z => z.ButtonsByColors.ContainsKey(gate.Color));
@@ -387,7 +408,7 @@ public sealed partial class PathAndGrid
         zoneData.Reset();
         var candidates = zoneData.Movers
             .Where(m => zoneData.TargetItems.Any(t => t.Matches(m)))
-            .OrderByDescending(m => OpenSides(m.Point, GameMap))
+            .OrderByDescending(m => OpenSides(m.Point, _analysed!.Map))
             .ToList();
         foreach (var candidate in candidates)
             if (CheckMoverCanReachAnyTarget(candidate, zoneData, emptyMap)) return false;
@@ -419,7 +440,7 @@ public sealed partial class PathAndGrid
     public bool CheckMoverCanReachTarget(Cell targetPoint, FakeMover mover, ZoneData zoneData, bool[,] emptyMap)
     {
         zoneData.Reset();
-        var map = CaptureFakeMap(GameMap);
+        var map = CaptureFakeMap(_analysed!.Map);
         var hot = zoneData.TargetsByPoints[targetPoint].HotPath;
         for (int pass = 0; ;)
         {
@@ -434,6 +455,14 @@ public sealed partial class PathAndGrid
             if (IsMapsEqual(map, _lastIterationMap)) return false;
             if (++pass == MaxReachPasses) return false;
         }
+    }
+
+    /// <summary>The board's gate on a cell.</summary>
+    private GateController? GateOn(Cell cell)
+    {
+        foreach (var gate in AllGates)
+            if (!gate.IsRemoved && Array.IndexOf(gate.Cells, cell) >= 0) return gate;
+        return null;
     }
 
     private static void SplitAndPack(FakeMover mover, ZoneData zoneData, Cell targetPoint, bool[,] map)

@@ -11,21 +11,24 @@ namespace Quayside.Game.Board;
 /// </summary>
 public sealed partial class PathAndGrid
 {
-    /// <summary>Cell records for movers' cells, free cells and gates treated as open, x outer, y inner; marks them free in <paramref name="emptyMap"/>.</summary>
-    public void GetAllCellsByPoints(bool[,] emptyMap, ref Dictionary<Cell, FakeCell> allCellsByPoints, HashSet<GateController> ignoredGates)
+    /// <summary>
+    /// Cell records for movers' cells, free cells and gates treated as open, x outer, y inner, all read from the rules
+    /// model's position; marks them free in <paramref name="emptyMap"/>.
+    /// </summary>
+    public static void GetAllCellsByPoints(AnalysedBoard board, bool[,] emptyMap, ref Dictionary<Cell, FakeCell> allCellsByPoints, HashSet<GateController> ignoredGates)
     {
         allCellsByPoints = new Dictionary<Cell, FakeCell>();
-        for (int x = 0; x < MapWidth; x++)
-        for (int y = 0; y < MapHeight; y++)
+        var openGates = new HashSet<Cell>();
+        foreach (var gate in ignoredGates)
+            foreach (var c in gate.Cells) openGates.Add(c);
+        for (int x = 0; x < board.Width; x++)
+        for (int y = 0; y < board.Height; y++)
         {
             var cell = new Cell(x, y);
-            if (_elementMap.TryGetValue(cell, out var item))
-            {
-                if (item is MoverController mover) allCellsByPoints.Add(cell, new FakeCell(cell, mover.GetFakeMover()));
-                else if (item is GateController gate && ignoredGates.Contains(gate)) allCellsByPoints.Add(cell, new FakeCell(cell));
-                else continue;
-            }
-            else allCellsByPoints.Add(cell, new FakeCell(cell));
+            int i = board.Index(cell);
+            if (board.MoverAt[i] >= 0) allCellsByPoints.Add(cell, new FakeCell(cell, board.FakeMover(board.MoverAt[i])));
+            else if (board.Map[x, y] || (board.GateRaised[i] && openGates.Contains(cell))) allCellsByPoints.Add(cell, new FakeCell(cell));
+            else continue;
             emptyMap[x, y] = true;
         }
     }

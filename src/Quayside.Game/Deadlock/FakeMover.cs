@@ -12,12 +12,13 @@ public sealed class FakeMover
     /// <summary>The mover's cell in the simulation.</summary>
     public Cell Point;
 
-    /// <summary>The live mover; its colour and concept are read from it.</summary>
+    /// <summary>The board's mover it stands for, which the report names.</summary>
     public MoverController? MoverController;
 
-    public ItemColor Color => MoverController?.Color ?? ItemColor.NoColor;
+    /// <summary>The model mover's colour and concept.</summary>
+    public ItemColor Color = ItemColor.NoColor;
 
-    public ItemConcept Concept => MoverController?.Concept ?? default;
+    public ItemConcept Concept;
 
     public void Reset() => Point = PointInitial;
 }

@@ -28,7 +28,7 @@ public static class BoardPuzzle
         for (int i = 0; i < board.AllCrowdsAndAstronauts.Count; i++)
         {
             var m = board.AllCrowdsAndAstronauts[i];
-            if (m.IsRemoved || m.Cells.Length == 0) continue;
+            if (m.IsRemoved || m.Cells.Length == 0 || !m.Cells[0].IsInLengths(width, height)) continue;
             movers.Add(new PuzzleMover(i, m is CrowdController ? "crowd" : "astronaut", m.Color, m.Concept, m.GetPeopleCount, m.Cells[0]));
         }
 
@@ -37,7 +37,7 @@ public static class BoardPuzzle
         for (int i = 0; i < board.AllCarriers.Count; i++)
         {
             var c = board.AllCarriers[i];
-            if (c.IsRemoved || c.Cells.Length == 0) continue;
+            if (c.IsRemoved || c.Cells.Length == 0 || !c.Cells.All(cell => cell.IsInLengths(width, height))) continue;
             var facing = PathAndGrid.Facing(c);
             // Named as in a level file, so the model tells its events as the board does; without departures the
             // airplane's count is left out below and it waits as long as it takes.
@@ -70,7 +70,7 @@ public static class BoardPuzzle
         for (int k = 0; k < board.AllSpawners.Count; k++)
         {
             var sp = board.AllSpawners[k];
-            if (sp.IsRemoved || !sp.HasSpawn || sp.SpawnCells.Length == 0) continue;
+            if (sp.IsRemoved || !sp.HasSpawn || sp.SpawnCells.Length == 0 || !sp.SpawnCells[^1].IsInLengths(width, height)) continue;
             int index = board.AllCrowdsAndAstronauts.Count + k;
             var exit = sp.SpawnCells[^1];
             queues.Add(new PuzzleQueue(index, exit, sp.Spawns.ToList(), sp.ReleasedConcept, sp.ReleasedKind));
@@ -82,7 +82,8 @@ public static class BoardPuzzle
     }
 
     /// <summary>
-    /// What the capture leaves out, when the board holds it: a spawner still holding items but without its cells, or
+    /// What the capture leaves out (the exact search then has no position to search; the deadlock analysis reads the
+    /// rest of the board), when the board holds it: a spawner still holding items but without its cells, or
     /// a mover or vehicle standing off the grid (the rules model has no cell for it).
     /// </summary>
     public static string? Unmodelled(PathAndGrid board)

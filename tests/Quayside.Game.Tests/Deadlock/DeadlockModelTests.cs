@@ -2,6 +2,7 @@ using Quayside.Game.Board;
 using Quayside.Game.Core;
 using Quayside.Game.Deadlock;
 using Quayside.Game.Mechanics;
+using Quayside.Game.Solving;
 using Quayside.Game.Tests.Support;
 
 namespace Quayside.Game.Tests.Deadlock;
@@ -15,7 +16,7 @@ public class DeadlockModelTests
         var empty = new bool[PathAndGrid.MapWidth, PathAndGrid.MapHeight];
         var cells = new Dictionary<Cell, FakeCell>();
         var zones = new List<ZoneData>();
-        d.Board.GetAllCellsByPoints(empty, ref cells, open ?? []);
+        PathAndGrid.GetAllCellsByPoints(new AnalysedBoard(BoardPuzzle.Capture(d.Board, null), d.Board.AllCrowdsAndAstronauts), empty, ref cells, open ?? []);
         d.Board.GetZones(cells, empty, ref zones);
         return zones;
     }
