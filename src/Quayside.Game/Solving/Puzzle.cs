@@ -414,6 +414,34 @@ public sealed class Puzzle
         return false;
     }
 
+    /// <summary>
+    /// Whether a walk from one of the <paramref name="from"/> cells over <paramref name="open"/> cells (the start cells
+    /// themselves need not be open) comes onto one of the <paramref name="targets"/>.
+    /// </summary>
+    public bool Reaches(IReadOnlyList<int> from, bool[] open, int[] targets)
+    {
+        var seen = new bool[CellCount];
+        var queue = new Queue<int>();
+        foreach (int c in from)
+            if (!seen[c])
+            {
+                seen[c] = true;
+                queue.Enqueue(c);
+            }
+        while (queue.Count > 0)
+        {
+            int c = queue.Dequeue();
+            if (Array.IndexOf(targets, c) >= 0) return true;
+            foreach (int n in Neighbours[c])
+                if (open[n] && !seen[n])
+                {
+                    seen[n] = true;
+                    queue.Enqueue(n);
+                }
+        }
+        return false;
+    }
+
     public static bool WayIsFree(PuzzleVehicle vehicle, bool[] taken)
     {
         foreach (var c in vehicle.Way)

@@ -53,8 +53,9 @@ public static class LevelValidator
             faults.Add($"{(m.People == 1 ? "an astronaut" : "a crowd")} of {m.Color} has concept {m.Concept}, and no vehicle takes {(m.People == 1 ? "an astronaut" : "a crowd")} of that kind");
 
         faults.AddRange(CheckDevices(layout, movers.Where(m => m.Spawned && m.Concept == ItemConcept.AirTransport).Select(m => m.Color)));
-        faults.AddRange(CheckDepartures(layout));
-        faults.AddRange(CheckBoarding(layout));
+        var model = new Puzzle(layout);
+        faults.AddRange(CheckDepartures(layout, model));
+        faults.AddRange(CheckBoarding(layout, model));
 
         // Every crowd and astronaut boards with one command; a limit must leave room for two more (a slip, a step aside).
         int commands = movers.Count;
@@ -87,35 +88,37 @@ public static class LevelValidator
 
     /// <summary>
     /// Vehicles leave straight ahead; passengers all board in the end, but obstacles stay and a vehicle leaves only
-    /// once the ones ahead of it have. Takes away every vehicle whose way is clear until none is left, or names the rest.
+    /// once the ones ahead of it have. Takes away every vehicle whose way is clear until none is left, or names the
+    /// rest. Read from the rules model: its walls (obstacles and spawners) stay, gates may open, movers step aside.
     /// </summary>
-    private static IEnumerable<string> CheckDepartures(LevelLayout layout)
+    private static IEnumerable<string> CheckDepartures(LevelLayout layout, Puzzle model)
     {
-        var (width, height) = ContentSettings.BoardCells(layout.Size);
-        var owner = new Dictionary<Cell, LevelItem>();
-        // Gates may open and movers step aside; obstacles and spawners stay, vehicles leave.
-        foreach (var item in layout.Items)
-            if (item.Kind == LevelItemKind.Obstacle.Name || item.Kind == LevelItemKind.Spawner.Name || LevelItemKind.Find(item.Kind)!.IsVehicle)
-                foreach (var c in item.Cells) owner[c] = item;
-        var waiting = layout.Items.Where(i => LevelItemKind.Find(i.Kind)!.IsVehicle).ToList();
+        var vehicleAt = VehicleCells(model);
+        var waiting = Enumerable.Range(0, model.Vehicles.Length).ToList();
         bool progress = true;
         while (waiting.Count > 0 && progress)
         {
             progress = false;
-            foreach (var v in waiting.ToList())
+            foreach (int v in waiting.ToList())
             {
-                if (FirstInTheWay(v, owner, width, height) is not null) continue;
+                if (FirstInTheWay(model, v, vehicleAt) >= 0) continue;
                 waiting.Remove(v);
-                foreach (var c in v.Cells) owner.Remove(c);
+                foreach (int c in model.Vehicles[v].CellIndices) vehicleAt[c] = -1;
                 progress = true;
             }
         }
-        foreach (var v in waiting)
+        foreach (int v in waiting)
         {
-            var blocker = FirstInTheWay(v, owner, width, height)!;
-            yield return blocker.Kind == LevelItemKind.Obstacle.Name || blocker.Kind == LevelItemKind.Spawner.Name
-                ? $"{Name(v)} can never leave: the {blocker.Kind} at {blocker.Cell} stands in its way"
-                : $"{Name(v)} can never leave: {Name(blocker)} stands in its way, and they block each other";
+            int cell = FirstInTheWay(model, v, vehicleAt);
+            var vehicle = ItemOf(layout, model.Vehicles[v].ItemIndex);
+            if (vehicleAt[cell] >= 0)
+                yield return $"{Name(vehicle)} can never leave: {Name(ItemOf(layout, model.Vehicles[vehicleAt[cell]].ItemIndex))} stands in its way, and they block each other";
+            else
+            {
+                var at = model.CellOf(cell);
+                var wall = layout.Items.First(i => i.Cell == at && (i.Kind == LevelItemKind.Obstacle.Name || i.Kind == LevelItemKind.Spawner.Name));
+                yield return $"{Name(vehicle)} can never leave: the {wall.Kind} at {wall.Cell} stands in its way";
+            }
         }
     }
 
@@ -126,75 +129,68 @@ public static class LevelValidator
     /// vehicles that cannot leave first) until nothing is added, then names each vehicle that no crowd can reach.
     /// Other passengers are taken to step aside, so this rejects no level that can be won.
     /// </summary>
-    private static IEnumerable<string> CheckBoarding(LevelLayout layout)
+    private static IEnumerable<string> CheckBoarding(LevelLayout layout, Puzzle model)
     {
-        var (width, height) = ContentSettings.BoardCells(layout.Size);
-        var obstacle = new bool[width * height];
-        var vehicleAt = new int[width * height];
-        Array.Fill(vehicleAt, -1);
-        var vehicles = layout.Items.Where(i => LevelItemKind.Find(i.Kind)!.IsVehicle).ToList();
-        // Movers start where they stand; spawned ones at their spawner's exit.
-        var movers = layout.Items.Where(i => LevelItemKind.Find(i.Kind)!.IsMover).Select(i => (i.Color, i.Concept, i.Cell))
-            .Concat(layout.Items.Where(i => i.Kind == LevelItemKind.Spawner.Name).SelectMany(i => i.Queue.Select(c => (Color: c, i.Concept, Cell: i.Exit)))).ToList();
-        foreach (var item in layout.Items.Where(i => i.Kind == LevelItemKind.Obstacle.Name || i.Kind == LevelItemKind.Spawner.Name)) obstacle[item.Cell.Y * width + item.Cell.X] = true;
-        for (int v = 0; v < vehicles.Count; v++)
-            foreach (var c in vehicles[v].Cells) vehicleAt[c.Y * width + c.X] = v;
-
-        var left = new bool[vehicles.Count];
+        var vehicles = model.Vehicles;
+        var vehicleAt = VehicleCells(model);
+        var left = new bool[vehicles.Length];
+        var open = new bool[model.CellCount];
         bool progress = true;
         while (progress)
         {
             progress = false;
-            for (int v = 0; v < vehicles.Count; v++)
+            for (int v = 0; v < vehicles.Length; v++)
             {
-                if (left[v] || !WayCanClear(vehicles[v]) || !CanBeBoarded(vehicles[v])) continue;
+                if (left[v] || !WayCanClear(v) || !CanBeBoarded(v)) continue;
                 left[v] = true;
                 progress = true;
             }
         }
-        for (int v = 0; v < vehicles.Count; v++)
-            if (!left[v] && !CanBeBoarded(vehicles[v]))
-                yield return $"{Name(vehicles[v])} can never be boarded: no {vehicles[v].Color} passenger can reach a cell beside it, "
+        for (int v = 0; v < vehicles.Length; v++)
+            if (!left[v] && !CanBeBoarded(v))
+                yield return $"{Name(ItemOf(layout, vehicles[v].ItemIndex))} can never be boarded: no {vehicles[v].Color} passenger can reach a cell beside it, "
                     + "past the obstacles, the board's edge and the vehicles that cannot leave before it";
 
-        bool Passable(Cell c) => c.IsInLengths(width, height) && !obstacle[c.Y * width + c.X]
-            && (vehicleAt[c.Y * width + c.X] is var v && (v < 0 || left[v]));
-
         // An obstacle in the way is reported by the departure check; here only vehicles that must leave first count.
-        bool WayCanClear(LevelItem vehicle)
+        bool WayCanClear(int vehicle)
         {
-            if (!LevelItemKind.Find(vehicle.Kind)!.IsBus) return true;
-            foreach (var c in BoardRules.WayAhead(vehicle.Cell, vehicle.Facing, width, height))
-                if (vehicleAt[c.Y * width + c.X] is var other && other >= 0 && !left[other]) return false;
+            foreach (int c in vehicles[vehicle].Way)
+                if (vehicleAt[c] is var other && other >= 0 && !left[other]) return false;
             return true;
         }
 
         // A colour without passengers is reported by the seat count, so it does not stop its vehicles here too.
-        bool CanBeBoarded(LevelItem vehicle)
+        // Movers start where they stand, queued ones at their spawner's exit.
+        bool CanBeBoarded(int vehicle)
         {
-            var starts = movers.Where(m => m.Color == vehicle.Color && m.Concept == vehicle.Concept).Select(m => m.Cell).ToList();
+            var starts = new List<int>();
+            foreach (var m in model.Movers)
+                if (m.Color == vehicles[vehicle].Color && m.Concept == vehicles[vehicle].Concept) starts.Add(model.Index(m.Start));
             if (starts.Count == 0) return true;
-            var beside = vehicle.Cells.SelectMany(c => PathAndGrid.Directions.Select(d => c + d)).Where(c => !vehicle.Cells.Contains(c)).ToHashSet();
-            var seen = new HashSet<Cell>(starts);
-            var queue = new Queue<Cell>(starts);
-            while (queue.Count > 0)
-            {
-                var c = queue.Dequeue();
-                if (beside.Contains(c)) return true;
-                foreach (var d in PathAndGrid.Directions)
-                    if (Passable(c + d) && seen.Add(c + d)) queue.Enqueue(c + d);
-            }
-            return false;
+            for (int c = 0; c < open.Length; c++) open[c] = !model.Walls[c] && (vehicleAt[c] < 0 || left[vehicleAt[c]]);
+            return model.Reaches(starts, open, model.Sides[vehicle]);
         }
     }
 
-    private static LevelItem? FirstInTheWay(LevelItem vehicle, Dictionary<Cell, LevelItem> owner, int width, int height)
+    /// <summary>Each cell's vehicle in the model, or −1.</summary>
+    private static int[] VehicleCells(Puzzle model)
     {
-        if (!LevelItemKind.Find(vehicle.Kind)!.IsBus) return null;
-        foreach (var c in BoardRules.WayAhead(vehicle.Cell, vehicle.Facing, width, height))
-            if (owner.TryGetValue(c, out var item)) return item;
-        return null;
+        var at = new int[model.CellCount];
+        Array.Fill(at, -1);
+        for (int v = 0; v < model.Vehicles.Length; v++)
+            foreach (int c in model.Vehicles[v].CellIndices) at[c] = v;
+        return at;
     }
+
+    /// <summary>The first cell of the vehicle's way that a wall or a vehicle still on the board takes, or −1.</summary>
+    private static int FirstInTheWay(Puzzle model, int vehicle, int[] vehicleAt)
+    {
+        foreach (int c in model.Vehicles[vehicle].Way)
+            if (model.Walls[c] || vehicleAt[c] >= 0) return c;
+        return -1;
+    }
+
+    private static LevelItem ItemOf(LevelLayout layout, int index) => layout.Items.First(i => i.Index == index);
 
     public static string Name(LevelItem item) => $"item {item.Index} ({item.Kind}{(item.Color == ItemColor.NoColor ? "" : " " + item.Color)} at {item.Cell})";
 
