@@ -32,7 +32,7 @@ public sealed class GameHost : IDisposable
         Tweens = new TweenManager(Options.Seed);
         Physics = new PhysicsWorld();
         Pointer = new Pointer();
-        Preferences = Options.DataDirectory is { } dataDir ? Preferences.Open(dataDir) : new Preferences();
+        _stored = Options.DataDirectory is { } dataDir ? Preferences.Open(dataDir) : new Preferences();
         Random = new GameRandom(Options.Seed);
         Content = new ContentLibrary(Options.ContentDirectory);
         Scenes = new SceneManager(this);
@@ -48,7 +48,25 @@ public sealed class GameHost : IDisposable
     public TweenManager Tweens { get; }
     public PhysicsWorld Physics { get; }
     public Pointer Pointer { get; }
-    public Preferences Preferences { get; }
+    /// <summary>The preferences the game reads and writes: the stored ones, or a scratch store while one is in use.</summary>
+    public Preferences Preferences => _scratch ?? _stored;
+
+    /// <summary>The player's stored preferences, whatever store is in use.</summary>
+    public Preferences StoredPreferences => _stored;
+
+    public bool UsesScratchPreferences => _scratch is not null;
+
+    private readonly Preferences _stored;
+    private Preferences? _scratch;
+
+    /// <summary>
+    /// Until <see cref="EndScratchPreferences"/>, the game reads and writes a store in memory holding copies of the
+    /// stored values of <paramref name="keep"/> (settings a trial run should share), then drops it: nothing the game
+    /// does meanwhile reaches the stored file.
+    /// </summary>
+    public void BeginScratchPreferences(IEnumerable<string> keep) => _scratch = _stored.CopyInMemory(keep);
+
+    public void EndScratchPreferences() => _scratch = null;
     public GameRandom Random { get; }
     public ContentLibrary Content { get; }
 
@@ -127,7 +145,7 @@ public sealed class GameHost : IDisposable
         Routines.ResumeEndOfFrame();
         EachLoadedScene(static s => s.ProcessDestroys());
         Scenes.ApplyPendingLoad();
-        Preferences.FlushIfDue();
+        _stored.FlushIfDue();
         FrameEnded?.Invoke();
     }
 
@@ -196,7 +214,7 @@ public sealed class GameHost : IDisposable
             Routines.StopAll();
             Scenes.ActiveScene.Unload();
             Scenes.Persistent.Unload();
-            Preferences.Save();
+            _stored.Save();
         }
         finally
         {

@@ -50,6 +50,15 @@ public sealed class Preferences
 
     public IReadOnlyDictionary<string, PreferenceValue> Values => _values;
 
+    /// <summary>A store in memory holding copies of the values of <paramref name="keys"/> that this one has, written nowhere.</summary>
+    public Preferences CopyInMemory(IEnumerable<string> keys)
+    {
+        var copy = new Preferences();
+        foreach (var key in keys)
+            if (_values.TryGetValue(key, out var value)) copy._values[key] = value;
+        return copy;
+    }
+
     /// <summary>
     /// Opens the preferences of a data folder: reads its file when there is one. A file that is not a complete
     /// preferences file is moved aside with a warning and play starts from defaults. Never throws.

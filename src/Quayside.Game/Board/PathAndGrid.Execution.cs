@@ -194,7 +194,7 @@ public sealed partial class PathAndGrid
         IsLevelFinished = true;
         var level = _activeLevelController ?? LevelController.Instance;
         // A won level played again leaves the marks as they are.
-        if (level is { MoveCountLive: 0 } && !LevelManager.IsReplaying && LevelManager.CurrentName is { } name) Prefs.SetInt(SkipKeyPrefix + name, 1);
+        if (level is { MoveCountLive: 0 } && !LevelManager.IsFreeGame && LevelManager.CurrentName is { } name) Prefs.SetInt(SkipKeyPrefix + name, 1);
         return true;
     }
 

@@ -20,6 +20,7 @@ public static class GameInterfaceTemplate
 {
     public const string WinTitle = "LEVEL COMPLETE!";
     public const string ReplayNoCoins = "Replay: no coins";
+    public const string TrialNoCoins = "Test play: no coins";
 
     public static readonly CoreColor Night = Hex("#17233B");
     public static readonly CoreColor Sand = Hex("#FFF4DC");

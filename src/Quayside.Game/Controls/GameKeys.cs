@@ -33,6 +33,13 @@ public static class GameKeys
     public static bool Press(GameHost host, GameKey key)
     {
         host.MakeCurrent();
+        // Esc always takes a test play back to the editor, a lesson's guide on the board or not.
+        if (key == GameKey.Escape && Level.LevelManager.Trial is { } trial && AdvertSimulator.Instance is not { Showing: not null }
+            && ZelkGuide.IsShowingIn(Scenes.GameContext.Of(host)) && Level.GameStateManager.Instance is { } states)
+        {
+            states.LeaveTrial(trial);
+            return true;
+        }
         if (IsKeyLocked(host)) return false;
         // The level editor takes its own keys, Esc among them (quit, asking first while changes are unsaved).
         if (host.Scenes.ActiveScene.FindObjectOfType<Editor.EditorController>() is { } editor)
@@ -95,6 +102,8 @@ public static class GameKeys
             armed.Click();
             return;
         }
-        SettingsController.Instance?.ShowPanel();
+        // A test play from the editor goes back to it; the game's own settings are the stored player's.
+        if (Level.LevelManager.Trial is { } trial && Level.GameStateManager.Instance is { } states) states.LeaveTrial(trial);
+        else SettingsController.Instance?.ShowPanel();
     }
 }

@@ -61,7 +61,7 @@ public sealed class CoinMultiplier : Component
     {
         int level = LevelManager.InfiniteLevelNumber;
         // A won level played again pays no coins, so there is nothing to multiply.
-        if (level < ZelkSDK.GameEconomy.CoinEconomy.MultiplierUnlockLevel + 1 || LevelManager.IsReplaying)
+        if (level < ZelkSDK.GameEconomy.CoinEconomy.MultiplierUnlockLevel + 1 || LevelManager.IsFreeGame)
         {
             UIRoot?.SetActive(false);
             EmojiRect?.SetActive(true);

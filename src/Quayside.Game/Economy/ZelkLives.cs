@@ -82,7 +82,7 @@ public sealed class ZelkLives : Component
     public bool IsInfinite => _isInfiniteCountdownWorking;
 
     /// <summary>Leaving or retrying the level costs no life: infinite lives, or a won level played again.</summary>
-    public bool IsFreePlay => _isInfiniteCountdownWorking || LevelManager.IsReplaying;
+    public bool IsFreePlay => _isInfiniteCountdownWorking || LevelManager.IsFreeGame;
     public bool IsRefillCountdownWorking => _isRefillCountdownWorking;
     public float InfiniteSecondsLeft => _currentInfiniteCountdownValue;
     public bool IsRetryPopUpOpen => RetryHeartPopUp is { SceneObject.ActiveSelf: true };
@@ -315,7 +315,7 @@ public sealed class ZelkLives : Component
         var now = TrustedNow();
         _latestStoredDate = now;
         StoredDate.Write(FullDateKey, now);
-        WasInGame = !LevelManager.IsReplaying && (PathAndGrid.Instance is { } board ? board.IsAnyMoverMoved : _moveSeenInLevel);
+        WasInGame = !LevelManager.IsFreeGame && (PathAndGrid.Instance is { } board ? board.IsAnyMoverMoved : _moveSeenInLevel);
         if (WasInGame) Prefs.SetInt(WasPlayingLevelKey, LevelManager.InfiniteLevelNumber);
     }
 
@@ -487,7 +487,7 @@ public sealed class ZelkLives : Component
     public void OnRestartButtonPressed()
     {
         if (ZelkRaycast.IsBlocked) return;
-        if (PathAndGrid.Instance is { IsAnyMoverMoved: true } && !LevelManager.IsReplaying) OnRetryButtonClicked();
+        if (PathAndGrid.Instance is { IsAnyMoverMoved: true } && !LevelManager.IsFreeGame) OnRetryButtonClicked();
         else gameStateManager?.ManualRestartLevel();
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quayside.Engine.Cameras;
@@ -18,25 +17,22 @@ namespace Quayside.Game.Editor;
 /// <summary>
 /// The editor at work: clicks and drags on the board change the document (place, paint, move, rotate, rub out), the
 /// panels change its properties, and every change rebuilds the level with the game's own templates and asks the
-/// verdict worker again. Play starts the same board as the game starts a level, with no lives or coins in the scene
-/// to spend; Show solution plays the solver's line on it through the pointer, as a player would tap it.
+/// verdict worker again. Play and Show solution try the level in the game's own scene (<see cref="EditorPlay"/>).
 /// </summary>
 public sealed class EditorController : Component
 {
-    public EditorDocument Document = null!;
+    public EditorSession Session = null!;
     public EditorView View = null!;
 
-    public EditorTool Tool { get; private set; } = EditorTool.Crowd;
-    public ItemColor Color { get; private set; } = ItemColor.Red;
-    public Cell Facing { get; private set; } = new(0, 1);
-    public bool IsPlaying { get; private set; }
+    public EditorDocument Document => Session.Document;
+    public EditorTool Tool { get => Session.Tool; private set => Session.Tool = value; }
+    public ItemColor Color { get => Session.Color; private set => Session.Color = value; }
+    public Cell Facing { get => Session.Facing; private set => Session.Facing = value; }
 
     /// <summary>The verdict shown, and the version of the document it belongs to.</summary>
     public LevelVerdict? Verdict { get; private set; }
 
-    private readonly VerdictWorker _worker = new();
     private int _builtVersion = -1;
-    private int _submittedVersion = -1;
     private LevelController? _level;
     private LevelTutorial? _originalTutorial;
     private string _status = "";
@@ -49,7 +45,7 @@ public sealed class EditorController : Component
     // Where the item was taken hold of, from its front cell: a bus taken by its back follows the pointer by its back.
     private Cell _grabOffset;
 
-    public VerdictWorker Worker => _worker;
+    public VerdictWorker Worker => Session.Worker;
 
     private Engine.Hosting.GameHost Host => SceneObject.Scene!.Host;
 
@@ -69,7 +65,7 @@ public sealed class EditorController : Component
         View.Undo.OnClick.AddListener(() => Press(GameKey.Undo));
         View.Redo.OnClick.AddListener(() => Press(GameKey.Redo));
         View.Save.OnClick.AddListener(() => Press(GameKey.Save));
-        View.Play.OnClick.AddListener(TogglePlay);
+        View.Play.OnClick.AddListener(Play);
         View.ShowSolution.OnClick.AddListener(ShowSolution);
         View.QuitSave.OnClick.AddListener(() => { if (Save()) Host.Quit(); });
         View.QuitDiscard.OnClick.AddListener(() => Host.Quit());
@@ -85,22 +81,23 @@ public sealed class EditorController : Component
 
     protected override void OnDestroy()
     {
-        _worker.Dispose();
+        // Left for a test play the search goes on; the game's end stops it.
+        if (Level.LevelManager.Trial is null) Worker.Dispose();
         if (SceneObject.Scene?.Host is { } host) host.ConfirmClose = null;
     }
 
     protected override void Update()
     {
-        if (!IsPlaying && !View.QuitDialog.ActiveSelf) HandlePointer();
-        if (!IsPlaying && _builtVersion != Document.Version) Rebuild();
+        if (!View.QuitDialog.ActiveSelf) HandlePointer();
+        if (_builtVersion != Document.Version) Rebuild();
         MarkCursor();
-        if (_submittedVersion != Document.Version)
+        if (Session.SubmittedVersion != Document.Version)
         {
-            _submittedVersion = Document.Version;
+            Session.SubmittedVersion = Document.Version;
             Verdict = null;
-            _worker.Submit(Document.Layout, Document.Version);
+            Worker.Submit(Document.Layout, Document.Version);
         }
-        if (_worker.Latest is { } latest && latest.Version == Document.Version)
+        if (Worker.Latest is { } latest && latest.Version == Document.Version)
         {
             Verdict = latest.Verdict;
             if (Verdict is { Settled: true, Par: { } par }) Document.SetPar(par, latest.Version);
@@ -113,12 +110,11 @@ public sealed class EditorController : Component
     {
         switch (key)
         {
-            case GameKey.Undo when !IsPlaying: Say(Document.Undo() ? "Undone" : "Nothing to undo"); break;
-            case GameKey.Redo when !IsPlaying: Say(Document.Redo() ? "Redone" : "Nothing to redo"); break;
+            case GameKey.Undo: Say(Document.Undo() ? "Undone" : "Nothing to undo"); break;
+            case GameKey.Redo: Say(Document.Redo() ? "Redone" : "Nothing to redo"); break;
             case GameKey.Save: Save(); break;
             case GameKey.Escape:
                 if (View.QuitDialog.ActiveSelf) View.QuitDialog.SetActive(false);
-                else if (IsPlaying) TogglePlay();
                 else RequestQuit();
                 break;
         }
@@ -150,7 +146,6 @@ public sealed class EditorController : Component
 
     private void Change(LevelLayout candidate)
     {
-        if (IsPlaying) return;
         if (!Document.TryChange(candidate)) Say(Document.LastRefusal);
     }
 
@@ -187,7 +182,7 @@ public sealed class EditorController : Component
     {
         var pointer = Host.Pointer;
         var marker = View.Cursor.SceneObject.Node.Parent!.SceneObject;
-        Cell? cell = !IsPlaying && !View.QuitDialog.ActiveSelf && pointer.IsOverWindow && Host.Interface.Raycast(pointer.Position) is null ? CellAt(pointer.Position) : null;
+        Cell? cell = !View.QuitDialog.ActiveSelf && pointer.IsOverWindow && Host.Interface.Raycast(pointer.Position) is null ? CellAt(pointer.Position) : null;
         if (marker.ActiveSelf != cell.HasValue) marker.SetActive(cell.HasValue);
         if (cell is not { } c) return;
         marker.Node.Position = PathAndGrid.GridCellToWorldSpace(c);
@@ -295,8 +290,8 @@ public sealed class EditorController : Component
     // ---- The level on the board ----
 
     /// <summary>
-    /// Builds the level as it stands with the game's templates, as a level is built for play. Its tutorial is left out,
-    /// in play too: a tutorial keeps the player's progress through it, which the editor never touches.
+    /// Builds the level as it stands with the game's templates, as a level is built for play. Its tutorial is left out:
+    /// its guide would take the board's taps.
     /// </summary>
     private void Rebuild()
     {
@@ -313,22 +308,8 @@ public sealed class EditorController : Component
         EventManager.RaiseOnLevelBuilt();
     }
 
-    private void TogglePlay()
-    {
-        if (IsPlaying)
-        {
-            IsPlaying = false;
-            StopAllRoutines();
-            Rebuild();
-            Say("Back to editing");
-            return;
-        }
-        IsPlaying = true;
-        _pressCell = null;
-        Rebuild();
-        EventManager.RaiseOnLevelStarted();
-        Say("Playing: tap a crowd, then a vehicle. Edit returns to the editor.");
-    }
+    /// <summary>The level as it stands, scored against the verdict's par, in the game's scene.</summary>
+    private void Play() => EditorPlay.Start(Host, Session, TrialLayout(), null);
 
     private void ShowSolution()
     {
@@ -337,37 +318,11 @@ public sealed class EditorController : Component
             Say("No solution yet: the verdict has not found a win");
             return;
         }
-        if (IsPlaying) TogglePlay();
-        TogglePlay();
-        StartRoutine(PlayLine(verdict.Solution));
+        // The solver's line, not the lesson's: a tutorial's guide would refuse the taps it does not teach.
+        EditorPlay.Start(Host, Session, TrialLayout() with { Tutorial = null }, verdict.Solution);
     }
 
-    /// <summary>Taps each move of the line, the mover then its target, once the board has settled from the last.</summary>
-    private IEnumerator PlayLine(IReadOnlyList<Solving.PuzzleMove> line)
-    {
-        var script = new PointerScript(Host.Pointer);
-        for (int i = 0; i < line.Count; i++)
-        {
-            while (!IsSettled()) yield return null;
-            Say($"Solution: move {i + 1} of {line.Count}");
-            script.Tap(ScreenOf(line[i].From), 3);
-            yield return null;
-            yield return null;
-            yield return null;
-            yield return null;
-            script.Tap(ScreenOf(line[i].To), 3);
-            for (int f = 0; f < 6; f++) yield return null;
-        }
-    }
-
-    /// <summary>Nothing walks, drives or waits to be carried out.</summary>
-    public static bool IsSettled()
-    {
-        if (PathAndGrid.Instance is not { } board) return true;
-        if (board.MoveCommands.Count > 0 || DeckController.Instance is { isExecuting: true }) return false;
-        if (board.AllCrowdsAndAstronauts.Any(m => m.IsMoving && !m.IsRemoved)) return false;
-        return !board.AllCarriers.Any(c => c.IsMoving);
-    }
+    private LevelLayout TrialLayout() => Document.Layout with { Par = Verdict?.Par ?? Document.Layout.Par };
 
     // ---- What the panels say ----
 
@@ -380,12 +335,11 @@ public sealed class EditorController : Component
         foreach (var (color, button) in View.Colors) button.GetComponent<Engine.Interface.Image>()!.OutlineColor = color == Color ? EditorScene.Ink : Engine.Core.Color.White;
         SetLabel(View.Facing, $"Facing: {LevelFileWriter.FacingName(Facing)}");
         View.Ferries.Content = FerryText(layout);
-        SetLabel(View.Play, IsPlaying ? "Edit" : "Play");
         foreach (var (name, value, _, _) in View.PropertyRows) value.Content = PropertyText(name, layout);
 
         var verdict = Verdict ?? LevelVerdict.Searching([], 0);
-        View.Verdict.Content = IsPlaying ? PlayLine() : verdict.Headline;
-        View.VerdictPanel.Color = (IsPlaying ? VerdictKind.Searching : verdict.Kind) switch
+        View.Verdict.Content = verdict.Headline;
+        View.VerdictPanel.Color = verdict.Kind switch
         {
             VerdictKind.Winnable => EditorColors.Winnable,
             VerdictKind.CannotBeWon => EditorColors.CannotBeWon,
@@ -395,13 +349,6 @@ public sealed class EditorController : Component
         if (_status.Length > 0 && Host.Time.RealTime > _statusUntil) _status = "";
         View.Status.Content = _status;
         View.StatusPanel.SetActive(_status.Length > 0);
-    }
-
-    private string PlayLine()
-    {
-        if (PathAndGrid.Instance is not { } board) return "Playing";
-        if (board.IsLevelFinished) return board.IsLevelComplete ? "Won!" : "Lost";
-        return _level is { MoveCountLive: > 0 } level ? $"Playing: {level.MoveCountLive} moves left" : "Playing";
     }
 
     /// <summary>The ferries in docking order with their garages, e.g. "Ferries: Red 2, Blue 1".</summary>

@@ -31,10 +31,17 @@ public static class EditorScene
     public static readonly Color RubberColor = new(0.9f, 0.28f, 0.3f, 0.55f);
 
     /// <summary>Makes the editor on <paramref name="document"/> a scene of the host, to be loaded by <see cref="Name"/>.</summary>
-    public static void Register(Engine.Hosting.GameHost host, EditorDocument document) => host.Scenes.Register(Name, scene => Build(scene, document));
-
-    public static void Build(GameScene scene, EditorDocument document)
+    public static void Register(Engine.Hosting.GameHost host, EditorDocument document)
     {
+        var session = new EditorSession(document);
+        host.Scenes.Register(Name, scene => Build(scene, session));
+    }
+
+    public static void Build(GameScene scene, EditorSession session)
+    {
+        // Back from a test play: the game's scene has gone, and with it the scratch store it wrote to.
+        EditorPlay.End(scene.Host, session);
+        StartServices(scene);
         var framing = GameplayScene.BuildCamera(scene);
         scene.Build("Raycast", root => root.AddComponent<ZelkRaycast>());
         scene.Build("ZelkTween", root => root.AddComponent<ZelkTween>());
@@ -60,9 +67,21 @@ public static class EditorScene
         scene.Build("Level Editor", root =>
         {
             var editor = root.AddComponent<EditorController>();
-            editor.Document = document;
+            editor.Session = session;
             editor.View = view;
         });
+    }
+
+    /// <summary>
+    /// The publisher's SDK started as the boot screen starts it, once a run: a test play reads the game's configuration
+    /// (the challenge mode, the economy, the offers) through it, as a level in the game does.
+    /// </summary>
+    private static void StartServices(GameScene scene)
+    {
+        if (GameContext.Of(scene.Host).Sdk.Instance is not null) return;
+        var sdk = BootScene.CreateSdkObject(scene);
+        scene.Host.Scenes.KeepAcrossLoads(sdk.SceneObject);
+        scene.Host.Routines.Start(ZelkSDK.Initialize(true));
     }
 
     private static void BuildTitle(SceneObject ui, EditorView view)

@@ -18,6 +18,8 @@ public static class LevelJudge
     public static LevelVerdict Judge(LevelLayout layout, Action<LevelVerdict>? progress = null, Func<bool>? stop = null)
     {
         var faults = LevelValidator.Validate(layout);
+        // The rules model knows moves, not how long a walk or a departure takes, so the clock is the designer's to try.
+        if (layout.Time > 0) faults = [.. faults, TimeNotJudged(layout.Time)];
         var ending = LevelEndingChecks.Faults(layout);
         if (ending.Count > 0) return new LevelVerdict(VerdictKind.CannotBeWon, "Cannot be won", faults, 0);
 
@@ -57,6 +59,9 @@ public static class LevelJudge
             return new LevelVerdict(VerdictKind.CannotBeWon, "Cannot be won", [.. faults, $"no line of play wins: the search tried every one of {states:N0} positions"], states);
         return new LevelVerdict(VerdictKind.Unsettled, $"Not settled: no win in {states:N0} states", faults, states);
     }
+
+    public static string TimeNotJudged(int seconds) =>
+        $"the time limit of {seconds} s is not judged: the search counts moves, not seconds (try it with Play)";
 
     private static LevelVerdict Winnable(IReadOnlyList<PuzzleMove> line, bool proven, IReadOnlyList<string> faults, long states) =>
         new(VerdictKind.Winnable, $"Winnable in {line.Count} move{(line.Count == 1 ? "" : "s")} (par {(proven ? "proven" : "not proven")})", faults, states)

@@ -63,7 +63,9 @@ public class GameStateManager : Component
 
     protected override void Start()
     {
-        if (pregame is null)
+        // A level tried from the editor starts at once: its designer asked for it by pressing Play.
+        if (LevelManager.Trial is not null && pregame is not null) pregame.HideAsBlocker();
+        if (pregame is null || LevelManager.Trial is not null)
         {
             levelManager?.BuildLevel(null);
             levelManager?.StartLevel(false);
@@ -92,7 +94,7 @@ public class GameStateManager : Component
         if (_instance is not { } gsm) { Log.Warning("There is no game state to win the level in."); return; }
         if (gsm.WinText is not null) gsm.WinText.Content = gsm._defaultWinText;
         if (gsm.WinCoinEarnText is not null) gsm.WinCoinEarnText.Content = LevelCompleteReward.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        gsm.ShowReward(paid: !LevelManager.IsReplaying);
+        gsm.ShowReward(paid: !LevelManager.IsFreeGame);
         gsm.ScoreWin();
         gsm.StartRoutine(gsm.CompleteLevelRoutine());
     }
@@ -112,6 +114,7 @@ public class GameStateManager : Component
         WinCoinEarnText?.SceneObject.SetActive(paid);
         WinCoinIcon?.SceneObject.SetActive(paid);
         if (WinReplayNote?.Node.Parent is { } note) note.SceneObject.SetActive(!paid);
+        if (WinReplayNote is not null) WinReplayNote.Content = LevelManager.Trial is not null ? Content.GameInterfaceTemplate.TrialNoCoins : Content.GameInterfaceTemplate.ReplayNoCoins;
     }
 
     public void CompleteLevel() => StartRoutine(CompleteLevelRoutine());
@@ -120,7 +123,7 @@ public class GameStateManager : Component
     {
         win?.ShowAsBlocker();
         // Coins for the first win only: a replay pays none.
-        if (!LevelManager.IsReplaying) ZelkCurrency.instance?.SetSilent(LevelCompleteReward, CurrencyType.SoftCurrency);
+        if (!LevelManager.IsFreeGame) ZelkCurrency.instance?.SetSilent(LevelCompleteReward, CurrencyType.SoftCurrency);
         darkBG?.SceneObject.SetActive(true);
         if (win is not null) PlayJuice(win.SceneObject);
         if (levelManager is not null) yield return levelManager.CompleteLevel();
@@ -147,6 +150,11 @@ public class GameStateManager : Component
     /// </summary>
     private void LeaveWinPanel(Action next)
     {
+        if (LevelManager.Trial is { } trial)
+        {
+            LeaveTrial(trial);
+            return;
+        }
         bool replay = LevelManager.IsReplaying;
         if (ZelkCurrency.instance is not { } coins)
         {
@@ -171,6 +179,13 @@ public class GameStateManager : Component
         }
         var from = WinCoinIcon is not null ? ZelkCurrency.CanvasPositionOf(WinCoinIcon.Rect) : default;
         coins.AddMoneyWithAnimation(LevelCompleteReward, from, 200f, Then);
+    }
+
+    /// <summary>Back to the scene the trial came from (the editor), which ends the trial as it is built.</summary>
+    public void LeaveTrial(TrialLevel trial)
+    {
+        ZelkAudio.Play(ZelkAudio.lib.Click);
+        SceneObject.Scene?.Host?.Scenes.LoadScene(trial.ReturnScene);
     }
 
     public static void FailLevelWithOffer(FailOfferBase failOffer)

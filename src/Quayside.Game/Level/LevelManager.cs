@@ -82,6 +82,12 @@ public sealed class LevelManager : Component
 
     public static bool IsReplaying => ReplayIndex >= 0;
 
+    /// <summary>The editor's level being tried in place of the order's, or none.</summary>
+    public static TrialLevel? Trial { get => State.Trial; set => State.Trial = value; }
+
+    /// <summary>A won level played again or an editor's level tried: a free game that moves nothing on and pays nothing.</summary>
+    public static bool IsFreeGame => IsReplaying || Trial is not null;
+
     /// <summary>Plays the level at <paramref name="index"/> of the order next; the current position is played as itself, not as a replay.</summary>
     public static void Replay(int index) => ReplayIndex = index >= 0 && index < _levelNames.Length && index != LevelIndex ? index : -1;
 
@@ -225,6 +231,11 @@ public sealed class LevelManager : Component
     /// <summary>The template of the current level; missing levels are skipped one, then five at a time.</summary>
     public ObjectTemplate? GetLevelTemplate()
     {
+        if (Trial is { } trial)
+        {
+            CurrentLevelName = trial.Layout.Name;
+            return Files.LevelTemplateFactory.Create(trial.Layout);
+        }
         if (LevelIndex >= _levelNames.Length || LevelIndex < 0)
         {
             CurrentLevelName = "?";
@@ -314,7 +325,7 @@ public sealed class LevelManager : Component
     public IEnumerator CompleteLevel()
     {
         ZelkSDK.LevelComplete();
-        if (!IsReplaying) IncreaseLevelIndex(true);
+        if (!IsFreeGame) IncreaseLevelIndex(true);
         yield return null;
         EventManager.RaiseOnLevelCompleted();
     }
@@ -345,7 +356,8 @@ public sealed class LevelManager : Component
     public void RefreshLevelText(int customLevelOrder)
     {
         string label;
-        if (customLevelOrder >= 0) label = string.Format(_levelTextFormat, customLevelOrder);
+        if (Trial is { } trial) label = trial.Label;
+        else if (customLevelOrder >= 0) label = string.Format(_levelTextFormat, customLevelOrder);
         else if (ZelkSDK.IsDeveloperMode)
         {
             var name = (CurrentLevel?.SceneObject.Name ?? CurrentLevelName).Replace("_", "").Replace("(Clone)", "");

@@ -15,6 +15,7 @@ public sealed class LevelState
     public string CurrentLevelName = "?";
     public string? RequestedStartLevel;
     public int ReplayIndex = -1;
+    public TrialLevel? Trial;
 
     public LevelController? Controller;
     public LevelSizeConfig? LevelConfig;

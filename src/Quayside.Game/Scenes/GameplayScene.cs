@@ -87,6 +87,8 @@ public static class GameplayScene
             SkipButton(root, "Previous", new Vector2(40, -136), "\u2190", skip.OnLeftPressed);
             SkipButton(root, "Next", new Vector2(100, -136), "\u2192", skip.OnRightPressed);
         });
+        // A level tried from the editor: the way back to it, and the solver's line played when asked.
+        if (LevelManager.Trial is { } trial) Editor.EditorPlay.Build(scene, trial, states);
     }
 
     /// <summary>The game's camera over the sea, framing each level as it is built; the level editor looks through the same.</summary>

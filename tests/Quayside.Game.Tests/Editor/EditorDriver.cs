@@ -11,19 +11,22 @@ namespace Quayside.Game.Tests.Editor;
 /// <summary>The editor scene, headless, driven through the real pointer and keys.</summary>
 public sealed class EditorDriver : IDisposable
 {
-    public EditorDriver(EditorDocument document)
+    public EditorDriver(EditorDocument document, string? remoteConfig = null)
     {
-        Fixture = new GameFixture();
+        Fixture = new GameFixture(remoteConfig);
         EditorScene.Register(Fixture.Host, document);
         Fixture.Host.Scenes.LoadSceneNow(EditorScene.Name);
         Fixture.RunFrames(2);
         Script = new PointerScript(Fixture.Host.Pointer);
-        Editor = Fixture.Host.Scenes.ActiveScene.FindObjectOfType<EditorController>()!;
     }
 
     public GameFixture Fixture { get; }
     public PointerScript Script { get; }
-    public EditorController Editor { get; }
+
+    /// <summary>The editor of the scene now loaded (a new one after each test play), or none during a test play.</summary>
+    public EditorController Editor => Fixture.Host.Scenes.ActiveScene.FindObjectOfType<EditorController>()!;
+
+    public bool IsEditing => Fixture.Host.Scenes.ActiveScene.FindObjectOfType<EditorController>() is not null;
     public EditorDocument Document => Editor.Document;
 
     public void TapButton(string name)

@@ -1,4 +1,6 @@
 using Quayside.Engine.Content;
+using Quayside.Engine.Logging;
+using Quayside.Game.Content;
 using Quayside.Game.Controls;
 using Quayside.Game.Editor;
 using Quayside.Game.Level;
@@ -132,23 +134,70 @@ public sealed class EditorTests : IDisposable
         Assert.Equal("""{ "size": "Tiny", "items": [] }""", File.ReadAllText(path));
     }
 
-    [Fact]
-    public void Solution_plays_the_line_on_the_board_and_play_leaves_the_stored_progress_alone()
+    /// <summary>The stored values and file of the player, to be found unchanged after a test play.</summary>
+    private static (string?, string) Stored(EditorDriver editor)
     {
-        using var editor = new EditorDriver(Open("_1"));
-        var stored = File.Exists(editor.Fixture.Host.Preferences.FilePath) ? File.ReadAllText(editor.Fixture.Host.Preferences.FilePath!) : null;
-        Assert.Equal(VerdictKind.Winnable, editor.Verdict().Kind);
-        editor.TapButton("ShowSolution");
-        Assert.True(editor.Editor.IsPlaying);
-        Assert.True(editor.Fixture.RunUntil(() => editor.Shown == "Won!", 30f), editor.Shown);
+        var prefs = editor.Fixture.Host.StoredPreferences;
+        var file = File.Exists(prefs.FilePath) ? File.ReadAllText(prefs.FilePath!) : null;
+        return (file, string.Join(",", prefs.Values.OrderBy(v => v.Key, StringComparer.Ordinal).Select(v => $"{v.Key}={v.Value}")));
+    }
 
-        // Edit builds the level again as it was, for editing.
-        editor.TapButton("Play");
-        Assert.False(editor.Editor.IsPlaying);
-        var board = Quayside.Game.Board.PathAndGrid.Instance!;
-        Assert.Equal(editor.Document.Layout.Items.Count, board.AllCarriers.Count + board.AllCrowdsAndAstronauts.Count);
+    private static GameStateManager States => GameStateManager.Instance!;
+
+    [Fact]
+    public void Solution_wins_in_the_games_scene_with_stars_against_the_verdicts_par_and_continue_returns_to_the_editor()
+    {
+        using var log = Log.Capture();
+        using var editor = new EditorDriver(Open("_1"));
+        var stored = Stored(editor);
+        var verdict = editor.Verdict();
+        Assert.Equal(new LevelPar(3, true), verdict.Par);
+        int version = editor.Document.Version;
+
+        editor.TapButton("ShowSolution");
+        Assert.False(editor.IsEditing);
+        Assert.Equal("Test: _1", LevelManager.Instance!.LevelLabel);
+        Assert.True(editor.Fixture.RunUntil(() => States.State == GameState.Won, 30f), States.State.ToString());
+        editor.Fixture.RunFrames(180);
+        Assert.Equal(3, States.WinStars!.Shown);
+        Assert.Equal(GameInterfaceTemplate.TrialNoCoins, States.WinReplayNote!.Content);
+        Assert.True(States.WinReplayNote.Node.Parent!.SceneObject.ActiveSelf);
+
+        editor.TapButton("Continue");
+        Assert.True(editor.IsEditing);
+        Assert.False(editor.Fixture.Host.UsesScratchPreferences);
+        Assert.Null(LevelManager.Trial);
+        // The same document, its verdict kept: no search starts again for an unchanged board.
+        Assert.Equal(version, editor.Document.Version);
+        editor.Fixture.RunFrames(1);
+        Assert.Equal(verdict, editor.Editor.Verdict);
         editor.Fixture.RunFrames(30);
-        Assert.Equal(stored, File.Exists(editor.Fixture.Host.Preferences.FilePath) ? File.ReadAllText(editor.Fixture.Host.Preferences.FilePath!) : null);
+        Assert.Equal(stored, Stored(editor));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("no game state"));
+    }
+
+    [Theory]
+    [InlineData(null, "MovesMore", "OUT OF MOVES")]
+    [InlineData("""{ "GAME_CONFIG": "{\"ChallengesConfig\":{\"ChallengeMode\":2}}" }""", "TimeMore", "TIME IS UP")]
+    public void A_test_play_lost_shows_the_games_fail_screen_costs_no_life_and_esc_returns(string? remote, string limit, string failText)
+    {
+        using var editor = new EditorDriver(Open("_2"), remote);
+        var stored = Stored(editor);
+        // One move, or ten seconds.
+        editor.TapButton(limit);
+        editor.TapButton("Play");
+        Assert.False(editor.IsEditing);
+        // The designer's own first move, through the pointer: a red crowd onto the red bus.
+        editor.TapCell(0, 1);
+        editor.TapCell(0, 7);
+        Assert.True(editor.Fixture.RunUntil(() => States.State == GameState.Failed, 20f), States.State.ToString());
+        Assert.Equal(failText, States.FailScreen!.FailText!.Content);
+        Assert.False(States.FailScreen.RetryLifeCost!.ActiveSelf);
+
+        editor.Key(GameKey.Escape);
+        Assert.True(editor.IsEditing);
+        editor.Fixture.RunFrames(30);
+        Assert.Equal(stored, Stored(editor));
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed class LevelJudgeTests
             + """{"kind": "crowd", "color": "Red", "cell": [5, 0]}, {"kind": "obstacle", "cell": [4, 0]}, {"kind": "obstacle", "cell": [5, 1]}]}""",
             VerdictKind.CannotBeWon, "Cannot be won", "no line of play wins: the search tried every one of" },
         { """{"size": "Small", "ferries": [{"color": "Red", "garageCount": 1}], "items": [""" + Pair + "]}", VerdictKind.Winnable, "Winnable in 2 moves (par proven)", null },
+        // A clock is said plainly not to be judged: the search counts moves.
+        { """{"size": "Small", "ferries": [{"color": "Red", "garageCount": 1}], "limits": { "time": 5 }, "items": [""" + Pair + "]}", VerdictKind.Winnable, "Winnable in 2 moves (par proven)",
+            LevelJudge.TimeNotJudged(5) },
     };
 
     [Theory]
