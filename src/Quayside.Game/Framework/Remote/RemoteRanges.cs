@@ -29,6 +29,7 @@ internal sealed class RemoteRanges(string key)
             case GameEconomy e when shipped is GameEconomy s:
                 e.CoinEconomy.MultiplierUnlockLevel = r.Int(e.CoinEconomy.MultiplierUnlockLevel, 0, MaxLevel, "CoinEconomy.MultiplierUnlockLevel");
                 e.CoinEconomy.LevelCompleteReward = r.Int(e.CoinEconomy.LevelCompleteReward, 0, 10_000, "CoinEconomy.LevelCompleteReward");
+                e.CoinEconomy.DailyReward = r.Int(e.CoinEconomy.DailyReward, 0, 10_000, "CoinEconomy.DailyReward");
                 e.CoinEconomy.ContinueCosts = r.List(e.CoinEconomy.ContinueCosts, s.CoinEconomy.ContinueCosts, 1, 0, MaxCoins, "CoinEconomy.ContinueCosts");
                 e.BoosterEconomy.TutorialGift = r.List(e.BoosterEconomy.TutorialGift, s.BoosterEconomy.TutorialGift, BoosterCount, 0, 100, "BoosterEconomy.TutorialGift");
                 e.BoosterEconomy.PurchaseCounts = r.List(e.BoosterEconomy.PurchaseCounts, s.BoosterEconomy.PurchaseCounts, BoosterCount, 1, 100, "BoosterEconomy.PurchaseCounts");

@@ -18,4 +18,7 @@ public enum CustomEventType
     BoosterPurchased = 20,
     BoosterCannotAfford = 21,
     SettingsChanged = 22,
+    DailyStart = 23,
+    DailyComplete = 24,
+    DailyFail = 25,
 }
