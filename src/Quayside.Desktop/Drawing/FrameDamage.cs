@@ -28,6 +28,17 @@ internal sealed class FrameDamage
     /// <summary>The smallest rectangle round all of <see cref="Rectangles"/>.</summary>
     public PixelRect Area { get; private set; }
 
+    /// <summary>The pixels of <see cref="Rectangles"/> in all (they do not overlap by much).</summary>
+    public long Pixels
+    {
+        get
+        {
+            long n = 0;
+            foreach (var r in _rects) n += r.Area;
+            return n;
+        }
+    }
+
     /// <summary>Whether every pixel is drawn this frame.</summary>
     public bool Whole { get; private set; }
 

@@ -178,6 +178,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
                 continue;
             }
             shown = now;
+            stats?.AfterDraw(filter.Damage.Rectangles.Count, filter.Damage.Pixels);
             Raylib.BeginDrawing();
             Draw(scene, ui, filter, host.Screen.Width, host.Screen.Height);
             memory?.AfterFrame(frames, scene.MeshCount);

@@ -17,6 +17,7 @@ internal sealed class FrameStats(int fromFrame, bool paced = false)
     private long _allocatedStart;
     private bool _started;
     private double _frameStart, _longest;
+    private long _pixels, _parts;
 
     /// <summary>
     /// Call once a frame before it is drawn; frame numbers start at 0 (a paced frame that waited may skip some).
@@ -50,6 +51,14 @@ internal sealed class FrameStats(int fromFrame, bool paced = false)
         if (shown) _shown++;
     }
 
+    /// <summary>Call for each frame drawn: the parts of the window drawn again and their pixels in all.</summary>
+    public void AfterDraw(int parts, long pixels)
+    {
+        if (!_started) return;
+        _parts += parts;
+        _pixels += pixels;
+    }
+
     public string Report(string what, int width, int height)
     {
         // Before anything here allocates.
@@ -63,11 +72,14 @@ internal sealed class FrameStats(int fromFrame, bool paced = false)
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds;
         double cpu = cpuMs / _frames;
         double seconds = _clock.Elapsed.TotalSeconds;
+        // What the damage planner chose, per frame shown: how much of the window was drawn again, in how many parts.
+        double share = _pixels * 100.0 / Math.Max(1L, (long)width * height * Math.Max(1, _shown));
+        string drawn = string.Create(CultureInfo.InvariantCulture, $"; {share:F1} % of the window drawn a frame shown, in {_parts / (double)Math.Max(1, _shown):F1} parts");
         if (paced)
             return string.Create(CultureInfo.InvariantCulture,
-                $"bench: {what} at {width} x {height}, paced: {cpuMs / seconds:F0} ms of processor time a second ({cpuMs / seconds / 1000:F3} cores) over {seconds:F1} s, {_shown / seconds:F1} frames shown a second ({_shown} of {_frames} frame times, {_turns} turns of the loop), longest frame {_longest:F1} ms, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB");
+                $"bench: {what} at {width} x {height}, paced: {cpuMs / seconds:F0} ms of processor time a second ({cpuMs / seconds / 1000:F3} cores) over {seconds:F1} s, {_shown / seconds:F1} frames shown a second ({_shown} of {_frames} frame times, {_turns} turns of the loop), longest frame {_longest:F1} ms, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB{drawn}");
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {what} at {width} x {height}: {wall:F2} ms per frame ({1000.0 / wall:F1} fps), {cpu:F2} ms of processor time, over {_frames} frames, longest {_longest:F1} ms, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB");
+            $"bench: {what} at {width} x {height}: {wall:F2} ms per frame ({1000.0 / wall:F1} fps), {cpu:F2} ms of processor time, over {_frames} frames, longest {_longest:F1} ms, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB{drawn}");
     }
 
     private static long ProcStatusKb(string key)

@@ -39,6 +39,12 @@ public sealed class AutoCameraController : Component
     public CameraDefinition LargeCameraDefinition;
     public CameraDefinition MarketingCameraDefinition;
 
+    /// <summary>
+    /// A glide ends once what it frames is this close to its place, in pixels: the easing's last seconds move nothing
+    /// the eye can see, yet every step of them moves the whole picture and the window draws it all again.
+    /// </summary>
+    public const float ArrivedPixels = 0.1f;
+
     private bool _isAuto;
     private bool _fitPending;
     private float _secondFitAt = -1f;
@@ -106,7 +112,33 @@ public sealed class AutoCameraController : Component
             _fitPending = false;
             Fit();
         }
+        if (Node.Position == _target) return;
         Node.Position = Damping.SmoothDamp(Node.Position, _target, ref _velocity, Smooth, float.PositiveInfinity, Time.DeltaTime);
+        if (Arrived())
+        {
+            Node.Position = _target;
+            _velocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Whether every marker the camera frames lies within <see cref="ArrivedPixels"/> of where it will end.</summary>
+    private bool Arrived()
+    {
+        // Without markers nothing says how far a pixel is: the easing runs its whole course.
+        if (_cam is null || _points.Length == 0) return false;
+        var here = Node.Position;
+        var points = _points;
+        Span<Vector2> now = stackalloc Vector2[Math.Min(points.Length, 64)];
+        for (int i = 0; i < now.Length; i++) { var s = _cam.WorldToScreenPoint(points[i]); now[i] = new Vector2(s.X, s.Y); }
+        Node.Position = _target;
+        bool arrived = true;
+        for (int i = 0; i < now.Length && arrived; i++)
+        {
+            var s = _cam.WorldToScreenPoint(points[i]);
+            arrived = Vector2.DistanceSquared(now[i], new Vector2(s.X, s.Y)) <= ArrivedPixels * ArrivedPixels;
+        }
+        Node.Position = here;
+        return arrived;
     }
 
     /// <summary>A new window shape: frame again and go there at once, so nothing is cut off while gliding.</summary>

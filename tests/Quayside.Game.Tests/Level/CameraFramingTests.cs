@@ -126,6 +126,21 @@ public sealed class CameraFramingTests
         Assert.True(Vector3.Distance(camera.Node.Position, camera.Target) < 0.01f);
     }
 
+    [Fact]
+    public void The_glide_comes_to_rest_exactly_on_its_target_and_stays_there()
+    {
+        // An easing that only creeps towards its end moves the whole picture by a hair every frame, for seconds.
+        using var game = new GameFixture();
+        game.StartGameplay();
+        var camera = AutoCameraController.Instance!;
+        GameStateManager.SkipLevel();
+        game.RunFrames(60 * 3);
+        Assert.Equal(camera.Target, camera.Node.Position);
+        var rest = camera.Node.Position;
+        game.RunFrames(30);
+        Assert.Equal(rest, camera.Node.Position);
+    }
+
     [Theory]
     [InlineData(Size.Large, true, false)]
     [InlineData(Size.Large, false, false)]
