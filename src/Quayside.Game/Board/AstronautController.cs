@@ -36,10 +36,12 @@ public partial class AstronautController : MoverController
 
     public override bool IsCanGoToItem(ItemController? item, bool isExecution)
     {
-        if (item is null || (item is not MoverController && item.Concept == Concept)) return base.IsCanGoToItem(item, isExecution);
-        Refuse(FeedbackType.Rocket, isExecution);
+        if (item is null or CarrierController || (item is not MoverController && item.Concept == Concept)) return base.IsCanGoToItem(item, isExecution);
+        RefuseOtherConcept(isExecution);
         return false;
     }
+
+    protected override void RefuseOtherConcept(bool isExecution) => Refuse(FeedbackType.Rocket, isExecution);
 
     public override void SetFaceMat(int matId)
     {

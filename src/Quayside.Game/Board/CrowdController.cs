@@ -49,10 +49,15 @@ public partial class CrowdController : MoverController
 
     public override bool IsCanGoToItem(ItemController? item, bool isExecution)
     {
-        if (item is null || (item is not MoverController && item.Concept == Concept)) return base.IsCanGoToItem(item, isExecution);
+        if (item is null or CarrierController || (item is not MoverController && item.Concept == Concept)) return base.IsCanGoToItem(item, isExecution);
+        RefuseOtherConcept(isExecution);
+        return false;
+    }
+
+    protected override void RefuseOtherConcept(bool isExecution)
+    {
         if (Concept == ItemConcept.BusTransport) Refuse(FeedbackType.Bus, isExecution);
         else if (Concept == ItemConcept.AirTransport) Refuse(FeedbackType.AirPlane, isExecution);
-        return false;
     }
 
     public override void SetMaterials(MaterialConfigSO materialConfig)

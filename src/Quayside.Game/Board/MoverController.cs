@@ -83,13 +83,21 @@ public abstract partial class MoverController : ItemController
         {
             case null:
                 return true;
-            case CarrierController carrier when carrier.Color != Color:
-                if (isExecution) FeedbackManager.ShowWrongColor(this, carrier, RefusalFeedbackSeconds);
-                return false;
             case CarrierController carrier:
-                if (carrier.HasCapacityForMover(this)) return true;
-                Refuse(FeedbackType.Full, isExecution);
-                return false;
+                switch (Boarding(carrier))
+                {
+                    case BoardingRefusal.None:
+                        return true;
+                    case BoardingRefusal.OtherConcept:
+                        RefuseOtherConcept(isExecution);
+                        return false;
+                    case BoardingRefusal.OtherColor:
+                        if (isExecution) FeedbackManager.ShowWrongColor(this, carrier, RefusalFeedbackSeconds);
+                        return false;
+                    default:
+                        Refuse(FeedbackType.Full, isExecution);
+                        return false;
+                }
             case ObstacleController:
             case GateController:
                 Refuse(FeedbackType.NoPath, isExecution);
@@ -98,6 +106,13 @@ public abstract partial class MoverController : ItemController
                 return true;
         }
     }
+
+    /// <summary>The rules' answer to whether the mover may board the vehicle as it stands now.</summary>
+    public BoardingRefusal Boarding(CarrierController carrier) =>
+        BoardRules.Boarding(Color, Concept, GetPeopleCount, carrier.Color, carrier.Concept, carrier.CurrentCapacity());
+
+    /// <summary>The bubble of a vehicle or item of another kind of transport than the mover's.</summary>
+    protected abstract void RefuseOtherConcept(bool isExecution);
 
     /// <summary>Whether the mover can get to <paramref name="targetCell"/>, by which path, and what it would reach there.</summary>
     public bool IsCanGoToCell(Cell targetCell, out Cell[]? path, out ItemController? item, PathAndGrid pathAndGrid, bool isExecution)
@@ -141,8 +156,7 @@ public abstract partial class MoverController : ItemController
         {
             var cell = Cells[0] + d;
             if (!PathAndGrid.IsCellValid(cell)) continue;
-            if (pathAndGrid.TryGetItem(cell, out var item) && item is CarrierController carrier &&
-                carrier.Color == Color && carrier.Concept == Concept && carrier.HasCapacityForMover(this))
+            if (pathAndGrid.TryGetItem(cell, out var item) && item is CarrierController carrier && Boarding(carrier) == BoardingRefusal.None)
                 return true;
         }
         return false;
@@ -150,7 +164,7 @@ public abstract partial class MoverController : ItemController
 
     /// <summary>Whether the jetpack may carry this mover into the vehicle.</summary>
     public bool TryJetpackMove(CarrierController carrier, MoverController? mover) =>
-        carrier.Color == Color && carrier.Concept == Concept && carrier.HasCapacityForMover(this);
+        Boarding(carrier) == BoardingRefusal.None;
 
     protected void Refuse(FeedbackType type, bool isExecution)
     {

@@ -13,6 +13,17 @@ public static class BoardRules
     /// <summary>People a car or bus of <paramref name="cells"/> cells takes: its capacity, whatever its model shows.</summary>
     public static int BusSeats(int cells) => cells * CrowdPeople;
 
+    /// <summary>
+    /// Whether a mover may board a vehicle it has reached: the vehicle carries the mover's kind of transport, is of its
+    /// colour and has a seat for each of its people. The one answer the live board, the deadlock analysis, the
+    /// boosters and the rules model give.
+    /// </summary>
+    public static BoardingRefusal Boarding(ItemColor moverColor, ItemConcept moverConcept, int people, ItemColor vehicleColor, ItemConcept vehicleConcept, int seatsLeft) =>
+        moverConcept != vehicleConcept ? BoardingRefusal.OtherConcept
+        : moverColor != vehicleColor ? BoardingRefusal.OtherColor
+        : seatsLeft < people ? BoardingRefusal.Full
+        : BoardingRefusal.None;
+
     /// <summary>A departing vehicle's way off the board ends at the edge or after this many cells.</summary>
     public const int BusLineLength = 15;
 

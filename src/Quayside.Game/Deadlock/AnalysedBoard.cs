@@ -102,7 +102,7 @@ public sealed class AnalysedBoard
             var cell = m.Start + d;
             if (!Inside(cell) || VehicleAt[Index(cell)] is var v && v < 0) continue;
             var vehicle = Position.Vehicles[v];
-            if (vehicle.Color == m.Color && vehicle.Concept == m.Concept && vehicle.Seats - Aboard[v] >= m.People) return true;
+            if (BoardRules.Boarding(m.Color, m.Concept, m.People, vehicle.Color, vehicle.Concept, vehicle.Seats - Aboard[v]) == BoardingRefusal.None) return true;
         }
         return false;
     }

@@ -129,7 +129,7 @@ public sealed class Puzzle
         for (int g = 0; g < Groups.Length; g++)
             for (int i = Groups[g].Start; i < Groups[g].End; i++) GroupOf[i] = g;
         Boardable = Movers.Select(m => Enumerable.Range(0, Vehicles.Length)
-            .Where(v => Vehicles[v].Color == m.Color && Vehicles[v].Concept == m.Concept).ToArray()).ToArray();
+            .Where(v => BoardRules.Boarding(m.Color, m.Concept, m.People, Vehicles[v].Color, Vehicles[v].Concept, Vehicles[v].Seats) == BoardingRefusal.None).ToArray()).ToArray();
         OnWay = new bool[Vehicles.Length * CellCount];
         for (int v = 0; v < Vehicles.Length; v++)
             foreach (int c in Vehicles[v].Way) OnWay[v * CellCount + c] = true;
@@ -183,7 +183,7 @@ public sealed class Puzzle
     /// <summary>The group (index into <see cref="Groups"/>) of each mover.</summary>
     public int[] GroupOf { get; }
 
-    /// <summary>For each mover, the vehicles of its colour and concept in list order: the only ones it may board.</summary>
+    /// <summary>For each mover, the vehicles in list order that the rules let it board (colour, concept, seats for its people).</summary>
     public int[][] Boardable { get; }
 
     /// <summary>Whether a cell lies on a vehicle's way off the board, at <c>vehicle * CellCount + cell</c>.</summary>
