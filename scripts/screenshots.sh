@@ -35,8 +35,12 @@ run --level 8 --remote-config docs/scripts/timer-mode.json --script docs/scripts
 PREFS=docs/scripts/boosters.prefs.json run --level 2 --script docs/scripts/boosters.txt
 PREFS=docs/scripts/lives.prefs.json run --script docs/scripts/lives.txt
 # The level map and a won level played again, wide, tall and large.
-PREFS=docs/scripts/map.prefs.json run --script docs/scripts/map.txt
-for size in 720x1280 1920x1080; do PREFS=docs/scripts/map.prefs.json sized "$size" docs/scripts/map.txt; done
+# Its progress and the replayed level's taps follow the playing order (scripts/map-fixture.sh).
+map=$(mktemp -d)
+scripts/map-fixture.sh "$map"
+PREFS=$map/prefs.json run --script "$map/map.txt"
+for size in 720x1280 1920x1080; do PREFS=$map/prefs.json sized "$size" "$map/map.txt"; done
+rm -rf "$map"
 PREFS=docs/scripts/rewarded.prefs.json run --script docs/scripts/rewarded.txt
 # A board that deadlocks after a move, played as level _990 from a copy in the built game's content.
 cp docs/scripts/deadlock-board.json "$(dirname "$game")/content/levels/_990.json"
