@@ -1,7 +1,7 @@
 using Quayside.Game.Level;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
-using Quayside.LevelTool.Generation;
+using Quayside.Game.Generation;
 using Quayside.LevelTool.Playtest;
 using Quayside.LevelTool.Replay;
 using Quayside.LevelTool.Solutions;
@@ -30,11 +30,38 @@ public sealed class GeneratorTests
     [Fact]
     public void With_the_playtest_a_level_is_kept_only_in_the_band_the_simulated_players_place_it()
     {
-        var options = new GeneratorOptions(Size.Small, [Mechanic.Rocket], Difficulty.Medium, 1, 3) { PlaytestTries = 40 };
+        var options = new GeneratorOptions(Size.Small, [Mechanic.Rocket], Difficulty.Easy, 1, 3)
+        {
+            Judge = layout => LevelPlaytest.Run(layout, 40, 3, clock: false, openings: false).Band,
+        };
         var level = Assert.Single(new LevelGenerator(options).Generate());
         Assert.Empty(LevelValidator.Validate(level.Name, level.Json, out var layout));
-        Assert.Equal(Difficulty.Medium, layout!.Difficulty);
-        Assert.Equal(Difficulty.Medium, LevelPlaytest.Run(layout, 40, 3, clock: false, openings: false).Band);
+        Assert.Equal(Difficulty.Easy, layout!.Difficulty);
+        Assert.Equal(Difficulty.Easy, LevelPlaytest.Run(layout, 40, 3, clock: false, openings: false).Band);
+    }
+
+    [Fact]
+    public void A_level_for_a_seed_uses_only_the_devices_allowed_and_is_the_same_for_the_same_arguments()
+    {
+        string[] allowed = [Mechanic.Gates, Mechanic.Garage, Mechanic.Moves];
+        var levels = Enumerable.Range(1, 4).Select(seed => LevelGenerator.Create(seed, Size.Small, Difficulty.Easy, allowed, CancellationToken.None)).ToList();
+        Assert.All(levels, l => Assert.NotNull(l));
+        Assert.Equal(levels[2]!.Json, LevelGenerator.Create(3, Size.Small, Difficulty.Easy, allowed, CancellationToken.None)!.Json);
+        var kinds = levels.SelectMany(l => l!.Layout.Items.Select(i => i.Kind)).ToHashSet();
+        Assert.DoesNotContain("airplane", kinds);
+        Assert.DoesNotContain("rocket", kinds);
+
+        var plain = LevelGenerator.Create(1, Size.Small, Difficulty.Easy, [], CancellationToken.None)!;
+        Assert.All(plain.Layout.Items, i => Assert.Contains(i.Kind, new[] { "crowd", "car", "bus2", "bus3", "obstacle" }));
+        Assert.Equal(0, plain.Layout.Moves);
+    }
+
+    [Fact]
+    public void A_cancelled_generation_stops_with_cancellation()
+    {
+        using var cancel = new CancellationTokenSource();
+        cancel.Cancel();
+        Assert.ThrowsAny<OperationCanceledException>(() => LevelGenerator.Create(1, Size.Huge, Difficulty.Extreme, Mechanic.All.ToArray(), cancel.Token));
     }
 
     public static TheoryData<Size, string, Difficulty> Requests => new()
@@ -56,6 +83,7 @@ public sealed class GeneratorTests
         var level = Assert.Single(Generate(size, names, band, 1, 11));
 
         Assert.Empty(LevelValidator.Validate(level.Name, level.Json, out var layout));
+        Assert.Equal(level.Json, LevelFileWriter.Write(layout!));
         Assert.Equal(size, layout!.Size);
         Assert.Equal(band, layout.Difficulty);
         Assert.Equal(band, level.Figures.Band);

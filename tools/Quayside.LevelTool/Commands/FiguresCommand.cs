@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
-using Quayside.LevelTool.Generation;
+using Quayside.Game.Generation;
 using Quayside.LevelTool.Levels;
 
 namespace Quayside.LevelTool.Commands;

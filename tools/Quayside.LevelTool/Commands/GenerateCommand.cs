@@ -1,9 +1,11 @@
 using System.CommandLine;
 using Quayside.CommandLine;
 using Quayside.Game.Level;
-using Quayside.LevelTool.Generation;
+using Quayside.Game.Level.Files;
+using Quayside.Game.Generation;
 using Quayside.LevelTool.Levels;
 using Quayside.LevelTool.Par;
+using Quayside.LevelTool.Playtest;
 using Quayside.LevelTool.Solutions;
 
 namespace Quayside.LevelTool.Commands;
@@ -48,7 +50,11 @@ public static class GenerateCommand
                 r.GetValue(count) ?? 1, r.GetValue(seed) ?? 1) { FirstNumber = r.GetValue(first) ?? 1 };
             if (r.GetValue(attempts) is { } a) options = options with { MaxAttempts = a };
             if (r.GetValue(maxStates) is { } m) options = options with { MaxStates = m };
-            if (r.GetValue(playtest) is { } t) options = options with { PlaytestTries = t };
+            if (r.GetValue(playtest) is { } t)
+            {
+                int playSeed = options.Seed;
+                options = options with { Judge = layout => LevelPlaytest.Run(layout, t, playSeed, clock: false, openings: false).Band };
+            }
             return Run(options, r.GetValue(outDir)!, output);
         });
         return command;
@@ -65,7 +71,7 @@ public static class GenerateCommand
         {
             // The level ships with its par; a shorter win the par search finds becomes the stored solution.
             var (par, shorter) = ParSearch.Find(level.Puzzle, level.Solution.Moves.Count, options.MaxStates);
-            var json = par is { } found ? LevelParText.With(level.Json, found) : level.Json;
+            var json = par is null ? level.Json : LevelFileWriter.Write(level.Layout with { Par = par });
             if (!ToolFiles.TryWrite(Path.Combine(outDir, level.Name + ".json"), json, out error)
                 || !ToolFiles.TryWrite(Path.Combine(outDir, level.Name + ".solution.json"), SolutionFile.From(level.Puzzle, shorter ?? level.Solution).ToJson(), out error))
             {

@@ -1,7 +1,7 @@
 using Quayside.Game.Level;
 using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
-using Quayside.LevelTool.Generation;
+using Quayside.Game.Generation;
 
 namespace Quayside.LevelTool.Playtest;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Quayside.Game.Level;
 using Quayside.Game.Solving;
 
-namespace Quayside.LevelTool.Generation;
+namespace Quayside.Game.Generation;
 
 /// <summary>
 /// What the solver finds in a level, and the difficulty measured from it (content/levels/README.md, "Difficulty").

@@ -1,18 +1,18 @@
+using Quayside.Engine.Randomness;
 using Quayside.Game.Board;
 using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Level.Files;
-using Quayside.Game.Solving;
 using Quayside.Game.Level.Validation;
-using Quayside.LevelTool.Playtest;
+using Quayside.Game.Solving;
 
-namespace Quayside.LevelTool.Generation;
+namespace Quayside.Game.Generation;
 
 /// <summary>
 /// Proposes boards at random (crowds, vehicles, obstacles and the mechanics asked for) and keeps those the validator
 /// passes, the solver proves winnable, that use their mechanics, and whose measured difficulty falls in the band
-/// asked for. Each proposal draws from its own random source, seeded by the seed and the proposal's number, so the
-/// same seed gives the same levels however many cores try proposals at once.
+/// asked for. Each proposal draws from its own <see cref="SeededRandom"/>, seeded by the seed and the proposal's
+/// number, so the same seed gives the same levels however many cores try proposals at once, on any platform.
 /// </summary>
 public sealed class LevelGenerator(GeneratorOptions options)
 {
@@ -25,28 +25,51 @@ public sealed class LevelGenerator(GeneratorOptions options)
 
     public GeneratorOptions Options { get; } = options;
 
+    /// <summary>
+    /// One level for <paramref name="seed"/>: of the <paramref name="allowed"/> mechanics (<see cref="Mechanic.All"/>
+    /// names) the seed picks which the board uses, none to two of them; when no proposal with them is kept within
+    /// <paramref name="maxAttempts"/>, the last picked is dropped and the search goes on with the others. Null only when
+    /// even plain boards give nothing. The same arguments give the same level.
+    /// </summary>
+    /// <exception cref="OperationCanceledException">When <paramref name="cancellation"/> is cancelled first.</exception>
+    public static GeneratedLevel? Create(int seed, Size size, Difficulty band, IReadOnlyCollection<string> allowed, CancellationToken cancellation, int maxAttempts = 1_000)
+    {
+        var rng = SeededRandom.Of(seed, -1);
+        var pool = Mechanic.All.Where(allowed.Contains).ToList();
+        var chosen = rng.Shuffled(pool).Take(pool.Count == 0 ? 0 : rng.Next(Math.Min(2, pool.Count) + 1)).ToList();
+        for (int count = chosen.Count; count >= 0; count--)
+        {
+            var options = new GeneratorOptions(size, chosen.Take(count).ToList(), band, 1, seed) { MaxAttempts = maxAttempts };
+            if (new LevelGenerator(options).Generate(cancellation).FirstOrDefault() is { } level) return level;
+        }
+        return null;
+    }
+
     /// <summary>The kept levels in proposal order, named _N from <see cref="GeneratorOptions.FirstNumber"/> on.</summary>
-    public IEnumerable<GeneratedLevel> Generate()
+    /// <exception cref="OperationCanceledException">When <paramref name="cancellation"/> is cancelled before the last is found.</exception>
+    public IEnumerable<GeneratedLevel> Generate(CancellationToken cancellation = default)
     {
         int kept = 0;
         for (int first = 0; kept < Options.Count && first < Options.MaxAttempts; first += Batch)
         {
             var found = Enumerable.Range(first, Math.Min(Batch, Options.MaxAttempts - first)).AsParallel().AsOrdered()
-                .Select(Try).Where(l => l is not null).ToList();
+                .WithDegreeOfParallelism(Math.Max(1, Options.Parallelism)).WithCancellation(cancellation)
+                .Select(a => Try(a, cancellation)).Where(l => l is not null).ToList();
+            cancellation.ThrowIfCancellationRequested();
             foreach (var level in found)
             {
                 if (kept == Options.Count) yield break;
                 var name = $"_{Options.FirstNumber + kept}";
                 kept++;
-                yield return level! with { Name = name, Layout = level.Layout with { Name = name }, Solution = level.Solution };
+                yield return level! with { Name = name, Layout = level.Layout with { Name = name } };
             }
         }
     }
 
     /// <summary>One proposal, judged; null when it is not kept.</summary>
-    public GeneratedLevel? Try(int attempt)
+    public GeneratedLevel? Try(int attempt, CancellationToken cancellation = default)
     {
-        var rng = new Random(unchecked(Options.Seed * 1_000_003 + attempt));
+        var rng = SeededRandom.Of(Options.Seed, attempt);
         var draft = Propose(rng);
         if (draft is null) return null;
         draft.Difficulty = Options.Difficulty;
@@ -59,33 +82,33 @@ public sealed class LevelGenerator(GeneratorOptions options)
         // from the band are turned away before their openings are searched.
         // A level of the band searches fewer than 10^ceiling states, so the first search stops there.
         // With the playtest deciding the band, the solver only proves the board winnable and measures it.
-        bool byPlay = Options.PlaytestTries > 0;
+        bool byPlay = Options.Judge is not null;
         var ceiling = byPlay ? double.MaxValue : Ceiling(Options.Difficulty);
         int cap = ceiling > 7 ? Options.MaxStates : (int)Math.Min(Options.MaxStates, Math.Pow(10, ceiling));
-        var result = new Solver(puzzle, new SolverOptions { MaxStates = cap }).Solve();
+        var result = new Solver(puzzle, new SolverOptions { MaxStates = cap, Cancellation = cancellation }).Solve();
         if (!result.Solved) return null;
         double floor = Math.Log10(Math.Max(1, result.States)) + result.Walks + 0.25 * Math.Max(0, result.DeckPeak - 1);
         if (!byPlay && (floor >= ceiling || floor + 3 < LevelFigures.BandFloor(Options.Difficulty))) return null;
         if (Options.Has(Mechanic.Gates) && !PressesAButton(puzzle, result)) return null;
         // Measured as `figures` and the shipped levels' test measure it, so the stored figures match theirs.
+        if (cancellation.IsCancellationRequested) return null;
         var figures = LevelFigures.Measure(puzzle, LevelFigures.MaxStates, out result);
         if (figures is null || (!byPlay && figures.Band != Options.Difficulty)) return null;
 
         if (Options.Has(Mechanic.Moves))
         {
             int commands = LevelEndingChecks.Passengers(layout).Count;
-            draft.Moves = Math.Max(figures.Moves + Slack(Options.Difficulty, rng), commands + LevelValidator.SpareMoves);
-            faults = LevelValidator.Validate(name, draft.ToJson(), out layout);
-            if (faults.Count > 0 || layout is null) return null;
+            layout = layout with { Moves = Math.Max(figures.Moves + Slack(Options.Difficulty, rng), commands + LevelValidator.SpareMoves) };
+            if (LevelValidator.Validate(layout).Count > 0) return null;
         }
-        if (byPlay && LevelPlaytest.Run(layout, Options.PlaytestTries, Options.Seed, clock: false, openings: false).Band != Options.Difficulty) return null;
-        return new GeneratedLevel(name, draft.ToJson(), layout, result, figures, attempt);
+        if (byPlay && Options.Judge!(layout) != Options.Difficulty) return null;
+        return new GeneratedLevel(name, LevelFileWriter.Write(layout), layout, result, figures, attempt);
     }
 
     private static double Ceiling(Difficulty band) => band == Difficulty.Extreme ? double.MaxValue : LevelFigures.BandFloor(band + 1);
 
     /// <summary>Moves spared under the limit: many on an easy level, one or two on the hardest.</summary>
-    private static int Slack(Difficulty band, Random rng) => band switch
+    private static int Slack(Difficulty band, SeededRandom rng) => band switch
     {
         Difficulty.Easy => 8 + rng.Next(4),
         Difficulty.Medium => 5 + rng.Next(3),
@@ -98,7 +121,7 @@ public sealed class LevelGenerator(GeneratorOptions options)
     private static bool PressesAButton(Puzzle puzzle, SolveResult result) =>
         result.Moves.Any(m => m.Vehicle < 0 && puzzle.ButtonAt[puzzle.Index(m.To)] >= 0);
 
-    private LevelDraft? Propose(Random rng)
+    private LevelDraft? Propose(SeededRandom rng)
     {
         var band = Options.Difficulty;
         var draft = new LevelDraft(Options.Size);
@@ -106,7 +129,7 @@ public sealed class LevelGenerator(GeneratorOptions options)
         int sizeBonus = Options.Size switch { Size.Big => 1, Size.Large => 1, Size.Huge => 2, _ => 0 };
         int vehicles = (int)band + 1 + rng.Next(2) + (band >= Difficulty.Hard ? sizeBonus : 0);
         int colorCount = Math.Min(vehicles, 2 + rng.Next(Math.Min(4, (int)band + 1)));
-        var colors = Palette.OrderBy(_ => rng.Next()).ToList();
+        var colors = rng.Shuffled(Palette);
         var busColors = colors.Take(colorCount).ToList();
         var spare = colors.Skip(colorCount).ToList();
         var crowds = new List<ItemColor>();
@@ -164,9 +187,9 @@ public sealed class LevelGenerator(GeneratorOptions options)
             else ferries.Add((color, count));
         }
         if (ferries.Any(f => f.Item2 > 4)) return null;
-        foreach (var (color, count) in ferries.OrderBy(_ => rng.Next())) draft.AddFerry(color, count);
+        foreach (var (color, count) in rng.Shuffled(ferries)) draft.AddFerry(color, count);
 
-        crowds = crowds.OrderBy(_ => rng.Next()).ToList();
+        crowds = rng.Shuffled(crowds);
         foreach (var type in new[] { Mechanic.Garage, Mechanic.Elevator }.Where(Options.Has))
         {
             // On the board's edge, facing in; it releases some of the crowds.
@@ -213,7 +236,7 @@ public sealed class LevelGenerator(GeneratorOptions options)
         return draft;
     }
 
-    private static (Cell Cell, Cell Facing) EdgeCell(LevelDraft draft, Random rng) => rng.Next(4) switch
+    private static (Cell Cell, Cell Facing) EdgeCell(LevelDraft draft, SeededRandom rng) => rng.Next(4) switch
     {
         0 => (new Cell(0, 1 + rng.Next(draft.Height - 2)), new Cell(1, 0)),
         1 => (new Cell(draft.Width - 1, 1 + rng.Next(draft.Height - 2)), new Cell(-1, 0)),
@@ -221,7 +244,7 @@ public sealed class LevelGenerator(GeneratorOptions options)
         _ => (new Cell(1 + rng.Next(draft.Width - 2), 0), new Cell(0, 1)),
     };
 
-    private static bool TryFreeCell(LevelDraft draft, Random rng, out Cell cell)
+    private static bool TryFreeCell(LevelDraft draft, SeededRandom rng, out Cell cell)
     {
         for (int tries = 0; tries < 80; tries++)
         {

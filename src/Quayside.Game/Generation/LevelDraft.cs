@@ -4,7 +4,7 @@ using Quayside.Game.Content;
 using Quayside.Game.Core;
 using Quayside.Game.Level;
 
-namespace Quayside.LevelTool.Generation;
+namespace Quayside.Game.Generation;
 
 /// <summary>A board being proposed: the cells taken so far and the items as lines of a level file.</summary>
 public sealed class LevelDraft(Size size)

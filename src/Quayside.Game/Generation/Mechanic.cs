@@ -1,4 +1,4 @@
-namespace Quayside.LevelTool.Generation;
+namespace Quayside.Game.Generation;
 
 /// <summary>The devices and rules the generator can put on a board, by the names the command line takes.</summary>
 public static class Mechanic

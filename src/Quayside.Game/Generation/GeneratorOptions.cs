@@ -1,6 +1,7 @@
 using Quayside.Game.Level;
+using Quayside.Game.Level.Files;
 
-namespace Quayside.LevelTool.Generation;
+namespace Quayside.Game.Generation;
 
 /// <summary>What the generator is asked for: board size, mechanics, the difficulty band, how many levels, the seed.</summary>
 public sealed record GeneratorOptions(Size Size, IReadOnlyList<string> Mechanics, Difficulty Difficulty, int Count, int Seed)
@@ -14,11 +15,15 @@ public sealed record GeneratorOptions(Size Size, IReadOnlyList<string> Mechanics
     /// <summary>The number in the first kept level's name (_N); the others follow.</summary>
     public int FirstNumber { get; init; } = 1;
 
+    /// <summary>Proposals judged at once; the levels kept do not depend on it.</summary>
+    public int Parallelism { get; init; } = Environment.ProcessorCount;
+
     /// <summary>
-    /// Games each simulated player plays of a proposal that the solver proves winnable; 0 keeps the solver's band. With
-    /// games, the band asked for is the playtest's (content/levels/README.md, "Playtest") and the level declares it.
+    /// The band a proposal that the solver proves winnable is placed in by someone other than the solver (the level
+    /// tool's simulated players); it is kept only when that is the band asked for, and declares it. Null keeps the
+    /// solver's band (<see cref="LevelFigures.Band"/>).
     /// </summary>
-    public int PlaytestTries { get; init; }
+    public Func<LevelLayout, Difficulty>? Judge { get; init; }
 
     public bool Has(string mechanic) => Mechanics.Contains(mechanic);
 }
