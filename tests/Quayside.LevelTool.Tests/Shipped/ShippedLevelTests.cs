@@ -38,14 +38,25 @@ public sealed class ShippedLevelTests
         Assert.Equal(level, solution.Level);
 
         var game = new List<string>();
-        var result = ReplayRunner.Play(path, solution, events: game);
+        var gameCells = new List<bool[]>();
+        var result = ReplayRunner.Play(path, solution, events: game, occupancy: gameCells);
         Assert.True(result.Won, $"{level}: {result.Message}");
 
         // The rules model alone plays the same commands to the same events, in the same order.
         Assert.True(LevelFileReader.TryRead(level, File.ReadAllText(path), out var layout, out var readError), readError);
         var model = new List<string>();
-        Assert.True(ModelReplay.Play(new Puzzle(layout), solution, model, out var modelMessage), $"{level}: {modelMessage}");
+        var modelCells = new List<bool[]>();
+        var puzzle = new Puzzle(layout);
+        Assert.True(ModelReplay.Play(puzzle, solution, model, out var modelMessage, modelCells), $"{level}: {modelMessage}");
         Assert.Equal(model, game);
+        // And once each command has settled (up to the win), the board holds the cells the model says it holds, raised
+        // gates included (the events do not tell them).
+        Assert.True(gameCells.Count >= solution.Moves.Count - 1, $"{level}: the board was at rest after only {gameCells.Count} commands");
+        for (int i = 0; i < gameCells.Count; i++)
+        {
+            var differ = Enumerable.Range(0, puzzle.CellCount).Where(c => gameCells[i][c] != modelCells[i][c]).Select(c => $"{puzzle.CellOf(c)} ({(gameCells[i][c] ? "taken" : "free")} on the board)").ToList();
+            Assert.True(differ.Count == 0, $"{level}, after command {i + 1}: the board and the model disagree on {string.Join(", ", differ)}");
+        }
     }
 
     /// <summary>The levels the remote defaults give a limit of this kind ("Moves" or "Timers" of LevelsConfig.json).</summary>

@@ -10,7 +10,9 @@ namespace Quayside.LevelTool.Replay;
 /// </summary>
 public static class ModelReplay
 {
-    public static bool Play(Puzzle puzzle, SolutionFile solution, List<string> events, out string message)
+    /// <param name="occupancy">When given, the cells taken after each command (row-major: obstacles, vehicles, movers,
+    /// raised gates) are added to it.</param>
+    public static bool Play(Puzzle puzzle, SolutionFile solution, List<string> events, out string message, List<bool[]>? occupancy = null)
     {
         var state = puzzle.InitialState();
         var taken = new bool[puzzle.CellCount];
@@ -39,6 +41,12 @@ public static class ModelReplay
                 return false;
             }
             state = next;
+            if (occupancy is not null)
+            {
+                var cells = new bool[puzzle.CellCount];
+                puzzle.FillOccupancy(state, cells);
+                occupancy.Add(cells);
+            }
         }
         message = puzzle.IsWon(state) ? "won" : "the last command leaves the level unwon";
         return puzzle.IsWon(state);

@@ -15,7 +15,10 @@ namespace Quayside.LevelTool.Replay;
 public static class ReplayRunner
 {
     /// <param name="events">When given, what happens on the board is written there in the rules model's words.</param>
-    public static ReplayResult Play(string levelPath, SolutionFile solution, int seed = 1, ChallengeMode? challengeMode = null, List<string>? events = null)
+    /// <param name="occupancy">When given, the cells the board holds taken once each command has settled (row-major, as
+    /// the rules model lays them out) are added to it.</param>
+    public static ReplayResult Play(string levelPath, SolutionFile solution, int seed = 1, ChallengeMode? challengeMode = null, List<string>? events = null,
+        List<bool[]>? occupancy = null)
     {
         using var game = new GameSession(levelPath, seed, challengeMode);
         game.Start();
@@ -48,6 +51,15 @@ public static class ReplayRunner
             game.TapCell(to);
             if (!game.Settle()) return Wrong("the board did not settle within 30 s of game time");
             if (game.State == GameState.Failed) return Wrong($"the level failed: {Ending(game)}");
+            if (occupancy is not null)
+            {
+                // Taken once the board itself has been at rest for a few frames (a vehicle still seating its last
+                // passenger is not; one that has just filled leaves on the next pass), and not after the win, while
+                // the last vehicles are still leaving.
+                int rest = 0;
+                game.RunUntil(() => game.State != GameState.Playing || (rest = board.IsAtRest && game.IsIdle() ? rest + 1 : 0) >= 3, 30f);
+                if (game.State == GameState.Playing) occupancy.Add(Taken(board));
+            }
 
             if (carrier is not null && !mover.IsRemoved)
                 return Wrong($"the crowd did not board {carrier.SceneObject.Name}{Bubble()}");
@@ -67,6 +79,15 @@ public static class ReplayRunner
                 solution.Moves.Count, game.GameSeconds);
         }
         return new ReplayResult(true, 0, $"won after {solution.Moves.Count} commands", solution.Moves.Count, game.GameSeconds) { Limit = LimitInPlay() };
+    }
+
+    private static bool[] Taken(PathAndGrid board)
+    {
+        int width = PathAndGrid.MapWidth, height = PathAndGrid.MapHeight;
+        var taken = new bool[width * height];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++) taken[y * width + x] = !board.GameMap[x, y];
+        return taken;
     }
 
     private static string LimitInPlay() =>
