@@ -15,6 +15,12 @@ public sealed record GeneratorOptions(Size Size, IReadOnlyList<string> Mechanics
     /// <summary>The number in the first kept level's name (_N); the others follow.</summary>
     public int FirstNumber { get; init; } = 1;
 
+    /// <summary>The board's outline; null draws one for each proposal.</summary>
+    public Silhouette? Shape { get; init; }
+
+    /// <summary>How gates are laid out on a board with gates; null draws a layout for each proposal.</summary>
+    public GateLayout? Gates { get; init; }
+
     /// <summary>Proposals judged at once; the levels kept do not depend on it.</summary>
     public int Parallelism { get; init; } = Environment.ProcessorCount;
 

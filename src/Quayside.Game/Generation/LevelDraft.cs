@@ -30,6 +30,17 @@ public sealed class LevelDraft(Size size)
 
     public void AddFerry(ItemColor color, int garages) => _ferries.Add((color, garages));
 
+    /// <summary>A cell nothing passes: a planter or a spawner.</summary>
+    public bool IsWall(Cell c) => _walls.Contains(c);
+
+    /// <summary>A planter on a free cell; false when the cell is outside, taken or kept clear.</summary>
+    public bool TryObstacle(Cell c)
+    {
+        if (!IsFree(c)) return false;
+        Obstacle(c);
+        return true;
+    }
+
     public void Obstacle(Cell c)
     {
         _taken.Add(c);

@@ -19,6 +19,10 @@ public sealed class LevelGenerator(GeneratorOptions options)
     private static readonly ItemColor[] Palette =
         [ItemColor.Red, ItemColor.Blue, ItemColor.Green, ItemColor.Pink, ItemColor.Purple, ItemColor.Orange, ItemColor.Gray, ItemColor.Aqua, ItemColor.Yellow];
 
+    private static readonly Silhouette[] Shapes = Enum.GetValues<Silhouette>();
+
+    private static readonly GateLayout[] GateLayouts = Enum.GetValues<GateLayout>();
+
     private static readonly Cell[] Facings = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
 
     private const int Batch = 64;
@@ -134,17 +138,15 @@ public sealed class LevelGenerator(GeneratorOptions options)
         var spare = colors.Skip(colorCount).ToList();
         var crowds = new List<ItemColor>();
 
+        var shape = Options.Shape ?? rng.Pick(Shapes);
+        BoardShapes.Apply(draft, shape, rng);
+
+        var pocket = new List<Cell>();
         if (Options.Has(Mechanic.Gates))
         {
-            // A wall across a row with the gate as its one gap; the button lies on either side.
-            int row = 2 + rng.Next(draft.Height - 4);
-            int gap = rng.Next(draft.Width);
-            var gateColor = rng.Next(2) == 0 ? busColors[rng.Next(busColors.Count)] : spare[0];
-            for (int x = 0; x < draft.Width; x++)
-                if (x == gap) draft.Gate(gateColor, new Cell(x, row));
-                else draft.Obstacle(new Cell(x, row));
-            if (!TryFreeCell(draft, rng, out var button)) return null;
-            draft.Button(gateColor, button);
+            // Gates of the buses' colours or of a colour no bus has (then only a crowd resting on a button opens it).
+            var gateColors = new List<ItemColor> { rng.OneIn(2) ? rng.Pick(busColors) : spare[0], rng.Pick(busColors) };
+            if (!GateBuilder.TryPlace(draft, Options.Gates ?? rng.Pick(GateLayouts), gateColors, rng, out pocket)) return null;
         }
 
         var planes = new List<ItemColor>();
@@ -152,6 +154,7 @@ public sealed class LevelGenerator(GeneratorOptions options)
         {
             var color = spare[^1];
             var cell = new Cell(rng.Next(draft.Width), 0);
+            for (int tries = 0; tries < 8 && !draft.IsFree(cell); tries++) cell = new Cell(rng.Next(draft.Width), 0);
             if (!draft.IsFree(cell)) return null;
             draft.AirPlane(color, cell, rng.Next(2) == 0 ? new Cell(-1, 0) : new Cell(1, 0));
             int passengers = 1 + rng.Next(Math.Min(3, (int)band + 1));
@@ -168,6 +171,14 @@ public sealed class LevelGenerator(GeneratorOptions options)
         {
             var (kind, length) = kinds[rng.Next(area < 70 ? 2 : 3)];
             bool placed = false;
+            // A pocket's first vehicle waits inside it and leaves off the board's edge: its crowd comes in through the gate.
+            if (pocket.Count > 0 && garages.Count == 0)
+            {
+                (kind, length) = kinds[0];
+                for (int tries = 0; tries < 20 && !placed; tries++)
+                    placed = draft.TryVehicle(kind, length, color, rng.Pick(pocket), Facings[rng.Next(4)]);
+                if (!placed) return null;
+            }
             for (int tries = 0; tries < 60 && !placed; tries++)
                 placed = draft.TryVehicle(kind, length, color, new Cell(rng.Next(draft.Width), rng.Next(draft.Height)), Facings[rng.Next(4)]);
             if (!placed) return null;
@@ -194,6 +205,7 @@ public sealed class LevelGenerator(GeneratorOptions options)
         {
             // On the board's edge, facing in; it releases some of the crowds.
             var (cell, facing) = EdgeCell(draft, rng);
+            for (int tries = 0; tries < 8 && !(draft.IsFree(cell) && draft.IsFree(cell + facing)); tries++) (cell, facing) = EdgeCell(draft, rng);
             if (!draft.IsFree(cell) || !draft.IsFree(cell + facing)) return null;
             int queued = Math.Min(crowds.Count - 1, 1 + rng.Next(3));
             if (queued < 1) return null;
@@ -214,9 +226,9 @@ public sealed class LevelGenerator(GeneratorOptions options)
             }
         }
 
-        int obstacles = rng.Next(area / 12 + 1) + (int)band;
-        for (int i = 0; i < obstacles; i++)
-            if (TryFreeCell(draft, rng, out var cell)) draft.Obstacle(cell);
+        // A shaped board has planters already; it gets fewer scattered ones.
+        int obstacles = (rng.Next(area / 12 + 1) + (int)band) / (shape == Silhouette.Open ? 1 : 2);
+        BoardShapes.Scatter(draft, shape, obstacles, rng);
 
         foreach (var color in crowds)
         {

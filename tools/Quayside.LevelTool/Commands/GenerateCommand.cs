@@ -41,13 +41,19 @@ public static class GenerateCommand
         var maxStates = OptionValues.WholeNumber("--max-states", "N", $"keep only boards whose solution the solver finds within N states (default {LevelFigures.MaxStates})", 1);
         var playtest = OptionValues.WholeNumber("--playtest", "N", "keep a board only when the simulated players, N games each, place it in the band asked for "
             + "(the playtest's band, which the level then declares); without it the band is the solver's score", 1);
+        var shapes = Enum.GetNames<Silhouette>();
+        var shape = OptionValues.OneOf(new Option<string>("--shape") { HelpName = "NAME", Description = "every board's outline: " + string.Join(", ", shapes) + " (default: drawn for each board)" }, shapes);
+        var layouts = Enum.GetNames<GateLayout>();
+        var gateLayout = OptionValues.OneOf(new Option<string>("--gate-layout") { HelpName = "NAME", Description = "how the gates of a board with gates are laid out: " + string.Join(", ", layouts) + " (default: drawn for each board)" }, layouts);
         var command = new Command("generate", "propose boards with the mechanics asked for and keep those the solver proves winnable and whose measured "
             + "difficulty (see content/levels/README.md) falls in the band asked for; writes _N.json and _N.solution.json for each; exits 1 when "
-            + "fewer than --count were found") { size, mechanics, difficulty, count, seed, outDir, first, attempts, maxStates, playtest };
+            + "fewer than --count were found") { size, mechanics, difficulty, count, seed, outDir, first, attempts, maxStates, playtest, shape, gateLayout };
         command.SetAction(r =>
         {
             var options = new GeneratorOptions(Enum.Parse<Size>(r.GetValue(size)!), Split(r.GetValue(mechanics)), Enum.Parse<Difficulty>(r.GetValue(difficulty)!),
                 r.GetValue(count) ?? 1, r.GetValue(seed) ?? 1) { FirstNumber = r.GetValue(first) ?? 1 };
+            if (r.GetValue(shape) is { } sh) options = options with { Shape = Enum.Parse<Silhouette>(sh) };
+            if (r.GetValue(gateLayout) is { } gl) options = options with { Gates = Enum.Parse<GateLayout>(gl) };
             if (r.GetValue(attempts) is { } a) options = options with { MaxAttempts = a };
             if (r.GetValue(maxStates) is { } m) options = options with { MaxStates = m };
             if (r.GetValue(playtest) is { } t)
