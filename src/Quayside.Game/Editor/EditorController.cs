@@ -33,6 +33,7 @@ public sealed class EditorController : Component
     public LevelVerdict? Verdict { get; private set; }
 
     private int _builtVersion = -1;
+    private bool _builtOnce;
     private LevelController? _level;
     private LevelTutorial? _originalTutorial;
     private string _status = "";
@@ -76,6 +77,8 @@ public sealed class EditorController : Component
             RequestQuit();
             return false;
         };
+        // The panels first: the first framing of the board uses the room they leave.
+        View.LayOut();
         Rebuild();
     }
 
@@ -303,9 +306,17 @@ public sealed class EditorController : Component
         var root = LevelTemplateFactory.Create(Document.Layout with { Tutorial = null }).Instantiate(SceneObject.Scene!);
         root.Name = "Edited Level";
         root.SetActive(true);
+        View.MarkQueue(Document.Layout.Ferries.Count);
         _level = root.GetComponent<LevelController>();
         _builtVersion = Document.Version;
+        // A built level sets the camera back to its start and glides it to the new framing, as between levels; the
+        // board being edited stays where it is instead (it glides only when its framing changes), so a click held
+        // on a cell is not carried onto the next one by the board moving under it.
+        var camera = _builtOnce ? AutoCameraController.Instance?.Node : null;
+        var at = camera?.Position;
         EventManager.RaiseOnLevelBuilt();
+        if (camera is not null && at is { } keep) camera.Position = keep;
+        _builtOnce = true;
     }
 
     /// <summary>The level as it stands, scored against the verdict's par, in the game's scene.</summary>
@@ -328,7 +339,7 @@ public sealed class EditorController : Component
 
     private void Refresh()
     {
-        View.LayOut();
+        if (View.LayOut()) AutoCameraController.Instance?.ApplyAutoCamera();
         var layout = Document.Layout;
         View.Title.Content = $"{Path.GetFileName(Document.Path)}{(Document.IsDirty ? " *" : "")}  ·  {layout.Size} {Cells(layout.Size)}";
         foreach (var (tool, button) in View.Tools) Highlight(button, tool == Tool);

@@ -50,10 +50,11 @@ public static class EditorScene
         FeedbackTemplate.Manager.Instantiate(scene);
         var deck = DeckTemplate.Create().Instantiate(scene).GetComponent<Mechanics.DeckController>()!;
         deck.FollowBoardTop = true;
+        var queueEnds = QueueEnds(scene, deck);
 
         var ui = Canvas(scene, "Editor", order: 10).SceneObject;
         CameraSetups.Apply(framing, ui);
-        var view = new EditorView { Canvas = ui.GetComponent<RectTransform>()!, SafeZone = framing.SafeZone! };
+        var view = new EditorView { Canvas = ui.GetComponent<RectTransform>()!, SafeZone = framing.SafeZone!, QueueEnds = queueEnds };
         // The cell a click would change, marked on the floor under the pointer.
         var cursor = scene.CreateObject("Editor Cursor");
         view.Cursor = MarkerModel.Sprite(scene, cursor.Node, "Marker", Engine.Rendering.SpriteShape.RoundedSquare, 0.96f, -BoardAidsTemplate.Lift, CursorColor);
@@ -82,6 +83,30 @@ public static class EditorScene
         var sdk = BootScene.CreateSdkObject(scene);
         scene.Host.Scenes.KeepAcrossLoads(sdk.SceneObject);
         scene.Host.Routines.Start(ZelkSDK.Initialize(true));
+    }
+
+    /// <summary>
+    /// Marks for the camera at the far end of each waiting place of the ferries (the last with its "+N" sign), left of
+    /// the quay: the editor frames the board with the places its ferries use, so the queue stands clear of the palette
+    /// in any window instead of under it. The game itself frames only the board and the quay.
+    /// </summary>
+    private const float SignHalfWidth = 0.7f;
+
+    private static SceneObject[] QueueEnds(GameScene scene, Mechanics.DeckController deck)
+    {
+        var ends = new SceneObject[DeckTemplate.SpawnX.Length - 1];
+        for (int i = 0; i < ends.Length; i++)
+        {
+            var end = scene.CreateObject($"FerryQueueFitter{i + 1}", deck.Node);
+            end.Tag = AutoCameraController.ContentFitterTag;
+            var at = new Vector3(DeckTemplate.SpawnX[i + 1] - FerryQueueCard.FerryHalfLength, DeckTemplate.QuayOffset, 0f);
+            // The last place's far end is its "+N" sign, whose text reaches about half a unit past its middle.
+            if (i == ends.Length - 1) at = Vector3.Min(at, new Vector3(DeckTemplate.SpawnX[^1] - SignHalfWidth, DeckTemplate.QuayOffset, 0f) + FerryQueueView.SignOffset);
+            end.Node.LocalPosition = at;
+            end.SetActive(false);
+            ends[i] = end;
+        }
+        return ends;
     }
 
     private static void BuildTitle(SceneObject ui, EditorView view)

@@ -12,8 +12,16 @@ public sealed class EditorView
 
     public const float Margin = 10f;
 
+    /// <summary>How far the ferries' cabins reach above the quay's top mark on the screen, kept clear of the panels.</summary>
+    public const float FerryHeight = 40f;
+
+    private const float ZoneTop = 62f + FerryHeight;
+
     public RectTransform Canvas = null!;
     public RectTransform SafeZone = null!;
+
+    /// <summary>The camera's marks at the far ends of the ferries' waiting places, one a place after the docked ferry's.</summary>
+    public SceneObject[] QueueEnds = [];
     public Image TitleBar = null!;
     public RectTransform StatusRect = null!;
     public RectTransform Palette = null!;
@@ -46,12 +54,30 @@ public sealed class EditorView
     public Button QuitDiscard = null!;
     public Button QuitCancel = null!;
 
+    /// <summary>Frames the waiting places a level with <paramref name="ferries"/> ferries uses (the docked one needs none).</summary>
+    public void MarkQueue(int ferries)
+    {
+        for (int i = 0; i < QueueEnds.Length; i++)
+        {
+            bool used = ferries >= i + 2;
+            if (QueueEnds[i].ActiveSelf != used) QueueEnds[i].SetActive(used);
+        }
+    }
+
     /// <summary>
     /// Places the panels for the window's shape: in a wide window the palette down the left and the level down the
     /// right, each group under the other; in a tall one the palette along the top and the level along the foot, each
     /// group beside the other. The board is framed in the room left between them.
     /// </summary>
-    public void LayOut()
+    /// <returns>Whether the room left for the board changed, so the camera frames it again.</returns>
+    public bool LayOut()
+    {
+        var zone = (SafeZone.SizeDelta, SafeZone.AnchoredPosition, Canvas.Size);
+        PlacePanels();
+        return zone != (SafeZone.SizeDelta, SafeZone.AnchoredPosition, Canvas.Size);
+    }
+
+    private void PlacePanels()
     {
         var size = Canvas.Size;
         float side = EditorScene.SideWidth;
@@ -68,8 +94,9 @@ public sealed class EditorView
             TitleBar.Rect.AnchoredPosition = new Vector2(0f, -34f);
             TitleBar.Rect.SizeDelta = new Vector2(Math.Min(600f, size.X - 2f * side - 6f * Margin), 56f);
             StatusRect.AnchoredPosition = new Vector2(0f, 30f);
-            SafeZone.SizeDelta = new Vector2(-2f * (side + 2f * Margin), -130f);
-            SafeZone.AnchoredPosition = new Vector2(0f, -10f);
+            // Under the title bar, with room above the quay's mark for the ferries' cabins, which stand up off the water.
+            SafeZone.SizeDelta = new Vector2(-2f * (side + 2f * Margin), -(ZoneTop + 55f));
+            SafeZone.AnchoredPosition = new Vector2(0f, (55f - ZoneTop) * 0.5f);
             return;
         }
         float top = 62f + Margin;
@@ -86,7 +113,7 @@ public sealed class EditorView
         TitleBar.Rect.SizeDelta = new Vector2(Math.Min(600f, size.X - 2f * Margin), 56f);
         float bottom = levelHeight + 2f * Margin;
         StatusRect.AnchoredPosition = new Vector2(0f, bottom + 26f);
-        float used = top + paletteHeight + Margin;
+        float used = top + paletteHeight + Margin + FerryHeight;
         SafeZone.SizeDelta = new Vector2(-2f * Margin, -(used + bottom + 60f));
         SafeZone.AnchoredPosition = new Vector2(0f, (bottom + 60f - used) * 0.5f);
     }

@@ -181,7 +181,9 @@ public sealed class AutoCameraController : Component
         }
         Node.Position = _cam.CameraToWorld((min + max) * 0.5f);
 
-        for (int i = 0; i < 25 && !AllVisible(); i++) Node.Position -= _forward * (2f * Speed);
+        // Far enough back for a small room too (the editor's, between its panels in a tall window); a board that fits
+        // within the first steps is framed exactly as before.
+        for (int i = 0; i < 100 && !AllVisible(); i++) Node.Position -= _forward * (2f * Speed);
         for (int i = 0; i < 50 && AllVisible(); i++) Node.Position += _forward * Speed;
         for (int i = 0; i < 100 && !AllVisible(); i++) Node.Position -= _forward * (0.5f * Speed);
         _target = Node.Position;

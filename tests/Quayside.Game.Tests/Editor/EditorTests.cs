@@ -200,6 +200,36 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(stored, Stored(editor));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void The_board_the_quay_and_the_ferries_waiting_left_of_it_stand_clear_of_the_panels(int width, int height)
+    {
+        // Eight ferries: the docked one, the next, and the rest waiting behind their "+6" sign.
+        using var editor = new EditorDriver(Open("_15"));
+        editor.Fixture.Host.Screen.SetSize(width, height);
+        editor.Fixture.RunFrames(150);
+        var view = editor.Editor.View;
+        var panels = new[] { view.Palette, view.Properties, view.TitleBar.Rect }.Select(p => p.ScreenRect).ToList();
+        // The board's corners and the deck's ends, and the far ends of the two waiting places and of the sign.
+        var points = editor.Fixture.Host.Scenes.ActiveScene.FindAllWithTag(Quayside.Game.Level.AutoCameraController.ContentFitterTag)
+            .Where(m => !m.Name.StartsWith("FerryQueueFitter")).Select(m => (m.Name, m.Node.Position)).ToList();
+        var places = Quayside.Game.Mechanics.DeckController.Instance!.spawnTransforms;
+        var half = new System.Numerics.Vector3(FerryQueueCard.FerryHalfLength, 0f, 0f);
+        points.Add(("next ferry", places[1].Position - half));
+        points.Add(("waiting ferry", places[2].Position - half));
+        points.Add(("sign", places[2].Position + FerryQueueView.SignOffset));
+        var camera = Quayside.Engine.Cameras.Camera.Main!;
+        foreach (var (name, position) in points)
+        {
+            var p = camera.WorldToScreenPoint(position);
+            var at = new System.Numerics.Vector2(p.X, p.Y);
+            Assert.True(at.X >= 0 && at.X <= width && at.Y >= 0 && at.Y <= height, $"{name} at {at} is out of the window");
+            Assert.False(panels.Any(r => r.Contains(at)), $"{name} at {at} is under a panel");
+        }
+    }
+
     [Fact]
     public void Esc_and_the_close_box_ask_first_about_unsaved_work()
     {
