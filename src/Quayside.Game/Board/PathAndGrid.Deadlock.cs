@@ -20,10 +20,12 @@ public sealed partial class PathAndGrid
 
     internal DeadlockReport? _deadlockReport;
     internal bool[,] _lastIterationMap = new bool[0, 0];
-    private FreeRegions? _liveRegions;
 
     /// <summary>The model's position the running analysis reads.</summary>
     private AnalysedBoard? _analysed;
+
+    /// <summary>The analysis' model and working lists, filled again by every analysis on this board.</summary>
+    private readonly DeadlockScratch _deadlockScratch = new();
 
     /// <summary>The report of the analysis that runs or ran last.</summary>
     public DeadlockReport? DeadlockReport => _deadlockReport;
@@ -201,21 +203,25 @@ public sealed partial class PathAndGrid
     public bool CheckDeadlock(AnalysedBoard board, ref DeadlockReport deadlockReport, ButtonController? discardedButton)
     {
         _analysed = board;
-        var emptyMap = new bool[board.Width, board.Height];
-        var ignoredGates = discardedButton is null ? new HashSet<GateController>() : new HashSet<GateController>(discardedButton.ConnectedGates);
+        var scratch = _deadlockScratch;
+        scratch.Begin(board.Width, board.Height);
+        var emptyMap = scratch.EmptyMap;
+        var ignoredGates = scratch.IgnoredGates;
+        if (discardedButton is not null)
+            foreach (var gate in discardedButton.ConnectedGates) ignoredGates.Add(gate);
         if (AllButtons.Count > 0) OpenGatesMoversCanReach(ignoredGates, discardedButton);
 
-        _liveRegions = null;
         var report = new DeadlockReport();
+        report.AllCrowds.Capacity = AllCrowdsAndAstronauts.Count;
         foreach (var mover in AllCrowdsAndAstronauts)
             if (mover is CrowdController crowd) report.AllCrowds.Add(crowd);
         _deadlockReport = report;
         deadlockReport = report;
 
-        var allCellsByPoints = new Dictionary<Cell, FakeCell>();
-        var zones = new List<ZoneData>();
-        GetAllCellsByPoints(board, emptyMap, ref allCellsByPoints, ignoredGates);
-        GetZones(allCellsByPoints, emptyMap, ref zones);
+        var allCellsByPoints = scratch.AllCells;
+        var zones = scratch.Zones;
+        FillCellsByPoints(board, emptyMap, allCellsByPoints, ignoredGates, scratch.OpenGates, scratch);
+        FillZones(allCellsByPoints, emptyMap, zones, scratch.CheckList, scratch);
 
         foreach (var zone in zones)
         foreach (var mover in zone.Movers)
@@ -230,9 +236,10 @@ public sealed partial class PathAndGrid
             zone.ButtonsByColors.TryAdd(button.Color, fake);
             zone.ButtonsByPoints.TryAdd(button.Cell, fake);
         }
-        report.Zones = zones;
+        report.FreeZoneCells = FreeZoneCells(allCellsByPoints, board.Width, board.Height);
 
-        var fillable = new List<CarrierController>();
+        var fillable = scratch.Fillable;
+        fillable.Clear();
         foreach (var carrier in AllCarriers)
         {
             if (!carrier.HasAnyCapacity()) continue;
@@ -258,27 +265,47 @@ public sealed partial class PathAndGrid
         foreach (var carrier in AllCarriers)
             if (!carrier.HasAnyCapacity() && carrier is BusController bus && CanFullBusClearItsWay(bus, zones, ignoredGates)) return false;
 
+        var carriers = scratch.ZoneCarriers;
         foreach (var zone in zones)
         {
-            var carriers = fillable.Where(c => zone.MoverControllers.Any(m => m.Color == c.Color && m.Concept == c.Concept)).ToList();
+            carriers.Clear();
+            foreach (var carrier in fillable)
+                if (HasMoverFor(zone, carrier)) carriers.Add(carrier);
             if (carriers.Count == 0)
             {
                 MarkCrowdsProblematic(zone.MoverControllers);
                 continue;
             }
-            var targets = new List<FakeItem>();
+            var targets = zone.TargetItems;
+            targets.Clear();
             foreach (var carrier in carriers)
             foreach (var cell in carrier.NeighbourCells)
-                if (zone.CellsByPoints.ContainsKey(cell)) targets.Add(new FakeItem(cell, carrier.Color, carrier.Concept));
+                if (zone.CellsByPoints.ContainsKey(cell)) targets.Add(scratch.Item(cell, carrier.Color, carrier.Concept));
             if (targets.Count == 0)
             {
                 MarkCrowdsProblematic(zone.MoverControllers);
                 continue;
             }
-            zone.TargetItems = targets;
             if (!IsZoneInDeadlock(zone, emptyMap)) return false;
         }
         return true;
+    }
+
+    /// <summary>Some mover of the zone has the carrier's colour and concept.</summary>
+    private static bool HasMoverFor(ZoneData zone, CarrierController carrier)
+    {
+        foreach (var m in zone.MoverControllers)
+            if (m.Color == carrier.Color && m.Concept == carrier.Concept) return true;
+        return false;
+    }
+
+    /// <summary>The report's copy of where the zones have room: every cell record (each lies in a zone) with no mover on it.</summary>
+    private static bool[,] FreeZoneCells(Dictionary<Cell, FakeCell> allCellsByPoints, int width, int height)
+    {
+        var free = new bool[width, height];
+        foreach (var (point, cell) in allCellsByPoints)
+            if (cell.MoverInitial is null) free[point.X, point.Y] = true;
+        return free;
     }
 
     /// <summary>
@@ -288,12 +315,15 @@ public sealed partial class PathAndGrid
     private void OpenGatesMoversCanReach(HashSet<GateController> ignoredGates, ButtonController? discardedButton)
     {
         var board = _analysed!;
-        var movers = new List<Cell>(board.OnBoard.Length);
+        var movers = _deadlockScratch.MoverCells;
+        movers.Clear();
         foreach (int m in board.OnBoard) movers.Add(board.Position.Movers[m].Start);
-        var map = CaptureFakeMap(board.Map);
+        var map = DeadlockScratch.Copy(board.Map, ref _deadlockScratch.ButtonMap);
         foreach (var mover in movers) SetCellWalkable(mover, map);
         foreach (var gate in ignoredGates) SetCellWalkable(gate.Cells[0], map);
-        int count = AllButtons.Count(b => b != discardedButton);
+        int count = 0;
+        foreach (var b in AllButtons)
+            if (b != discardedButton) count++;
         for (int repetition = 0; repetition < count; repetition++)
         {
             foreach (var button in AllButtons)
@@ -325,20 +355,29 @@ public sealed partial class PathAndGrid
     public void ProvideReachableBuses(ZoneData zone, List<CarrierController> allFillableCarriers)
     {
         var report = _deadlockReport!;
-        var crowds = zone.MoverControllers.OfType<CrowdController>().Where(c => c.Concept == ItemConcept.BusTransport).ToList();
+        var crowds = _deadlockScratch.Crowds;
+        crowds.Clear();
+        foreach (var mover in zone.MoverControllers)
+            if (mover is CrowdController { Concept: ItemConcept.BusTransport } crowd) crowds.Add(crowd);
         if (crowds.Count == 0) return;
         // The live map does not change during the analysis: its free regions answer every path question here.
-        var live = _liveRegions ??= new FreeRegions(_analysed!.Map);
+        var live = _deadlockScratch.LiveRegions;
+        if (!_deadlockScratch.LiveRegionsBuilt)
+        {
+            live.Label(_analysed!.Map);
+            _deadlockScratch.LiveRegionsBuilt = true;
+        }
         foreach (var carrier in allFillableCarriers)
         {
             if (carrier is not BusController bus) continue;
             foreach (var cell in bus.NeighbourCells)
             {
                 if (!zone.CellsByPoints.ContainsKey(cell)) continue;
+                HashSet<CrowdController>? set = null;
                 foreach (var crowd in crowds)
                 {
                     if (!live.HasPath(crowd.Cells[0], cell)) continue;
-                    if (!report.ReachableBuses.TryGetValue(bus, out var set)) report.ReachableBuses[bus] = set = new HashSet<CrowdController>();
+                    if (set is null && !report.ReachableBuses.TryGetValue(bus, out set)) report.ReachableBuses[bus] = set = new HashSet<CrowdController>();
                     set.Add(crowd);
                 }
             }
@@ -355,7 +394,10 @@ public sealed partial class PathAndGrid
     /// <summary>A spawner with items that the zone has room to clear the exit for may still release a solution.</summary>
     public bool IsZoneMightHaveSolutionBecauseOfSpawners(ZoneData zoneData)
     {
-        var spawners = AllSpawners.Where(s => !s.IsRemoved && s.SpawnCells.Any(zoneData.CellsByPoints.ContainsKey)).ToList();
+        var spawners = _deadlockScratch.Spawners;
+        spawners.Clear();
+        foreach (var s in AllSpawners)
+            if (!s.IsRemoved && AnyCellIn(s.SpawnCells, zoneData)) spawners.Add(s);
         if (spawners.Count == 0) return false;
         foreach (var spawner in spawners)
         {
@@ -365,10 +407,27 @@ public sealed partial class PathAndGrid
         foreach (var spawner in spawners)
         {
             if (spawner is not GarageController) continue;
-            bool exitHoldsCarrier = spawner.SpawnCells.Any(c => IsCellValid(c) && _analysed!.VehicleAt[_analysed.Index(c)] >= 0);
+            bool exitHoldsCarrier = false;
+            foreach (var c in spawner.SpawnCells)
+                if (IsCellValid(c) && _analysed!.VehicleAt[_analysed.Index(c)] >= 0) { exitHoldsCarrier = true; break; }
             if (!exitHoldsCarrier && zoneData.EmptyCellCount >= spawner.SpawnCells.Length) return true;
         }
         return false;
+    }
+
+    private static bool AnyCellIn(Cell[] cells, ZoneData zone)
+    {
+        foreach (var c in cells)
+            if (zone.CellsByPoints.ContainsKey(c)) return true;
+        return false;
+    }
+
+    /// <summary>The first zone holding the cell, or null.</summary>
+    private static ZoneData? ZoneOf(List<ZoneData> zones, Cell cell)
+    {
+        foreach (var z in zones)
+            if (z.CellsByPoints.ContainsKey(cell)) return z;
+        return null;
     }
 
     /// <summary>
@@ -389,7 +448,9 @@ public sealed partial class PathAndGrid
             if (board.GateRaised[i] && GateOn(cell) is { } gate)
             {
                 if (ignoredGates.Contains(gate)) continue;
-                var zone = zones.FirstOrDefault(z => z.ButtonsByColors.ContainsKey(gate.Color));
+                ZoneData? zone = null;
+                foreach (var z in zones)
+                    if (z.ButtonsByColors.ContainsKey(gate.Color)) { zone = z; break; }
                 if (zone is null) continue;
                 var button = zone.ButtonsByColors[gate.Color];
                 if (button.IsToggleableByAnyMover()) continue;
@@ -398,7 +459,7 @@ public sealed partial class PathAndGrid
             canLeave = false;
         }
         if (!canLeave) return false;
-        var front = zones.FirstOrDefault(z => z.CellsByPoints.ContainsKey(busMovePath[0]));
+        var front = ZoneOf(zones, busMovePath[0]);
         return front is not null && front.EmptyCellCount >= busMovePath.Count;
     }
 
@@ -406,30 +467,62 @@ public sealed partial class PathAndGrid
     public bool IsZoneInDeadlock(ZoneData zoneData, bool[,] emptyMap)
     {
         zoneData.Reset();
-        var candidates = zoneData.Movers
-            .Where(m => zoneData.TargetItems.Any(t => t.Matches(m)))
-            .OrderByDescending(m => OpenSides(m.Point, _analysed!.Map))
-            .ToList();
+        // The movers matching a target, most open sides first, ties in zone order (a stable sort).
+        var candidates = _deadlockScratch.Candidates;
+        var sides = _deadlockScratch.CandidateSides;
+        candidates.Clear();
+        sides.Clear();
+        foreach (var m in zoneData.Movers)
+        {
+            if (!MatchesAnyTarget(zoneData, m)) continue;
+            int open = OpenSides(m.Point, _analysed!.Map), i = candidates.Count;
+            candidates.Add(m);
+            sides.Add(open);
+            for (; i > 0 && sides[i - 1] < open; i--)
+            {
+                candidates[i] = candidates[i - 1];
+                sides[i] = sides[i - 1];
+            }
+            candidates[i] = m;
+            sides[i] = open;
+        }
         foreach (var candidate in candidates)
             if (CheckMoverCanReachAnyTarget(candidate, zoneData, emptyMap)) return false;
         MarkCrowdsProblematic(zoneData.MoverControllers);
         return true;
     }
 
+    private static bool MatchesAnyTarget(ZoneData zone, FakeMover mover)
+    {
+        foreach (var t in zone.TargetItems)
+            if (t.Matches(mover)) return true;
+        return false;
+    }
+
     public bool CheckMoverCanReachAnyTarget(FakeMover mover, ZoneData zoneData, bool[,] emptyMap)
     {
         zoneData.Reset();
-        var paths = new List<FakePath>();
+        var scratch = _deadlockScratch;
+        scratch.RestartTargetPaths();
+        var paths = scratch.TargetPaths;
         foreach (var target in zoneData.TargetItems)
         {
             if (!target.Matches(mover)) continue;
-            var path = GetFakePath(mover.Point, target.Point, emptyMap);
+            var path = scratch.TargetPath().Search(mover.Point, target.Point, emptyMap);
             if (!zoneData.TargetsByPoints.ContainsKey(target.Point))
                 zoneData.TargetsByPoints.Add(target.Point, BuildFakeTarget(zoneData, target.Point, emptyMap));
-            if (path.PathPoints.Count > 0) paths.Add(path);
+            if (path.PathPoints.Count > 0)
+            {
+                // Shortest first, equal lengths in target order (a stable sort).
+                int i = paths.Count;
+                paths.Add(path);
+                for (; i > 0 && paths[i - 1].Distance > path.Distance; i--) paths[i] = paths[i - 1];
+                paths[i] = path;
+            }
         }
-        foreach (var path in paths.OrderBy(p => p.Distance))
-            if (CheckMoverCanReachTarget(path.End, mover, zoneData, emptyMap)) return true;
+        // The list is this mover's alone: the simulation below searches no further targets.
+        for (int i = 0; i < paths.Count; i++)
+            if (CheckMoverCanReachTarget(paths[i].End, mover, zoneData, emptyMap)) return true;
         return false;
     }
 
@@ -440,17 +533,19 @@ public sealed partial class PathAndGrid
     public bool CheckMoverCanReachTarget(Cell targetPoint, FakeMover mover, ZoneData zoneData, bool[,] emptyMap)
     {
         zoneData.Reset();
-        var map = CaptureFakeMap(_analysed!.Map);
+        var scratch = _deadlockScratch;
+        var map = DeadlockScratch.Copy(_analysed!.Map, ref scratch.SimulationMap);
         var hot = zoneData.TargetsByPoints[targetPoint].HotPath;
+        var walk = scratch.WalkPath;
         for (int pass = 0; ;)
         {
-            _lastIterationMap = CaptureFakeMap(map);
+            _lastIterationMap = DeadlockScratch.Copy(map, ref scratch.LastIterationMap);
             SplitAndPack(mover, zoneData, targetPoint, map);
             if (HasPath(mover.Point, targetPoint, map) && !IsMoverHasAButtonDeadlock(mover, targetPoint, zoneData, emptyMap)) return true;
-            zoneData.TryPushAlongPath(mover, GetFakePath(mover.Point, hot.Start, emptyMap), hot, true, map);
+            zoneData.TryPushAlongPath(mover, walk.Search(mover.Point, hot.Start, emptyMap), hot, true, map);
             if (HasPath(mover.Point, targetPoint, map) && !IsMoverHasAButtonDeadlock(mover, targetPoint, zoneData, emptyMap)) return true;
             SplitAndPack(mover, zoneData, targetPoint, map);
-            if (zoneData.TryPushAlongPath(mover, GetFakePath(mover.Point, targetPoint, emptyMap), hot, true, map) &&
+            if (zoneData.TryPushAlongPath(mover, walk.Search(mover.Point, targetPoint, emptyMap), hot, true, map) &&
                 !IsMoverHasAButtonDeadlock(mover, targetPoint, zoneData, emptyMap)) return true;
             if (IsMapsEqual(map, _lastIterationMap)) return false;
             if (++pass == MaxReachPasses) return false;
@@ -474,7 +569,7 @@ public sealed partial class PathAndGrid
     public bool IsMoverHasAButtonDeadlock(FakeMover mover, Cell targetPoint, ZoneData zoneData, bool[,] emptyMap)
     {
         if (!zoneData.ButtonsByPoints.TryGetValue(mover.PointInitial, out var button)) return false;
-        var gateMap = CaptureFakeMap(emptyMap);
+        var gateMap = DeadlockScratch.Copy(emptyMap, ref _deadlockScratch.GateMap);
         foreach (var gate in button.ButtonController.ConnectedGates)
         {
             if (gate.Cells.Length == 0) continue;

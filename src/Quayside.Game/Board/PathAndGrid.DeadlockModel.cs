@@ -18,7 +18,15 @@ public sealed partial class PathAndGrid
     public static void GetAllCellsByPoints(AnalysedBoard board, bool[,] emptyMap, ref Dictionary<Cell, FakeCell> allCellsByPoints, HashSet<GateController> ignoredGates)
     {
         allCellsByPoints = new Dictionary<Cell, FakeCell>();
-        var openGates = new HashSet<Cell>();
+        FillCellsByPoints(board, emptyMap, allCellsByPoints, ignoredGates, new HashSet<Cell>(), null);
+    }
+
+    /// <summary>
+    /// As <see cref="GetAllCellsByPoints"/>, into an empty table with an empty set for the open gates' cells, with
+    /// records from the analysis' reused ones when given.
+    /// </summary>
+    private static void FillCellsByPoints(AnalysedBoard board, bool[,] emptyMap, Dictionary<Cell, FakeCell> allCellsByPoints, HashSet<GateController> ignoredGates, HashSet<Cell> openGates, DeadlockScratch? reuse)
+    {
         foreach (var gate in ignoredGates)
             foreach (var c in gate.Cells) openGates.Add(c);
         for (int x = 0; x < board.Width; x++)
@@ -26,8 +34,10 @@ public sealed partial class PathAndGrid
         {
             var cell = new Cell(x, y);
             int i = board.Index(cell);
-            if (board.MoverAt[i] >= 0) allCellsByPoints.Add(cell, new FakeCell(cell, board.FakeMover(board.MoverAt[i])));
-            else if (board.Map[x, y] || (board.GateRaised[i] && openGates.Contains(cell))) allCellsByPoints.Add(cell, new FakeCell(cell));
+            if (board.MoverAt[i] >= 0)
+                allCellsByPoints.Add(cell, reuse is null ? new FakeCell(cell, board.FakeMover(board.MoverAt[i])) : reuse.Cell(cell, reuse.Mover(board, board.MoverAt[i])));
+            else if (board.Map[x, y] || (board.GateRaised[i] && openGates.Contains(cell)))
+                allCellsByPoints.Add(cell, reuse is null ? new FakeCell(cell) : reuse.Cell(cell, null));
             else continue;
             emptyMap[x, y] = true;
         }
@@ -37,28 +47,36 @@ public sealed partial class PathAndGrid
     public void GetZones(Dictionary<Cell, FakeCell> allCellsByPoints, bool[,] emptyMap, ref List<ZoneData> allZones)
     {
         allZones = new List<ZoneData>();
-        var checkList = new HashSet<Cell>();
+        FillZones(allCellsByPoints, emptyMap, allZones, new HashSet<Cell>(), null);
+    }
+
+    /// <summary>As <see cref="GetZones"/>, into an empty list with an empty check list, with the analysis' reused zones when given.</summary>
+    private void FillZones(Dictionary<Cell, FakeCell> allCellsByPoints, bool[,] emptyMap, List<ZoneData> allZones, HashSet<Cell> checkList, DeadlockScratch? reuse)
+    {
         foreach (var key in allCellsByPoints.Keys)
         {
             ZoneData? zone = null;
-            if (SetZoneCellsByPoints(key, allCellsByPoints, checkList, emptyMap, ref zone) && zone is not null) allZones.Add(zone);
+            if (FillZone(key, allCellsByPoints, checkList, emptyMap, ref zone, reuse) && zone is not null) allZones.Add(zone);
         }
     }
 
     /// <summary>The flood fill of one zone: depth-first pre-order, neighbours left, right, up, down.</summary>
-    public bool SetZoneCellsByPoints(Cell currentPoint, Dictionary<Cell, FakeCell> allCellsByPoints, HashSet<Cell> checkList, bool[,] zoneMap, ref ZoneData? newZone)
+    public bool SetZoneCellsByPoints(Cell currentPoint, Dictionary<Cell, FakeCell> allCellsByPoints, HashSet<Cell> checkList, bool[,] zoneMap, ref ZoneData? newZone) =>
+        FillZone(currentPoint, allCellsByPoints, checkList, zoneMap, ref newZone, null);
+
+    private bool FillZone(Cell currentPoint, Dictionary<Cell, FakeCell> allCellsByPoints, HashSet<Cell> checkList, bool[,] zoneMap, ref ZoneData? newZone, DeadlockScratch? reuse)
     {
         if (!checkList.Add(currentPoint)) return newZone is not null;
         if (IsCellValid(currentPoint) && zoneMap[currentPoint.X, currentPoint.Y] && allCellsByPoints.TryGetValue(currentPoint, out var cell))
         {
-            newZone ??= new ZoneData();
+            newZone ??= reuse is null ? new ZoneData() : reuse.Zone();
             newZone.CellsByPoints.Add(currentPoint, cell);
             if (cell.MoverInitial is { } mover)
             {
                 newZone.Movers.Add(mover);
                 newZone.MoverControllers.Add(mover.MoverController!);
             }
-            foreach (var d in Directions) SetZoneCellsByPoints(currentPoint + d, allCellsByPoints, checkList, zoneMap, ref newZone);
+            foreach (var d in Directions) FillZone(currentPoint + d, allCellsByPoints, checkList, zoneMap, ref newZone, reuse);
         }
         return newZone is not null;
     }
@@ -92,12 +110,17 @@ public sealed partial class PathAndGrid
     public static void SetCellFull(Cell cell, bool[,] map) => map[cell.X, cell.Y] = false;
 
     /// <summary>The grid A*'s path (Manhattan, four ways); the start need not be free, the cells after it must.</summary>
-    public static FakePath GetFakePath(Cell start, Cell end, bool[,] map)
+    public static FakePath GetFakePath(Cell start, Cell end, bool[,] map) => new FakePath([]).Search(start, end, map);
+
+    [ThreadStatic] private static List<(int X, int Y)>? t_fakeSearch;
+
+    /// <summary>The grid A*'s path of <see cref="GetFakePath"/> written into <paramref name="into"/> (cleared first).</summary>
+    internal static void FillFakePath(Cell start, Cell end, bool[,] map, List<Cell> into)
     {
-        var cells = AStarBoolMap.GeneratePath(start.X, start.Y, end.X, end.Y, map, true);
-        var points = new List<Cell>(cells.Length);
-        foreach (var (x, y) in cells) points.Add(new Cell(x, y));
-        return new FakePath(points);
+        var found = t_fakeSearch ??= new List<(int X, int Y)>();
+        AStarBoolMap.FindPath(start.X, start.Y, end.X, end.Y, map, true, found);
+        into.Clear();
+        foreach (var (x, y) in found) into.Add(new Cell(x, y));
     }
 
     /// <summary>
@@ -107,10 +130,16 @@ public sealed partial class PathAndGrid
     /// </summary>
     internal static FakeTarget BuildFakeTarget(ZoneData zone, Cell target, bool[,] emptyMap)
     {
-        int width = emptyMap.GetLength(0), height = emptyMap.GetLength(1);
-        var distance = new int[width * height];
-        var queue = new int[width * height];
-        int head = 0, tail = 0;
+        int width = emptyMap.GetLength(0), height = emptyMap.GetLength(1), cells = width * height;
+        if (zone.Distances.Length < cells)
+        {
+            zone.Distances = new int[cells];
+            zone.Queue = new int[cells + 2]; // reused afterwards for the counts of the distances 1 to the longest
+        }
+        var distance = zone.Distances;
+        var queue = zone.Queue;
+        Array.Clear(distance, 0, cells);
+        int head = 0, tail = 0, longest = 0;
         if (target.IsInLengths(width, height) && emptyMap[target.X, target.Y])
         {
             distance[target.Y * width + target.X] = 1;
@@ -126,25 +155,45 @@ public sealed partial class PathAndGrid
                 if (nx < 0 || ny < 0 || nx >= width || ny >= height || !emptyMap[nx, ny]) continue;
                 int n = ny * width + nx;
                 if (distance[n] != 0) continue;
-                distance[n] = distance[c] + 1;
+                distance[n] = longest = distance[c] + 1;
                 queue[tail++] = n;
             }
         }
-        var reached = new List<(Cell Cell, int Distance)>();
+        var reached = zone.Reached;
+        reached.Clear();
         foreach (var cell in zone.CellsByPoints.Keys)
         {
-            int dist = distance[cell.Y * width + cell.X];
+            int dist = cell.IsInLengths(width, height) ? distance[cell.Y * width + cell.X] : 0;
             if (dist > 0) reached.Add((cell, dist));
         }
-        var ordered = reached.OrderByDescending(r => r.Distance).ToList();
-        var paths = new Dictionary<Cell, FakePath>(ordered.Count);
+        var ordered = OrderDistantFirst(reached, Math.Max(longest, 1), queue, zone.Ordered);
+        var paths = zone.TargetTable();
+        paths.EnsureCapacity(ordered.Count);
         FakePath? hot = null;
         foreach (var (cell, dist) in ordered)
         {
-            var path = hot is null ? GetFakePath(cell, target, emptyMap) : new FakePath(cell, target, dist, emptyMap);
+            var path = hot is null ? zone.TargetPath().Search(cell, target, emptyMap) : zone.TargetPath().SetUnsearched(cell, target, dist, emptyMap);
             hot ??= path;
             paths.Add(cell, path);
         }
         return new FakeTarget(target, paths, hot ?? new FakePath([]));
+    }
+
+    /// <summary>
+    /// The reached cells longest distance first, equal distances in their order (a stable sort, by counting: distances
+    /// run from 1 to <paramref name="longest"/>). <paramref name="counts"/> is working room of at least that many + 2.
+    /// </summary>
+    private static List<(Cell Cell, int Distance)> OrderDistantFirst(List<(Cell Cell, int Distance)> reached, int longest, int[] counts, List<(Cell Cell, int Distance)> into)
+    {
+        into.Clear();
+        if (reached.Count == 0) return into;
+        // counts[k] = where distance longest - k + 1 starts (after the counting pass, the starts are summed up).
+        Array.Clear(counts, 0, longest + 2);
+        foreach (var (_, dist) in reached) counts[longest - dist + 1]++;
+        for (int k = 1; k <= longest + 1; k++) counts[k] += counts[k - 1];
+        foreach (var entry in reached) into.Add(default);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(into);
+        foreach (var entry in reached) span[counts[longest - entry.Distance]++] = entry;
+        return into;
     }
 }

@@ -24,7 +24,12 @@ public sealed class DeadlockReport
     public Dictionary<BusController, HashSet<CrowdController>> ReachableBuses = new();
     public List<BusController> AllFillableBusses = new();
     public HashSet<Cell> UsedCells = new();
-    public List<ZoneData> Zones = new();
+
+    /// <summary>
+    /// The cells of the analysed zones where no mover stood, by x and y (all false when the analysis stopped before
+    /// cutting zones): where a jump may land. A copy, so the report outlives the analysis' reused model.
+    /// </summary>
+    public bool[,] FreeZoneCells = new bool[0, 0];
 
     /// <summary>The rescue offer for the fail screen, or null when nothing can be planned.</summary>
     public FailOfferBase? GetSolutionOffer()
@@ -111,9 +116,8 @@ public sealed class DeadlockReport
                 foreach (var cell in bus.NeighbourCells)
                 {
                     if (Capacity(busCapacities, bus) < 1) continue;
-                    var zone = Zones.FirstOrDefault(z => z.CellsByPoints.ContainsKey(cell));
-                    if (zone is null) continue;
-                    if (zone.CellsByPoints[cell].MoverInitial is not null || UsedCells.Contains(cell)) continue;
+                    if (!cell.IsInLengths(FreeZoneCells.GetLength(0), FreeZoneCells.GetLength(1)) || !FreeZoneCells[cell.X, cell.Y]) continue;
+                    if (UsedCells.Contains(cell)) continue;
                     UsedCells.Add(cell);
                     busCapacities[bus]--;
                     jumpTargets.Add((crowd, cell));

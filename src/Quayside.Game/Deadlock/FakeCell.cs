@@ -24,6 +24,16 @@ public sealed class FakeCell
         MoverInitial = mover;
     }
 
+    /// <summary>This record made a fresh one, as the constructor makes it (the analysis reuses its records).</summary>
+    internal FakeCell Set(Cell point, FakeMover? mover)
+    {
+        Point = point;
+        Mover = mover;
+        MoverInitial = mover;
+        SubZoneCells = null;
+        return this;
+    }
+
     /// <summary>The captured mover stands here again, on its captured cell.</summary>
     public void Reset()
     {
@@ -53,8 +63,7 @@ public sealed class FakeCell
             pushCell = this;
             return true;
         }
-        Span<int> order = stackalloc int[4];
-        var neighbours = new FakeCell?[4];
+        var neighbours = new Neighbours();
         int count = 0;
         for (int i = 0; i < 4; i++)
             if (cellMap.TryGetValue(Point + PathAndGrid.Directions[i], out var n)) neighbours[count++] = n;
@@ -64,21 +73,32 @@ public sealed class FakeCell
             return false;
         }
         // Off the hot path first, then occupied before empty; otherwise direction order (a stable sort of four).
-        for (int i = 0; i < count; i++) order[i] = i;
+        Span<int> rank = stackalloc int[4];
+        for (int i = 0; i < count; i++) rank[i] = Rank(neighbours[i]!, hotPath);
         for (int i = 1; i < count; i++)
         {
-            int x = order[i], j = i - 1;
-            while (j >= 0 && Rank(neighbours[order[j]]!, hotPath) > Rank(neighbours[x]!, hotPath))
+            var cell = neighbours[i];
+            int r = rank[i], j = i - 1;
+            while (j >= 0 && rank[j] > r)
             {
-                order[j + 1] = order[j];
+                neighbours[j + 1] = neighbours[j];
+                rank[j + 1] = rank[j];
                 j--;
             }
-            order[j + 1] = x;
+            neighbours[j + 1] = cell;
+            rank[j + 1] = r;
         }
         for (int i = 0; i < count; i++)
-            if (neighbours[order[i]]!.TryGetPushCell(blockedPoints, hotPath, cellMap, map, ref pushCell)) return true;
+            if (neighbours[i]!.TryGetPushCell(blockedPoints, hotPath, cellMap, map, ref pushCell)) return true;
         pushCell = null;
         return false;
+    }
+
+    /// <summary>Up to four neighbour records, kept on the stack.</summary>
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    private struct Neighbours
+    {
+        private FakeCell? _first;
     }
 
     private static int Rank(FakeCell cell, FakePath hotPath) => (hotPath.IsOverlaps(cell.Point) ? 2 : 0) + (cell.Mover is null ? 1 : 0);

@@ -6,21 +6,30 @@ namespace Quayside.Game.Deadlock;
 /// <summary>
 /// The 4-connected regions of the free cells of a map, labelled once, so that many "is there a path" questions on
 /// one unchanging map cost a look-up each. The answer is the grid A*'s: the start need not be free, the target must
-/// be, and a cell reaches itself.
+/// be, and a cell reaches itself. One instance may label map after map (<see cref="Label"/>), reusing its arrays.
 /// </summary>
 public sealed class FreeRegions
 {
-    private readonly bool[,] _map;
-    private readonly int[,] _label;
-    private readonly int _width, _height;
+    private bool[,] _map = new bool[0, 0];
+    private int[,] _label = new int[0, 0];
+    private Cell[] _stack = [];
+    private int _width, _height;
 
-    public FreeRegions(bool[,] map)
+    public FreeRegions()
+    {
+    }
+
+    public FreeRegions(bool[,] map) => Label(map);
+
+    /// <summary>Labels the regions of <paramref name="map"/>, which must not change while questions are asked.</summary>
+    public void Label(bool[,] map)
     {
         _map = map;
         _width = map.GetLength(0);
         _height = map.GetLength(1);
-        _label = new int[_width, _height];
-        var stack = new Stack<Cell>();
+        if (_label.GetLength(0) != _width || _label.GetLength(1) != _height) _label = new int[_width, _height];
+        else Array.Clear(_label);
+        if (_stack.Length < map.Length) _stack = new Cell[map.Length];
         int next = 0;
         for (int x = 0; x < _width; x++)
         for (int y = 0; y < _height; y++)
@@ -28,16 +37,17 @@ public sealed class FreeRegions
             if (!map[x, y] || _label[x, y] != 0) continue;
             next++;
             _label[x, y] = next;
-            stack.Push(new Cell(x, y));
-            while (stack.Count > 0)
+            int top = 0;
+            _stack[top++] = new Cell(x, y);
+            while (top > 0)
             {
-                var c = stack.Pop();
+                var c = _stack[--top];
                 foreach (var d in PathAndGrid.Directions)
                 {
                     var n = c + d;
                     if (!Inside(n) || !map[n.X, n.Y] || _label[n.X, n.Y] != 0) continue;
                     _label[n.X, n.Y] = next;
-                    stack.Push(n);
+                    _stack[top++] = n;
                 }
             }
         }
@@ -56,5 +66,5 @@ public sealed class FreeRegions
         return false;
     }
 
-    private bool Inside(Cell c) => c.X >= 0 && c.Y >= 0 && c.X < _width && c.Y < _height;
+    private bool Inside(Cell c) => (uint)c.X < (uint)_width && (uint)c.Y < (uint)_height;
 }

@@ -12,7 +12,8 @@ public sealed class SubZoneData(Dictionary<Cell, FakeCell> subZoneCells)
     public void TryMoveItemsDistant(bool[,] map, ZoneData zoneData, Cell targetPoint)
     {
         var record = zoneData.TargetsByPoints[targetPoint];
-        var lifted = new List<FakeMover>();
+        var lifted = zoneData.Lifted;
+        lifted.Clear();
         foreach (var cell in SubZoneCells.Values)
         {
             if (cell.Mover is null) continue;

@@ -18,6 +18,44 @@ public sealed class ZoneData
     public List<MoverController> MoverControllers = new();
     public List<FakeItem> TargetItems = new();
 
+    // What the zone's splits, pushes, packs and target records are built in, kept for the next time (see Recycle).
+    private readonly List<SubZoneData> _split = new();
+    private readonly Pool<SubZoneData> _subZones = new(() => new SubZoneData(new Dictionary<Cell, FakeCell>()));
+    private readonly Pool<Dictionary<Cell, FakePath>> _targetTables = new(() => new Dictionary<Cell, FakePath>());
+    private readonly Pool<FakePath> _targetPaths = new(() => new FakePath([]));
+    private readonly HashSet<Cell> _blocked = new();
+    internal readonly List<FakeMover> Lifted = new();
+    internal int[] Distances = [];
+    internal int[] Queue = [];
+    internal readonly List<(Cell Cell, int Distance)> Reached = new();
+    internal readonly List<(Cell Cell, int Distance)> Ordered = new();
+
+    /// <summary>This zone emptied for reuse by the next analysis: no cells, movers, buttons, targets or records.</summary>
+    internal ZoneData Recycle()
+    {
+        CellsByPoints.Clear();
+        ButtonsByColors.Clear();
+        ButtonsByPoints.Clear();
+        TargetsByPoints.Clear();
+        Movers.Clear();
+        MoverControllers.Clear();
+        TargetItems.Clear();
+        _targetTables.Restart();
+        _targetPaths.Restart();
+        return this;
+    }
+
+    /// <summary>An empty table for a target record of this zone.</summary>
+    internal Dictionary<Cell, FakePath> TargetTable()
+    {
+        var table = _targetTables.Take();
+        table.Clear();
+        return table;
+    }
+
+    /// <summary>A path for a target record of this zone, to be filled by the caller.</summary>
+    internal FakePath TargetPath() => _targetPaths.Take();
+
     // While a split runs, its cell counts as taken out of the zone. Leaving it in place keeps its place in the order,
     // as taking it out and putting it back at its former place does.
     private Cell? _splitPoint;
@@ -40,21 +78,26 @@ public sealed class ZoneData
         return CellsByPoints.TryGetValue(point, out cell!);
     }
 
-    /// <summary>What is left of the zone around one cell: at most four parts, in the order of the first direction reaching each.</summary>
+    /// <summary>
+    /// What is left of the zone around one cell: at most four parts, in the order of the first direction reaching each.
+    /// The list and its parts are the zone's own, refilled by its next split.
+    /// </summary>
     public List<SubZoneData> SplitZoneByPoint(Cell splitPoint)
     {
         foreach (var cell in CellsByPoints.Values) cell.SubZoneCells = null;
-        var result = new List<SubZoneData>();
+        _split.Clear();
+        _subZones.Restart();
         _splitPoint = splitPoint;
         foreach (var d in PathAndGrid.Directions)
         {
             if (!TryGetZoneCell(splitPoint + d, out var start) || start.SubZoneCells is not null) continue;
-            var cells = new Dictionary<Cell, FakeCell>();
-            start.GetZone(cells, this);
-            if (cells.Count > 0) result.Add(new SubZoneData(cells));
+            var part = _subZones.Take();
+            part.SubZoneCells.Clear();
+            start.GetZone(part.SubZoneCells, this);
+            if (part.SubZoneCells.Count > 0) _split.Add(part);
         }
         _splitPoint = null;
-        return result;
+        return _split;
     }
 
     /// <summary>
@@ -72,7 +115,9 @@ public sealed class ZoneData
             {
                 if (!allowPush) break;
                 FakeCell? pushCell = null;
-                if (!to.TryGetPushCell(new HashSet<Cell> { mover.Point }, hotPath, CellsByPoints, map, ref pushCell) || pushCell is null) break;
+                _blocked.Clear();
+                _blocked.Add(mover.Point);
+                if (!to.TryGetPushCell(_blocked, hotPath, CellsByPoints, map, ref pushCell) || pushCell is null) break;
                 MoveItem(to, pushCell, map);
             }
             MoveItem(from, to, map);
