@@ -63,6 +63,10 @@ public sealed class EditorController : Component
             less.OnClick.AddListener(() => StepProperty(name, -1));
             more.OnClick.AddListener(() => StepProperty(name, +1));
         }
+        View.StepActions[0].OnClick.AddListener(BeginStep);
+        View.StepActions[1].OnClick.AddListener(() => ChangeStep(LevelEdits.RemoveStep(Document.Layout, Session.Step), 0, "Step dropped"));
+        View.StepActions[2].OnClick.AddListener(() => ChangeStep(LevelEdits.MoveStep(Document.Layout, Session.Step, -1), -1, "Step moved up"));
+        View.StepActions[3].OnClick.AddListener(() => ChangeStep(LevelEdits.MoveStep(Document.Layout, Session.Step, +1), +1, "Step moved down"));
         View.Undo.OnClick.AddListener(() => Press(GameKey.Undo));
         View.Redo.OnClick.AddListener(() => Press(GameKey.Redo));
         View.Save.OnClick.AddListener(() => Press(GameKey.Save));
@@ -118,6 +122,7 @@ public sealed class EditorController : Component
             case GameKey.Save: Save(); break;
             case GameKey.Escape:
                 if (View.QuitDialog.ActiveSelf) View.QuitDialog.SetActive(false);
+                else if (_picking != StepPick.None) (_picking, _status) = (StepPick.None, "");
                 else RequestQuit();
                 break;
         }
@@ -169,14 +174,75 @@ public sealed class EditorController : Component
             case "Time": Change(LevelEdits.WithTime(layout, layout.Time + 10 * step)); break;
             case "Departures": Change(LevelEdits.WithDepartures(layout, layout.Departures + step)); break;
             case "Tutorial":
-                List<LevelTutorialKind?> kinds = [null, LevelTutorialKind.Teleport, LevelTutorialKind.Jetpack];
-                if (_originalTutorial is { } original && !kinds.Contains(original.Kind)) kinds.Add(original.Kind);
+                List<LevelTutorialKind?> kinds = [null, .. Enum.GetValues<LevelTutorialKind>().Cast<LevelTutorialKind?>()];
                 Change(LevelEdits.WithTutorial(layout, kinds[Wrap(kinds.IndexOf(layout.Tutorial?.Kind) + step, kinds.Count)], _originalTutorial));
+                break;
+            case "Step":
+                if (Steps.Count == 0) break;
+                Session.Step = Wrap(Session.Step + step, Steps.Count);
+                // Its target often lies under a vehicle, so the cells are told as well as marked.
+                Say($"Step {Session.Step + 1}: from {Steps[Session.Step].Crowd} to {Steps[Session.Step].Cell}");
                 break;
         }
     }
 
     private static int Wrap(int i, int n) => ((i % n) + n) % n;
+
+    // ---- The tutorial's steps ----
+
+    private enum StepPick { None, Crowd, Target }
+
+    private StepPick _picking;
+    private Cell _pickedCrowd;
+
+    private IReadOnlyList<LevelTutorialStep> Steps => Document.Layout.Tutorial?.Steps ?? [];
+
+    /// <summary>A new step is made by two clicks on the board: the crowd or astronaut it starts from, then where it goes.</summary>
+    private void BeginStep()
+    {
+        if (Document.Layout.Tutorial is not { } tutorial || !LevelEdits.HasSteps(tutorial.Kind))
+        {
+            Say("Steps belong to a Level1 or KickOut tutorial: choose one first");
+            return;
+        }
+        _picking = StepPick.Crowd;
+        Say("New step: click the crowd or astronaut it starts from (Esc cancels)");
+    }
+
+    private void Pick(Cell cell)
+    {
+        if (_picking == StepPick.Crowd)
+        {
+            if (LevelEdits.ItemAt(Document.Layout, cell) is not { } item || LevelItemKind.Find(item.Kind)?.IsMover != true)
+            {
+                Say("A step starts from a crowd or an astronaut: click one (Esc cancels)");
+                return;
+            }
+            (_pickedCrowd, _picking) = (cell, StepPick.Target);
+            Say("Now click where it goes: a vehicle, or a free cell");
+            return;
+        }
+        _picking = StepPick.None;
+        int at = Steps.Count == 0 ? -1 : Session.Step;
+        ChangeStep(LevelEdits.AddStep(Document.Layout, _pickedCrowd, cell, at), 0, "");
+        Session.Step = at + 1;
+        Say($"Step {Session.Step + 1} added: from {_pickedCrowd} to {cell}");
+    }
+
+    /// <summary>A change of the steps; the pick follows the step it moved.</summary>
+    private void ChangeStep(LevelLayout candidate, int follow, string said)
+    {
+        if (Steps.Count == 0 && said.Length > 0)
+        {
+            Say("The tutorial has no steps");
+            return;
+        }
+        int before = Document.Version;
+        Change(candidate);
+        if (Document.Version == before) return;
+        Session.Step = Math.Clamp(Session.Step + follow, 0, Math.Max(0, Steps.Count - 1));
+        if (said.Length > 0) Say(said);
+    }
 
     // ---- The board under the pointer ----
 
@@ -196,6 +262,11 @@ public sealed class EditorController : Component
     {
         var pointer = Host.Pointer;
         HandleSecondary(pointer);
+        if (pointer.PressedThisFrame && _picking != StepPick.None && !Host.Interface.PressedOverInterface && CellAt(pointer.Position) is { } picked)
+        {
+            Pick(picked);
+            return;
+        }
         if (pointer.PressedThisFrame && _rubbing is null && !Host.Interface.PressedOverInterface && CellAt(pointer.Position) is { } cell) BeginPress(cell);
         if (_pressCell is null) return;
         if (pointer.Held && CellAt(pointer.Position) is { } over && over != _lastCell) DragTo(over);
@@ -265,9 +336,16 @@ public sealed class EditorController : Component
         _held = -1;
     }
 
+    /// <summary>Takes away what stands on the cell; the tutorial steps that started from a removed crowd go with it, as the status line says.</summary>
     private void RubOut(Cell cell)
     {
-        if (LevelEdits.ItemAt(Document.Layout, cell) is { } item) Change(LevelEdits.Remove(Document.Layout, item));
+        if (LevelEdits.ItemAt(Document.Layout, cell) is not { } item) return;
+        var steps = Steps;
+        Change(LevelEdits.Remove(Document.Layout, item));
+        if (Steps.Count >= steps.Count) return;
+        var dropped = steps.Select((s, i) => (s, i)).Where(p => p.s.Crowd == item.Cell).Select(p => (p.i + 1).ToString(CultureInfo.InvariantCulture)).ToList();
+        Say($"Removed the {item.Kind} at {item.Cell} and tutorial step {string.Join(", ", dropped)}, which started from it");
+        Session.Step = Math.Clamp(Session.Step, 0, Math.Max(0, Steps.Count - 1));
     }
 
     /// <summary>The board cell under a screen point: the camera's ray meets the board's floor there.</summary>
@@ -346,7 +424,8 @@ public sealed class EditorController : Component
         foreach (var (color, button) in View.Colors) button.GetComponent<Engine.Interface.Image>()!.OutlineColor = color == Color ? EditorScene.Ink : Engine.Core.Color.White;
         SetLabel(View.Facing, $"Facing: {LevelFileWriter.FacingName(Facing)}");
         View.Ferries.Content = FerryText(layout);
-        foreach (var (name, value, _, _) in View.PropertyRows) value.Content = PropertyText(name, layout);
+        foreach (var (name, value, _, _) in View.PropertyRows) value.Content = name == "Step" ? StepText(layout) : PropertyText(name, layout);
+        MarkStep();
 
         var verdict = Verdict ?? LevelVerdict.Searching([], 0);
         View.Verdict.Content = verdict.Headline;
@@ -360,6 +439,26 @@ public sealed class EditorController : Component
         if (_status.Length > 0 && Host.Time.RealTime > _statusUntil) _status = "";
         View.Status.Content = _status;
         View.StatusPanel.SetActive(_status.Length > 0);
+    }
+
+    private string StepText(LevelLayout layout)
+    {
+        if (layout.Tutorial is not { } t || !LevelEdits.HasSteps(t.Kind)) return "No steps";
+        if (t.Steps.Count == 0) return "No steps yet";
+        Session.Step = Math.Clamp(Session.Step, 0, t.Steps.Count - 1);
+        return $"Step {Session.Step + 1} of {t.Steps.Count}";
+    }
+
+    /// <summary>Marks the picked step's crowd (green) and target (blue) on the floor.</summary>
+    private void MarkStep()
+    {
+        bool shown = Steps.Count > 0 && Document.Layout.Tutorial is { } t && LevelEdits.HasSteps(t.Kind) && PathAndGrid.Instance is not null;
+        if (View.StepFrom.ActiveSelf != shown) View.StepFrom.SetActive(shown);
+        if (View.StepTo.ActiveSelf != shown) View.StepTo.SetActive(shown);
+        if (!shown) return;
+        var step = Steps[Math.Clamp(Session.Step, 0, Steps.Count - 1)];
+        View.StepFrom.Node.Position = PathAndGrid.GridCellToWorldSpace(step.Crowd);
+        View.StepTo.Node.Position = PathAndGrid.GridCellToWorldSpace(step.Cell);
     }
 
     /// <summary>The ferries in docking order with their garages, e.g. "Ferries: Red 2, Blue 1".</summary>

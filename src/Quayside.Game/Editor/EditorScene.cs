@@ -29,6 +29,8 @@ public static class EditorScene
     private static readonly Color ToolColor = Hex("#3A86D4");
     public static readonly Color CursorColor = new(1f, 0.71f, 0.15f, 0.55f);
     public static readonly Color RubberColor = new(0.9f, 0.28f, 0.3f, 0.55f);
+    public static readonly Color StepFromColor = new(0.2f, 0.72f, 0.39f, 0.6f);
+    public static readonly Color StepToColor = new(0.23f, 0.53f, 0.83f, 0.6f);
 
     /// <summary>Makes the editor on <paramref name="document"/> a scene of the host, to be loaded by <see cref="Name"/>.</summary>
     public static void Register(Engine.Hosting.GameHost host, EditorDocument document)
@@ -60,6 +62,8 @@ public static class EditorScene
         view.Cursor = MarkerModel.Sprite(scene, cursor.Node, "Marker", Engine.Rendering.SpriteShape.RoundedSquare, 0.96f, -BoardAidsTemplate.Lift, CursorColor);
         view.Cursor.SortingOrder = 3;
         cursor.SetActive(false);
+        view.StepFrom = StepMark(scene, "Step Crowd", StepFromColor);
+        view.StepTo = StepMark(scene, "Step Target", StepToColor);
         BuildTitle(ui, view);
         BuildPalette(ui, view);
         BuildProperties(ui, view);
@@ -92,6 +96,15 @@ public static class EditorScene
     /// </summary>
     private const float SignHalfWidth = 0.7f;
 
+    /// <summary>A mark on the floor of a cell the picked tutorial step names.</summary>
+    private static SceneObject StepMark(GameScene scene, string name, Color color)
+    {
+        var mark = scene.CreateObject(name);
+        MarkerModel.Sprite(scene, mark.Node, "Marker", Engine.Rendering.SpriteShape.RoundedSquare, 0.8f, -BoardAidsTemplate.Lift, color).SortingOrder = 2;
+        mark.SetActive(false);
+        return mark;
+    }
+
     private static SceneObject[] QueueEnds(GameScene scene, Mechanics.DeckController deck)
     {
         var ends = new SceneObject[DeckTemplate.SpawnX.Length - 1];
@@ -122,8 +135,8 @@ public static class EditorScene
     /// <summary>The palette's two groups: the tools, then the colours with the facing and the ferries.</summary>
     public const float ToolsHeight = 378f;
     public const float ColorsHeight = 256f;
-    public const float RowsHeight = 306f;
-    public const float VerdictHeight = 330f;
+    public const float RowsHeight = 390f;
+    public const float VerdictHeight = 300f;
 
     private static void BuildPalette(SceneObject ui, EditorView view)
     {
@@ -180,6 +193,11 @@ public static class EditorScene
             view.PropertyRows.Add((property, text, less, more));
             y -= 40f;
         }
+        // The tutorial's steps: the one picked (its crowd and target marked on the board), and what to do with it.
+        string[] actions = ["AddStep", "DropStep", "StepEarlier", "StepLater"];
+        string[] labels = ["Add", "Drop", "Up", "Down"];
+        for (int i = 0; i < actions.Length; i++)
+            view.StepActions.Add(WideButton(root, actions[i], new Vector2(0.5f, 1f), new Vector2(-94.5f + i * 63f, y - 4f), new Vector2(59f, 32f), ToolColor, labels[i], 17f));
         // The verdict at the top of its group, the actions along its foot, the faults between them.
         var group = Group(view.Properties.SceneObject, "Verdict Group", VerdictHeight);
         view.VerdictGroup = group;

@@ -16,6 +16,9 @@ public sealed class EditorSession(EditorDocument document)
     public VerdictWorker Worker { get; } = new();
     public int SubmittedVersion = -1;
 
+    /// <summary>The tutorial step picked in the panel, from 0.</summary>
+    public int Step;
+
     /// <summary>The player's analytics while a test play writes to a log of its own.</summary>
     public Platform.PublisherAnalytics? StoredAnalytics;
 }

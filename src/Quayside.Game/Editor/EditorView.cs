@@ -8,7 +8,7 @@ namespace Quayside.Game.Editor;
 /// <summary>The editor's interface as <see cref="EditorScene"/> builds it, for <see cref="EditorController"/> to fill in and listen to.</summary>
 public sealed class EditorView
 {
-    public static readonly IReadOnlyList<string> PropertyNames = ["Size", "Band", "Moves", "Time", "Departures", "Tutorial"];
+    public static readonly IReadOnlyList<string> PropertyNames = ["Size", "Band", "Moves", "Time", "Departures", "Tutorial", "Step"];
 
     public const float Margin = 10f;
 
@@ -31,6 +31,11 @@ public sealed class EditorView
     public RectTransform RowsGroup = null!;
     public RectTransform VerdictGroup = null!;
     public Engine.Rendering.SpriteRenderer Cursor = null!;
+
+    /// <summary>The marks of the picked tutorial step's crowd and target, and the buttons that add, drop and reorder steps.</summary>
+    public SceneObject StepFrom = null!;
+    public SceneObject StepTo = null!;
+    public readonly List<Button> StepActions = [];
     public Text Title = null!;
     public Text Status = null!;
     public SceneObject StatusPanel = null!;

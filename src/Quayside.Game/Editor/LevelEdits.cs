@@ -30,12 +30,63 @@ public static class LevelEdits
         return layout with { Items = [.. layout.Items, item], Par = null };
     }
 
-    public static LevelLayout Remove(LevelLayout layout, LevelItem item) =>
-        layout with { Items = layout.Items.Where(i => i != item).ToList(), Par = null };
+    /// <summary>Takes the item away, and with a crowd or astronaut the tutorial steps that start from it.</summary>
+    public static LevelLayout Remove(LevelLayout layout, LevelItem item) => layout with
+    {
+        Items = layout.Items.Where(i => i != item).ToList(),
+        Par = null,
+        Tutorial = layout.Tutorial is { } t && IsMover(item) ? t with { Steps = t.Steps.Where(step => step.Crowd != item.Cell).ToList() } : layout.Tutorial,
+    };
 
-    /// <summary>Moves an item so that its front cell is <paramref name="to"/>, keeping its place in the list and its facing.</summary>
-    public static LevelLayout Move(LevelLayout layout, LevelItem item, Cell to) =>
-        Replace(layout, item, item with { Cells = [to] });
+    /// <summary>Moves an item so that its front cell is <paramref name="to"/>, keeping its place in the list and its facing; the steps that start from a mover follow it.</summary>
+    public static LevelLayout Move(LevelLayout layout, LevelItem item, Cell to)
+    {
+        var moved = Replace(layout, item, item with { Cells = [to] });
+        if (moved.Tutorial is not { } t || !IsMover(item)) return moved;
+        return moved with { Tutorial = t with { Steps = t.Steps.Select(step => step.Crowd == item.Cell ? step with { Crowd = to } : step).ToList() } };
+    }
+
+    private static bool IsMover(LevelItem item) => LevelItemKind.Find(item.Kind)?.IsMover == true;
+
+    /// <summary>The tutorial kinds that script moves (the others show a booster and take no steps).</summary>
+    public static bool HasSteps(LevelTutorialKind kind) => kind is LevelTutorialKind.Level1 or LevelTutorialKind.KickOut;
+
+    /// <summary>
+    /// A step from the mover at <paramref name="crowd"/> to <paramref name="cell"/>, put after <paramref name="after"/>
+    /// (-1: first), with the messages a player reads ("Tap the red crowd", "Now tap the red bus").
+    /// </summary>
+    public static LevelLayout AddStep(LevelLayout layout, Cell crowd, Cell cell, int after)
+    {
+        if (layout.Tutorial is not { } t || ItemAt(layout, crowd) is not { } mover || !IsMover(mover)) return layout;
+        var target = ItemAt(layout, cell);
+        string color = mover.Color.ToString().ToLowerInvariant();
+        string who = mover.Kind == LevelItemKind.Astronaut.Name ? "astronaut" : "crowd";
+        string second = target is not null && target != mover && !IsMover(target) ? $"Now tap the {target.Color.ToString().ToLowerInvariant()} {Noun(target)}" : "Now tap where it goes";
+        var step = new LevelTutorialStep(crowd, cell, $"Tap the {color} {who}", second, "");
+        var steps = t.Steps.ToList();
+        steps.Insert(Math.Clamp(after + 1, 0, steps.Count), step);
+        return layout with { Tutorial = t with { Steps = steps } };
+    }
+
+    public static LevelLayout RemoveStep(LevelLayout layout, int index) =>
+        layout.Tutorial is { } t && index >= 0 && index < t.Steps.Count
+            ? layout with { Tutorial = t with { Steps = t.Steps.Where((_, i) => i != index).ToList() } }
+            : layout;
+
+    /// <summary>Swaps the step with its neighbour <paramref name="by"/> places away (-1 earlier, +1 later).</summary>
+    public static LevelLayout MoveStep(LevelLayout layout, int index, int by)
+    {
+        if (layout.Tutorial is not { } t || index < 0 || index >= t.Steps.Count || index + by < 0 || index + by >= t.Steps.Count) return layout;
+        var steps = t.Steps.ToList();
+        (steps[index], steps[index + by]) = (steps[index + by], steps[index]);
+        return layout with { Tutorial = t with { Steps = steps } };
+    }
+
+    private static string Noun(LevelItem item) => item.Kind switch
+    {
+        "bus2" or "bus3" => "bus",
+        var kind => kind,
+    };
 
     /// <summary>Turns an item that faces a way a quarter clockwise (the airplane from left to right and back); others stay.</summary>
     public static LevelLayout Rotate(LevelLayout layout, LevelItem item)
@@ -84,9 +135,12 @@ public static class LevelEdits
     public static LevelLayout WithDifficulty(LevelLayout layout, Difficulty difficulty) => layout with { Difficulty = difficulty };
 
     /// <summary>The tutorial of the kind, keeping the level's own when it is already of that kind; null for none.</summary>
+    /// <remarks>Steps made so far stay when the new kind scripts moves too.</remarks>
     public static LevelLayout WithTutorial(LevelLayout layout, LevelTutorialKind? kind, LevelTutorial? original) => layout with
     {
-        Tutorial = kind is not { } k ? null : original is { } o && o.Kind == k ? o : new LevelTutorial(k, "", 5f, []),
+        Tutorial = kind is not { } k ? null
+            : original is { } o && o.Kind == k ? o
+            : new LevelTutorial(k, "", 5f, HasSteps(k) && layout.Tutorial is { } now && HasSteps(now.Kind) ? now.Steps : []),
     };
 
     private static LevelLayout Replace(LevelLayout layout, LevelItem old, LevelItem with) =>

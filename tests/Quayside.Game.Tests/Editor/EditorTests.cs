@@ -1,6 +1,7 @@
 using Quayside.Engine.Content;
 using Quayside.Engine.Logging;
 using Quayside.Game.Content;
+using Quayside.Game.Core;
 using Quayside.Game.Controls;
 using Quayside.Game.Editor;
 using Quayside.Game.Level;
@@ -198,6 +199,41 @@ public sealed class EditorTests : IDisposable
         Assert.True(editor.IsEditing);
         editor.Fixture.RunFrames(30);
         Assert.Equal(stored, Stored(editor));
+    }
+
+    [Fact]
+    public void Tutorial_steps_are_reordered_dropped_added_by_two_clicks_follow_their_crowd_and_go_with_it()
+    {
+        using var editor = new EditorDriver(Open("_1"));
+        IEnumerable<(Cell, Cell)> Steps() => editor.Document.Layout.Tutorial!.Steps.Select(s => (s.Crowd, s.Cell));
+        Cell C(int x, int y) => new(x, y);
+        Assert.Equal([(C(1, 2), C(1, 7)), (C(2, 2), C(1, 7)), (C(4, 2), C(4, 7))], Steps());
+
+        editor.TapButton("StepMore");
+        editor.TapButton("StepEarlier");
+        Assert.Equal([(C(2, 2), C(1, 7)), (C(1, 2), C(1, 7)), (C(4, 2), C(4, 7))], Steps());
+        Assert.Equal("Step 1 of 3", editor.Editor.View.PropertyRows.Single(r => r.Name == "Step").Value.Content);
+        editor.TapButton("DropStep");
+        Assert.Equal([(C(1, 2), C(1, 7)), (C(4, 2), C(4, 7))], Steps());
+
+        // A new step after the first: the crowd it starts from, then where it goes.
+        editor.TapButton("AddStep");
+        editor.TapCell(2, 2);
+        editor.TapCell(1, 7);
+        Assert.Equal([(C(1, 2), C(1, 7)), (C(2, 2), C(1, 7)), (C(4, 2), C(4, 7))], Steps());
+        Assert.Equal(("Tap the red crowd", "Now tap the red bus"), (editor.Document.Layout.Tutorial!.Steps[1].FirstMessage, editor.Document.Layout.Tutorial.Steps[1].SecondMessage));
+
+        // Moved, its step follows the crowd; rubbed out, its step goes too, as the status line says.
+        editor.Drag((2, 2), (3, 3));
+        editor.RightClickCell(4, 2);
+        Assert.Equal([(C(1, 2), C(1, 7)), (C(3, 3), C(1, 7))], Steps());
+        Assert.Equal("Removed the crowd at (4, 2) and tutorial step 3, which started from it", editor.Editor.View.Status.Content);
+
+        editor.TapButton("Save");
+        Assert.True(EditorFile.TryOpen(editor.Document.Path, new ContentLibrary().Directory, out var saved, out var error), error);
+        Assert.Equal(editor.Document.Layout.Tutorial!.Steps, saved.Layout.Tutorial!.Steps);
+        editor.Key(GameKey.Undo);
+        Assert.Equal([(C(1, 2), C(1, 7)), (C(3, 3), C(1, 7)), (C(4, 2), C(4, 7))], Steps());
     }
 
     [Theory]
