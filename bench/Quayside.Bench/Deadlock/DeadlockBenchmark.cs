@@ -10,7 +10,8 @@ namespace Quayside.Bench.Deadlock;
 /// One deadlock analysis (<c>CheckDeadlock</c>, as the game runs it after a move) on the largest shipped board: its
 /// crowds thinned to a third (Sparse) or a dense position with crowds on most free cells, none beside a vehicle.
 /// The goal is a median of at most 0.2 ms. The rules model's position is captured once beforehand, as the game
-/// captures it once for the analysis and the exact search together; laying it out by cell is measured.
+/// captures it once for the analysis and the exact search together; laying it out by cell (in the arrays the board
+/// keeps for it) is measured.
 /// </summary>
 [MemoryDiagnoser]
 public class DeadlockBenchmark
@@ -18,6 +19,7 @@ public class DeadlockBenchmark
     private GameHost _host = null!;
     private PathAndGrid _board = null!;
     private Puzzle _position = null!;
+    private readonly AnalysedBoard _analysed = new();
 
     [Params("Sparse", "Dense")]
     public string Position { get; set; } = "Sparse";
@@ -38,7 +40,7 @@ public class DeadlockBenchmark
     {
         _host.MakeCurrent();
         var report = new DeadlockReport();
-        return _board.CheckDeadlock(new AnalysedBoard(_position, _board.AllCrowdsAndAstronauts), ref report, null);
+        return _board.CheckDeadlock(_analysed.Read(_position, _board.AllCrowdsAndAstronauts), ref report, null);
     }
 
     [GlobalCleanup]

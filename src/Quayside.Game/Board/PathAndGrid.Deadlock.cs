@@ -190,7 +190,10 @@ public sealed partial class PathAndGrid
 
     /// <summary>The rules model's position as the analysis reads it: the exact search's own capture when it has one.</summary>
     private AnalysedBoard AnalysedBoardOf(DeadlockConfirmation.Question question) =>
-        new(question.Puzzle ?? BoardPuzzle.Capture(this, DeckController.Instance), AllCrowdsAndAstronauts);
+        (_analysedBoard ??= new AnalysedBoard()).Read(question.Puzzle ?? BoardPuzzle.Capture(this, DeckController.Instance), AllCrowdsAndAstronauts);
+
+    /// <summary>The arrays the analysis lays the model's position out in, kept from one check to the next.</summary>
+    private AnalysedBoard? _analysedBoard;
 
     /// <summary>The analysis of the board as it stands now (captured into the rules model first).</summary>
     public bool CheckDeadlock(ref DeadlockReport deadlockReport, ButtonController? discardedButton) =>

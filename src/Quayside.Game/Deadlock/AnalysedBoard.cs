@@ -11,73 +11,88 @@ namespace Quayside.Game.Deadlock;
 /// </summary>
 public sealed class AnalysedBoard
 {
-    public AnalysedBoard(Puzzle position, IReadOnlyList<MoverController> boardMovers)
+    public AnalysedBoard() { }
+
+    public AnalysedBoard(Puzzle position, IReadOnlyList<MoverController> boardMovers) => Read(position, boardMovers);
+
+    /// <summary>
+    /// Lays out another position, in the arrays of the last one where the board's size is the same: the analysis runs
+    /// after every command, and a board keeps one of these for it.
+    /// </summary>
+    public AnalysedBoard Read(Puzzle position, IReadOnlyList<MoverController> boardMovers)
     {
         Position = position;
-        Width = position.Width;
-        Height = position.Height;
-        var state = position.InitialState();
-        var taken = new bool[position.CellCount];
-        position.FillOccupancy(state, taken);
-        Map = new bool[Width, Height];
-        for (int i = 0; i < taken.Length; i++) Map[i % Width, i / Width] = !taken[i];
+        _boardMovers = boardMovers;
+        int cells = position.CellCount;
+        if (Width != position.Width || Height != position.Height)
+        {
+            Width = position.Width;
+            Height = position.Height;
+            Map = new bool[Width, Height];
+            MoverAt = new int[cells];
+            VehicleAt = new int[cells];
+            GateRaised = new bool[cells];
+            _taken = new bool[cells];
+        }
+        _state = position.InitialState();
+        position.FillOccupancy(_state, _taken);
+        for (int i = 0; i < cells; i++) Map[i % Width, i / Width] = !_taken[i];
 
-        MoverAt = new int[position.CellCount];
         Array.Fill(MoverAt, -1);
-        var movers = new List<int>();
+        int onBoard = 0;
+        foreach (var mover in position.Movers)
+            if (!mover.Spawned) onBoard++;
+        OnBoard = new int[onBoard];
+        onBoard = 0;
         // A captured position's movers start where they stand; the queued ones wait off the board.
         for (int m = 0; m < position.Movers.Length; m++)
         {
             var mover = position.Movers[m];
             if (mover.Spawned) continue;
             MoverAt[position.Index(mover.Start)] = m;
-            movers.Add(m);
+            OnBoard[onBoard++] = m;
         }
         // Board order, as the analysis has always visited its movers.
-        movers.Sort((a, b) => position.Movers[a].ItemIndex.CompareTo(position.Movers[b].ItemIndex));
-        OnBoard = movers.ToArray();
+        Array.Sort(OnBoard, (a, b) => position.Movers[a].ItemIndex.CompareTo(position.Movers[b].ItemIndex));
 
-        VehicleAt = new int[position.CellCount];
         Array.Fill(VehicleAt, -1);
         for (int v = 0; v < position.Vehicles.Length; v++)
-            if (state[position.VehicleOffset + v] != Puzzle.Gone)
+            if (_state[position.VehicleOffset + v] != Puzzle.Gone)
                 foreach (int c in position.Vehicles[v].CellIndices) VehicleAt[c] = v;
-        Aboard = new int[position.Vehicles.Length];
-        for (int v = 0; v < Aboard.Length; v++) Aboard[v] = state[position.VehicleOffset + v];
 
-        GateRaised = new bool[position.CellCount];
+        Array.Clear(GateRaised);
         if (position.Gates.Length > 0)
         {
-            var raised = new bool[position.CellCount];
-            position.RaiseGates(state, raised, -1);
-            foreach (var (cell, _, _) in position.Gates) GateRaised[cell] = raised[cell];
+            // The raised gates alone: the walls and everyone else are cleared out of the occupancy first.
+            Array.Clear(_taken);
+            position.RaiseGates(_state, _taken, -1);
+            foreach (var (cell, _, _) in position.Gates) GateRaised[cell] = _taken[cell];
         }
-        _boardMovers = boardMovers;
+        return this;
     }
 
-    private readonly IReadOnlyList<MoverController> _boardMovers;
+    private IReadOnlyList<MoverController> _boardMovers = [];
+    private byte[] _state = [];
+    private bool[] _taken = [];
 
-    public Puzzle Position { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public Puzzle Position { get; private set; } = null!;
+    public int Width { get; private set; }
+    public int Height { get; private set; }
 
     /// <summary>Free cells: nothing stands there in the model's position (the walkable map the analysis starts from).</summary>
-    public bool[,] Map { get; }
+    public bool[,] Map { get; private set; } = new bool[0, 0];
 
     /// <summary>The model's mover standing on each cell index, or −1.</summary>
-    public int[] MoverAt { get; }
+    public int[] MoverAt { get; private set; } = [];
 
     /// <summary>The model's movers on the board, in the board's list order.</summary>
-    public int[] OnBoard { get; }
+    public int[] OnBoard { get; private set; } = [];
 
     /// <summary>The model's vehicle on each cell index, or −1.</summary>
-    public int[] VehicleAt { get; }
-
-    /// <summary>People aboard each vehicle of the model.</summary>
-    public int[] Aboard { get; }
+    public int[] VehicleAt { get; private set; } = [];
 
     /// <summary>Whether a raised gate stands on each cell index.</summary>
-    public bool[] GateRaised { get; }
+    public bool[] GateRaised { get; private set; } = [];
 
     public int Index(Cell c) => Position.Index(c);
 
@@ -102,7 +117,7 @@ public sealed class AnalysedBoard
             var cell = m.Start + d;
             if (!Inside(cell) || VehicleAt[Index(cell)] is var v && v < 0) continue;
             var vehicle = Position.Vehicles[v];
-            if (BoardRules.Boarding(m.Color, m.Concept, m.People, vehicle.Color, vehicle.Concept, vehicle.Seats - Aboard[v]) == BoardingRefusal.None) return true;
+            if (BoardRules.Boarding(m.Color, m.Concept, m.People, vehicle.Color, vehicle.Concept, vehicle.Seats - _state[Position.VehicleOffset + v]) == BoardingRefusal.None) return true;
         }
         return false;
     }
