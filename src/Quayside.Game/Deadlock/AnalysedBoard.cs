@@ -34,7 +34,8 @@ public sealed class AnalysedBoard
             GateRaised = new bool[cells];
             _taken = new bool[cells];
         }
-        _state = position.InitialState();
+        if (_state.Length != position.StateLength) _state = new byte[position.StateLength];
+        position.InitialState(_state);
         position.FillOccupancy(_state, _taken);
         for (int i = 0; i < cells; i++) Map[i % Width, i / Width] = !_taken[i];
 
@@ -42,7 +43,8 @@ public sealed class AnalysedBoard
         int onBoard = 0;
         foreach (var mover in position.Movers)
             if (!mover.Spawned) onBoard++;
-        OnBoard = new int[onBoard];
+        if (_onBoard.Length < onBoard) _onBoard = new int[onBoard];
+        _onBoardCount = onBoard;
         onBoard = 0;
         // A captured position's movers start where they stand; the queued ones wait off the board.
         for (int m = 0; m < position.Movers.Length; m++)
@@ -50,10 +52,15 @@ public sealed class AnalysedBoard
             var mover = position.Movers[m];
             if (mover.Spawned) continue;
             MoverAt[position.Index(mover.Start)] = m;
-            OnBoard[onBoard++] = m;
+            _onBoard[onBoard++] = m;
         }
-        // Board order, as the analysis has always visited its movers.
-        Array.Sort(OnBoard, (a, b) => position.Movers[a].ItemIndex.CompareTo(position.Movers[b].ItemIndex));
+        // Board order, as the analysis has always visited its movers (an insertion sort: the arrays are short).
+        for (int i = 1; i < _onBoardCount; i++)
+        {
+            int m = _onBoard[i], j = i - 1;
+            for (; j >= 0 && position.Movers[_onBoard[j]].ItemIndex > position.Movers[m].ItemIndex; j--) _onBoard[j + 1] = _onBoard[j];
+            _onBoard[j + 1] = m;
+        }
 
         Array.Fill(VehicleAt, -1);
         for (int v = 0; v < position.Vehicles.Length; v++)
@@ -86,7 +93,10 @@ public sealed class AnalysedBoard
     public int[] MoverAt { get; private set; } = [];
 
     /// <summary>The model's movers on the board, in the board's list order.</summary>
-    public int[] OnBoard { get; private set; } = [];
+    public ReadOnlySpan<int> OnBoard => _onBoard.AsSpan(0, _onBoardCount);
+
+    private int[] _onBoard = [];
+    private int _onBoardCount;
 
     /// <summary>The model's vehicle on each cell index, or −1.</summary>
     public int[] VehicleAt { get; private set; } = [];

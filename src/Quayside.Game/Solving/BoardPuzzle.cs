@@ -37,7 +37,7 @@ public static class BoardPuzzle
         for (int i = 0; i < board.AllCarriers.Count; i++)
         {
             var c = board.AllCarriers[i];
-            if (c.IsRemoved || c.Cells.Length == 0 || !c.Cells.All(cell => cell.IsInLengths(width, height))) continue;
+            if (c.IsRemoved || c.Cells.Length == 0 || !OnGrid(c.Cells, width, height)) continue;
             var facing = PathAndGrid.Facing(c);
             // Named as in a level file, so the model tells its events as the board does; without departures the
             // airplane's count is left out below and it waits as long as it takes.
@@ -79,6 +79,13 @@ public static class BoardPuzzle
         }
         int moves = departures && board.AirPlane is { IsRemoved: false, HasNoLimit: false } plane ? Math.Max(1, plane.DepartureTime) : 0;
         return new Puzzle(name, width, height, walls, movers, vehicles, ferries, new PuzzleStart(aboard, taken, parked, limit), gates, buttons, queues, moves);
+    }
+
+    private static bool OnGrid(Cell[] cells, int width, int height)
+    {
+        foreach (var cell in cells)
+            if (!cell.IsInLengths(width, height)) return false;
+        return true;
     }
 
     /// <summary>

@@ -211,13 +211,20 @@ public sealed class Puzzle
     public byte[] InitialState()
     {
         var s = new byte[StateLength];
+        InitialState(s);
+        return s;
+    }
+
+    /// <summary>The start position written into <paramref name="s"/> (<see cref="StateLength"/> bytes), for a caller that keeps its buffer.</summary>
+    public void InitialState(Span<byte> s)
+    {
+        s.Clear();
         for (int i = 0; i < Movers.Length; i++) s[i] = Movers[i].Spawned ? Waiting : (byte)Index(Movers[i].Start);
         if (Departures > 0) s[DepartureOffset] = (byte)Math.Min(Departures, Waiting);
         for (int v = 0; v < Vehicles.Length && v < Start.Aboard.Count; v++) s[VehicleOffset + v] = (byte)Start.Aboard[v];
         s[FerryOffset + 1] = (byte)Start.FerryTaken;
-        foreach (var (color, count) in Start.Parked) s[DeckOffset + (int)color] = (byte)count;
+        for (int k = 0; k < Start.Parked.Count; k++) s[DeckOffset + (int)Start.Parked[k].Color] = (byte)Start.Parked[k].Count;
         Canonicalize(s);
-        return s;
     }
 
     public void Canonicalize(Span<byte> s)
