@@ -126,9 +126,12 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         // In the fewest-moves search a boarding costs a command as a walk does, and the buckets hold the commands
         // given plus the bound on those still needed; elsewhere only walks count.
         int boardingCost = fewestMoves ? 1 : 0;
-        // The bucket of a position g commands in with a bound of h still needed: by both for the shortest line, by
-        // the bound alone for a quick one.
-        int Key(int g, int h) => greedy ? h : g + h;
+        // The bucket of a position g commands in with a bound of h still needed (its walks taken out later by one):
+        // by the bound alone for a quick line; for the shortest, by both, and among equal sums by the bound, so that
+        // the positions nearest a win go first. A consistent bound keeps the first win taken out a shortest one
+        // whatever the order among equal sums; taking the nearest first heads for a win along the lines already found
+        // instead of widening every order of the same boardings first.
+        int Key(int g, int h, int later = 0) => greedy ? h + later : (g + h + later) * TieStride + Math.Min(h, TieStride - 1);
         bool walks = walkBudget > 0;
         var p = Puzzle;
         int length = p.StateLength;
@@ -139,7 +142,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         // The fewest-moves searches' bound on the boardings still needed, per position: a position's own, so it is
         // worked out once, when the position is first found, and not again each time it is met or taken out.
         var bounds = new List<int>();
-        var buckets = new List<Queue<int>> { new() };
+        var buckets = new OpenBuckets();
         var taken = new bool[p.CellCount];
         var after = new bool[p.CellCount];
         var state = new byte[length];
@@ -169,24 +172,21 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             int bound = BoardingsStillNeeded(start);
             bounds.Add(bound);
             if (bound > maxMoves) return new SolveResult(false, [], 1, false, true, clock.Elapsed);
-            while (buckets.Count <= bound) buckets.Add(new Queue<int>());
-            buckets[Key(0, bound)].Enqueue(0);
+            buckets.Add(Key(0, bound), 0);
         }
-        else if (alive) buckets[0].Enqueue(0);
+        else if (alive) buckets.Add(0, 0);
 
         bool hitLimit = false;
         int bucket = 0;
         long expanded = 0;
         while (true)
         {
-            while (bucket < buckets.Count && buckets[bucket].Count == 0) bucket++;
-            if (bucket >= buckets.Count) break;
+            if (!buckets.TryTake(ref bucket, out int node)) break;
             if ((++expanded & 255) == 0 && ((_options.TimeLimit is { } limit && clock.Elapsed > limit) || _options.Cancellation.IsCancellationRequested))
             {
                 hitLimit = true;
                 break;
             }
-            int node = buckets[bucket].Dequeue();
             bool walksOnly = false;
             if (fewestMoves)
             {
@@ -197,13 +197,12 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 walksOnly = (node & 1) != 0;
                 node >>= 1;
                 int g = walkCounts[node], h = bounds[node];
-                if (Key(g, h) + (walksOnly ? 1 : 0) != bucket) continue;
+                if (Key(g, h, walksOnly ? 1 : 0) != bucket) continue;
                 table.CopyTo(node, state);
                 if (p.IsWon(state)) return Done(node);
                 if (!walksOnly && g + 1 + h <= maxMoves)
                 {
-                    while (buckets.Count <= bucket + 1) buckets.Add(new Queue<int>());
-                    buckets[bucket + 1].Enqueue(node << 1 | 1);
+                    buckets.Add(Key(g, h, 1), node << 1 | 1);
                 }
             }
             else table.CopyTo(node, state);
@@ -333,8 +332,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                         bounds.Add(h);
                     }
                     int key = Key(walkCount, h);
-                    while (buckets.Count <= key) buckets.Add(new Queue<int>());
-                    buckets[key].Enqueue(known << 1);
+                    buckets.Add(key, known << 1);
                     // A quick search takes a position nearer the win first, in a bucket below the current one.
                     bucket = Math.Min(bucket, key);
                     continue;
@@ -346,8 +344,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 moves.Add(batchMove[j]);
                 walkCounts.Add(walkCount);
                 if (p.IsWon(child)) return index;
-                while (buckets.Count <= walkCount) buckets.Add(new Queue<int>());
-                buckets[walkCount].Enqueue(index);
+                buckets.Add(walkCount, index);
             }
             return NotFound;
         }
@@ -436,6 +433,9 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
             }
         }
     }
+
+    /// <summary>Buckets per sum of commands and bound in the shortest-line search: one per bound below it.</summary>
+    private const int TieStride = 64;
 
     private int[][]? _boarders;
 
