@@ -15,6 +15,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     private readonly int[] _fill = new int[puzzle.CellCount];
     private readonly int[] _component = new int[puzzle.CellCount];
     private readonly bool[] _lifted = new bool[puzzle.CellCount];
+    private readonly CommandBound _bound = new(puzzle);
     private int _stampValue;
     private int _sink; // keeps the read-ahead loads from being dropped as unused
 
@@ -96,7 +97,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     /// <summary>
     /// The fewest commands (boardings and walks alike, as stored solutions count them) that win from the start, or
     /// from <paramref name="from"/>, a settled state of this puzzle. Best-first by the commands given plus a bound that
-    /// never overestimates the boardings still needed (<see cref="BoardingsStillNeeded"/>), so the first winning
+    /// never overestimates the boardings still needed (<see cref="CommandBound"/>), so the first winning
     /// position taken out is a shortest win: solved with a shortest line, or not solved and not at the bound when
     /// no win of at most <paramref name="maxMoves"/> commands exists (proven), or at the bound (<see cref="SolveResult.HitLimit"/>).
     /// </summary>
@@ -169,7 +170,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         if (alive && p.IsWon(start)) return Done(0);
         if (alive && fewestMoves)
         {
-            int bound = BoardingsStillNeeded(start);
+            int bound = _bound.Of(start);
             bounds.Add(bound);
             if (bound > maxMoves) return new SolveResult(false, [], 1, false, true, clock.Elapsed);
             buckets.Add(Key(0, bound), 0);
@@ -187,27 +188,38 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 hitLimit = true;
                 break;
             }
-            bool walksOnly = false;
+            bool walksOnly = false, walksNow = false;
+            int layer = 0;
             if (fewestMoves)
             {
-                // Each position is taken out twice: for its boardings at its own bucket, and for its walks, whose
-                // children all cost one more, a bucket later; that keeps the many walks out of the table until
-                // a bucket needs them. A position reached again by a shorter line was queued again; its older
-                // entries are skipped.
-                walksOnly = (node & 1) != 0;
-                node >>= 1;
+                // Each position is taken out at least twice: for its boardings at its own bucket, and for its walks,
+                // whose children all cost one more, a bucket later or as far on as the lowest sum among them (see
+                // Commit); that keeps the many walks out of the table until a bucket needs them. A position reached
+                // again by a shorter line was queued again; its older entries are skipped.
+                int later = node & LaterMask;
+                walksOnly = later != 0;
+                node >>= LaterBits;
                 int g = walkCounts[node], h = bounds[node];
-                if (Key(g, h, walksOnly ? 1 : 0) != bucket) continue;
+                if (Key(g, h, later) != bucket) continue;
                 table.CopyTo(node, state);
                 if (p.IsWon(state)) return Done(node);
-                if (!walksOnly && g + 1 + h <= maxMoves)
+                layer = g + h + later;
+                if (!walksOnly)
                 {
-                    buckets.Add(Key(g, h, 1), node << 1 | 1);
+                    // Its walks wait until the bucket of the lowest sum any of them can have, or go with its
+                    // boardings when a walk may keep the sum (a mover stepping off a bus's way).
+                    int afterWalk = _bound.AfterWalk(state);
+                    int first = greedy ? 1 : Math.Min(1 + afterWalk - h, LaterMask);
+                    if (g + 1 + afterWalk <= maxMoves)
+                    {
+                        if (first <= 0) walksNow = true;
+                        else buckets.Add(Key(g, h, first), node << LaterBits | first);
+                    }
                 }
             }
             else table.CopyTo(node, state);
             p.FillOccupancy(state, taken);
-            Expand(node, walksOnly || (!fewestMoves && walks && walkCounts[node] < walkBudget), !walksOnly);
+            Expand(node, walksOnly || walksNow || (!fewestMoves && walks && walkCounts[node] < walkBudget), !walksOnly);
             if (successors is not null)
             {
                 for (int j = 0; j < batchCount; j++)
@@ -219,7 +231,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 return new SolveResult(false, [], 1, false, walks, clock.Elapsed);
             }
             if (boarding >= 0) return Done(node, boarding);
-            int found = Commit(node);
+            int found = Commit(node, fewestMoves && !greedy ? layer : int.MaxValue);
             if (found >= 0) return Done(found);
             if (found == LimitReached) { hitLimit = true; break; }
         }
@@ -295,9 +307,13 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
 
         // Adds the batch's new children in order: the winner's index, NotFound to go on, LimitReached at the bound.
         // The table is read ahead for the whole batch first, so that its scattered memory reads overlap instead of
-        // waiting one after another.
-        int Commit(int parent)
+        // waiting one after another. Walk children of the shortest-line search whose sum lies above the parent's
+        // <paramref name="layer"/> are held back, and the parent's walks queued again at the lowest such sum: a bound
+        // that jumps (the airplane's count) would otherwise fill the table with positions the search may never reach.
+        int Commit(int parent, int layer)
         {
+            int heldBack = int.MaxValue;
+            int parentSum = fewestMoves ? walkCounts[parent] + bounds[parent] : 0;
             int count = batchCount;
             batchCount = 0;
             for (int j = 0; j < count; j++) batchEntry[j] = table.Peek(batchHash[j]);
@@ -312,10 +328,15 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 int known = table.Find(child, hash, out int slot);
                 if (fewestMoves)
                 {
-                    int h = known >= 0 ? bounds[known] : p.IsWon(child) ? 0 : BoardingsStillNeeded(child);
+                    int h = known >= 0 ? bounds[known] : p.IsWon(child) ? 0 : _bound.Of(child);
                     // A shorter line to a known position matters for the shortest line and under a limit; a quick
                     // line with no limit takes the position as first found.
                     if (walkCount + h > maxMoves || (known >= 0 && (walkCounts[known] <= walkCount || (greedy && maxMoves == int.MaxValue)))) continue;
+                    if (walkCount + h > layer && batchMove[j] >> 16 == 0 && walkCount + h - parentSum <= LaterMask)
+                    {
+                        heldBack = Math.Min(heldBack, walkCount + h);
+                        continue;
+                    }
                     if (known >= 0)
                     {
                         parents[known] = parent;
@@ -324,7 +345,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                     }
                     else
                     {
-                        if (table.Count >= maxStates || !table.HasRoom) return LimitReached;
+                        if (table.Count >= maxStates || !table.HasRoom || table.Count >= 1 << (31 - LaterBits)) return LimitReached;
                         known = table.Add(child, hash, slot);
                         parents.Add(parent);
                         moves.Add(batchMove[j]);
@@ -332,7 +353,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                         bounds.Add(h);
                     }
                     int key = Key(walkCount, h);
-                    buckets.Add(key, known << 1);
+                    buckets.Add(key, known << LaterBits);
                     // A quick search takes a position nearer the win first, in a bucket below the current one.
                     bucket = Math.Min(bucket, key);
                     continue;
@@ -346,6 +367,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 if (p.IsWon(child)) return index;
                 buckets.Add(walkCount, index);
             }
+            if (heldBack != int.MaxValue) buckets.Add(Key(walkCounts[parent], bounds[parent], heldBack - parentSum), parent << LaterBits | (heldBack - parentSum));
             return NotFound;
         }
 
@@ -437,50 +459,9 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     /// <summary>Buckets per sum of commands and bound in the shortest-line search: one per bound below it.</summary>
     private const int TieStride = 64;
 
-    private int[][]? _boarders;
-
-    /// <summary>
-    /// A lower bound on the boardings a win still needs: every ferry still to sail wants its garages filled by full
-    /// buses of its colour (less those parked or already in the docked one), a bus fills only by boardings of at most
-    /// its biggest boarder's people each, so each colour needs at least the cheapest buses' boardings. A boarding
-    /// lowers the bound by one at most, and a departure not at all, so best-first by commands plus bound takes the
-    /// positions of a shortest win in order.
-    /// </summary>
-    private int BoardingsStillNeeded(ReadOnlySpan<byte> s)
-    {
-        var p = Puzzle;
-        _boarders ??= Enumerable.Range(0, p.Vehicles.Length).Select(v => Enumerable.Range(0, p.Movers.Length).Where(i => p.Boardable[i].Contains(v)).ToArray()).ToArray();
-        Span<int> need = stackalloc int[16];
-        need.Clear();
-        int docked = s[p.FerryOffset];
-        for (int f = docked; f < p.Ferries.Length; f++) need[(int)p.Ferries[f].color] += p.Ferries[f].garageCount;
-        if (docked < p.Ferries.Length) need[(int)p.Ferries[docked].color] -= s[p.FerryOffset + 1];
-        for (int c = 0; c < 10; c++) need[c] -= s[p.DeckOffset + c];
-        Span<int> costs = stackalloc int[p.Vehicles.Length];
-        int total = 0;
-        for (int c = 0; c < 10; c++)
-        {
-            if (need[c] <= 0) continue;
-            int n = 0;
-            for (int v = 0; v < p.Vehicles.Length; v++)
-            {
-                var vehicle = p.Vehicles[v];
-                int aboard = s[p.VehicleOffset + v];
-                if (!vehicle.IsBus || (int)vehicle.Color != c || aboard == Puzzle.Gone) continue;
-                int missing = vehicle.Seats - aboard, most = 0;
-                if (missing > 0)
-                    foreach (int i in _boarders[v])
-                        if (s[i] != Puzzle.Gone) most = Math.Max(most, p.Movers[i].People);
-                // A bus nobody can fill any more never leaves: the bound stays finite and the search finds no win.
-                int cost = missing <= 0 ? 0 : most == 0 ? p.Movers.Length + 1 : (missing + most - 1) / most;
-                int k = n++;
-                while (k > 0 && costs[k - 1] > cost) { costs[k] = costs[k - 1]; k--; }
-                costs[k] = cost;
-            }
-            for (int k = 0; k < Math.Min(n, need[c]); k++) total += costs[k];
-        }
-        return total;
-    }
+    /// <summary>A queued position of the shortest-line searches: its index, then how many buckets past its own sum its walks wait (0: its boardings).</summary>
+    private const int LaterBits = 5;
+    private const int LaterMask = (1 << LaterBits) - 1;
 
     private static int Encode(int from, int to, int vehicle) => from | to << 8 | (vehicle + 1) << 16;
 

@@ -69,14 +69,20 @@ public sealed class SearchAgreementTests
         Assert.True(split > 100, $"{split} boards split");
     }
 
-    [Fact]
-    public void The_fewest_moves_and_the_quick_line_under_a_limit_agree_with_a_plain_breadth_first_search_on_random_boards()
+    /// <summary>
+    /// With lifters the boards bring the parts of the shortest-line search's bound beyond the buses' boardings: rockets
+    /// and the airplane on a way, crowds that must step aside, the airplane's count running out.
+    /// </summary>
+    [Theory]
+    [InlineData(33, false, 14, 8)]
+    [InlineData(34, true, 20, 4)]
+    public void The_fewest_moves_and_the_quick_line_under_a_limit_agree_with_a_plain_breadth_first_search_on_random_boards(int seed, bool lifters, int walls, int fewestWon)
     {
-        var random = new Random(33);
+        var random = new Random(seed);
         int won = 0;
         for (int board = 0; board < 200; board++)
         {
-            var puzzle = RandomBoards.Make(random, buses: false, walls: 14);
+            var puzzle = RandomBoards.Make(random, buses: false, walls: walls, lifters: lifters);
             var fast = new Solver(puzzle).SolveFewestMoves();
             Assert.False(fast.HitLimit);
             var plain = PlainBreadthFirst(puzzle, puzzle.InitialState(), (_, child, lost) => !lost && puzzle.IsWon(child));
@@ -94,6 +100,6 @@ public sealed class SearchAgreementTests
             Assert.False(under.Solved || under.HitLimit, $"board {board}: the quick search found a line under the fewest moves");
             won++;
         }
-        Assert.InRange(won, 8, 192);
+        Assert.InRange(won, fewestWon, 200 - fewestWon);
     }
 }
