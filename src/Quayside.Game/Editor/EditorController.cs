@@ -394,6 +394,10 @@ public sealed class EditorController : Component
         var at = camera?.Position;
         EventManager.RaiseOnLevelBuilt();
         if (camera is not null && at is { } keep) camera.Position = keep;
+        // A built board hands its limits to the game's move counter or clock, which run only in play: the level panel
+        // shows the limits while editing.
+        Offers.ZelkMoves.Set(0);
+        Offers.ZelkTimer.Set(0);
         _builtOnce = true;
     }
 
@@ -478,7 +482,7 @@ public sealed class EditorController : Component
     {
         "Size" => $"Size: {layout.Size}",
         "Band" => layout.Difficulty == Difficulty.NotSpecified ? "No band" : $"Band: {layout.Difficulty}",
-        "Moves" => layout.Moves == 0 ? "No move limit" : $"{layout.Moves} moves",
+        "Moves" => layout.Moves switch { 0 => "No move limit", 1 => "1 move", var n => $"{n} moves" },
         "Time" => layout.Time == 0 ? "No time limit" : $"{layout.Time} s",
         "Departures" => layout.Departures == 0 ? "No departures" : $"{layout.Departures} departures",
         "Tutorial" => layout.Tutorial is { } t ? $"Tutorial: {t.Kind}" : "No tutorial",

@@ -57,8 +57,9 @@ public sealed class EditorPlay : Component
     {
         var canvas = Canvas(scene, "Test Play", order: GameplayScene.DeveloperSkipOrder).SceneObject;
         var holder = Stretched(canvas, "Holder").SceneObject;
-        // Under the restart button, clear of the level label and the booster bar.
-        var back = WideButton(holder, BackButtonName, new Vector2(0f, 1f), new Vector2(90f, -130f), new Vector2(140f, 50f), GameInterfaceTemplate.Accent, "Edit", 24f);
+        // Beside the settings button in the bottom corner: the top corner holds the next ferries' card in a tall window,
+        // and the booster bar starts further along.
+        var back = WideButton(holder, BackButtonName, new Vector2(0f, 0f), new Vector2(142f, 54f), new Vector2(96f, 50f), GameInterfaceTemplate.Accent, "Edit", 24f);
         back.OnClick.AddListener(() => states.LeaveTrial(trial));
         var play = holder.AddComponent<EditorPlay>();
         play.Line = trial.Line;

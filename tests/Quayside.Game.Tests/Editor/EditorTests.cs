@@ -198,6 +198,8 @@ public sealed class EditorTests : IDisposable
         editor.Key(GameKey.Escape);
         Assert.True(editor.IsEditing);
         editor.Fixture.RunFrames(30);
+        // The counter of the limit is the game's; the editor shows the limit in its panel.
+        Assert.False(Quayside.Game.Offers.ZelkMoves.Instance is { SceneObject.ActiveInHierarchy: true } || Quayside.Game.Offers.ZelkTimer.Instance is { SceneObject.ActiveInHierarchy: true });
         Assert.Equal(stored, Stored(editor));
     }
 
