@@ -163,6 +163,8 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(3, States.WinStars!.Shown);
         Assert.Equal(GameInterfaceTemplate.TrialNoCoins, States.WinReplayNote!.Content);
         Assert.True(States.WinReplayNote.Node.Parent!.SceneObject.ActiveSelf);
+        // No progress towards the order's next feature is shown for a level out of the order.
+        Assert.DoesNotContain(editor.Fixture.Host.Scenes.ActiveScene.FindObjectsOfType<Quayside.Game.Tutorials.NewFeature>(), f => (f.widget ?? f.SceneObject).ActiveInHierarchy);
 
         editor.TapButton("Continue");
         Assert.True(editor.IsEditing);
