@@ -84,12 +84,18 @@ public sealed class EditorController : Component
         // The panels first: the first framing of the board uses the room they leave.
         View.LayOut();
         Rebuild();
+        if (Session.QuitAsked)
+        {
+            Session.QuitAsked = false;
+            RequestQuit();
+        }
     }
 
     protected override void OnDestroy()
     {
-        // Left for a test play the search goes on; the game's end stops it.
-        if (Level.LevelManager.Trial is null) Worker.Dispose();
+        // Left for a test play the search goes on, and the close box still asks (EditorPlay); the game's end stops both.
+        if (Level.LevelManager.Trial is not null) return;
+        Worker.Dispose();
         if (SceneObject.Scene?.Host is { } host) host.ConfirmClose = null;
     }
 

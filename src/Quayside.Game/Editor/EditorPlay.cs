@@ -40,6 +40,14 @@ public sealed class EditorPlay : Component
         session.StoredAnalytics ??= PublisherAnalytics.Instance;
         PublisherAnalytics.Instance = new PublisherAnalytics(new AnalyticsLog(null));
         GameContext.Of(host).Level.Trial = new TrialLevel(layout, EditorScene.Name, line);
+        // The window's close box during a test play: with unsaved changes, back to the editor, which asks about them.
+        host.ConfirmClose = () =>
+        {
+            if (!session.Document.IsDirty) return true;
+            session.QuitAsked = true;
+            host.Scenes.LoadScene(EditorScene.Name);
+            return false;
+        };
         host.Scenes.LoadScene(GameplayScene.Name);
     }
 

@@ -16,6 +16,9 @@ public sealed class EditorSession(EditorDocument document)
     public VerdictWorker Worker { get; } = new();
     public int SubmittedVersion = -1;
 
+    /// <summary>The window was closed during a test play: the editor, back, asks about the unsaved changes.</summary>
+    public bool QuitAsked;
+
     /// <summary>The tutorial step picked in the panel, from 0.</summary>
     public int Step;
 

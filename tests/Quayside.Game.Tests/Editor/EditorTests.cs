@@ -182,7 +182,7 @@ public sealed class EditorTests : IDisposable
     [Theory]
     [InlineData(null, "MovesMore", "OUT OF MOVES")]
     [InlineData("""{ "GAME_CONFIG": "{\"ChallengesConfig\":{\"ChallengeMode\":2}}" }""", "TimeMore", "TIME IS UP")]
-    public void A_test_play_lost_shows_the_games_fail_screen_costs_no_life_and_esc_returns(string? remote, string limit, string failText)
+    public void A_test_play_lost_shows_the_games_fail_screen_costs_no_life_and_esc_or_the_close_box_returns(string? remote, string limit, string failText)
     {
         using var editor = new EditorDriver(Open("_2"), remote);
         var stored = Stored(editor);
@@ -197,7 +197,15 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(failText, States.FailScreen!.FailText!.Content);
         Assert.False(States.FailScreen.RetryLifeCost!.ActiveSelf);
 
-        editor.Key(GameKey.Escape);
+        if (remote is null) editor.Key(GameKey.Escape);
+        else
+        {
+            // The window's close box in a test play, with the level unsaved: back to the editor, which asks.
+            Assert.False(editor.Fixture.Host.ConfirmClose!());
+            editor.Fixture.RunFrames(2);
+            Assert.True(editor.Editor.View.QuitDialog.ActiveSelf);
+            editor.TapButton("QuitCancel");
+        }
         Assert.True(editor.IsEditing);
         editor.Fixture.RunFrames(30);
         // The counter of the limit is the game's; the editor shows the limit in its panel.
