@@ -91,8 +91,29 @@ public class FrameDamageTests
         Frame(d, things);
         var moved = things.Select(t => (t.Item1, t.Item2, t.Item3, t.Item4, t.Item5 + 100)).ToArray();
         Frame(d, moved);
-        Assert.InRange(d.Rectangles.Count, 1, 6);
+        Assert.InRange(d.Rectangles.Count, 1, 12);
         foreach (var (x0, y0, _, _, _) in moved) Assert.True(Covered(d, x0 + 1, y0 + 1), $"changed thing at {x0},{y0} drawn");
         Assert.All(d.Rectangles, r => Assert.True(r.X0 % 32 == 0 && r.Y0 % 16 == 0 && r.X1 <= W && r.Y1 <= H));
+    }
+
+    [Fact]
+    public void A_change_that_winds_down_the_window_is_drawn_in_boxes_along_it_not_one_box_round_it()
+    {
+        // Discs down a diagonal path, all moved a little (a scrolled map): their tiles touch from one to the next.
+        const int w = 1280, h = 720;
+        var d = new FrameDamage();
+        void Discs(float dy, ulong look)
+        {
+            d.Begin(w, h);
+            for (int i = 0; i < 10; i++) d.Add(new ScreenBox(100 + i * 100, i * 72 + dy, 196 + i * 100, i * 72 + 96 + dy), look + (ulong)i);
+            d.Plan();
+        }
+        Discs(0, 1);
+        Discs(0, 1);
+        Discs(6, 100);
+        Assert.False(d.Whole);
+        for (int i = 0; i < 10; i++) Assert.True(Covered(d, 150 + i * 100, i * 72 + 50), $"disc {i} drawn");
+        // Round the whole winding the box would be about 80 % of the window.
+        Assert.True(d.Pixels < w * h * 0.45, $"{d.Pixels * 100.0 / (w * h):F0} % of the window drawn in {d.Rectangles.Count} boxes");
     }
 }

@@ -154,7 +154,7 @@ internal sealed class CameraPass : IDisposable
                     if (!_view.Contains(bounds)) continue;
                     if (r.GetDrawColor().A >= 0.999f) { AddInstance(m, bounds, blended: false); continue; }
                 }
-                _blended.Add((cam.WorldToCamera(r.Node.Position).Z, r, ScreenBox.Empty));
+                _blended.Add((_view.ToCamera(r.Node.Position).Z, r, ScreenBox.Empty));
             }
         }
         var children = obj.Node.Children;

@@ -13,7 +13,12 @@ internal sealed class FrameDamage
     public const float Margin = 2f;
     // Drawing one more rectangle costs about this many pixels' worth of work (a pass over what it touches).
     private const int PassCostPixels = 24_000;
-    private const int MaxRectangles = 6;
+    private const int MaxRectangles = 12;
+    // A run of dirty tiles joins the box above it only while that wastes at most this many pixels (four tiles): a
+    // region that winds down the window (a scrolled path of discs) then stays a few boxes along it instead of one
+    // box round the whole winding. Past MaxGathered boxes, runs join whatever they touch, as merging many costs more.
+    private const long JoinWastePixels = 4L * TileWidth * TileHeight;
+    private const int MaxGathered = 24;
     private ulong[] _now = [], _before = [];
     private bool[] _dirty = [];
     private int _width, _height, _columns, _rows;
@@ -115,24 +120,8 @@ internal sealed class FrameDamage
     /// <summary>Runs of dirty tiles per row, joined into boxes, then boxes merged while that saves work.</summary>
     private void Gather()
     {
-        _boxes.Clear();
-        for (int r = 0; r < _rows; r++)
-        {
-            int c = 0;
-            while (c < _columns)
-            {
-                if (!_dirty[r * _columns + c]) { c++; continue; }
-                int start = c;
-                while (c < _columns && _dirty[r * _columns + c]) c++;
-                var run = Tiles(start, r, c, r + 1);
-                // Join the box that ends on the row above and overlaps this run: regions grow as one box.
-                int joined = -1;
-                for (int i = 0; i < _boxes.Count && joined < 0; i++)
-                    if (_boxes[i].Y1 == run.Y0 && _boxes[i].X0 < run.X1 && run.X0 < _boxes[i].X1) joined = i;
-                if (joined >= 0) _boxes[joined] = _boxes[joined].Union(run);
-                else _boxes.Add(run);
-            }
-        }
+        Join(JoinWastePixels);
+        if (_boxes.Count > MaxGathered) Join(long.MaxValue);
         // Merge the pair whose union wastes least, while it costs less than a pass, or while there are too many.
         while (_boxes.Count > 1)
         {
@@ -150,6 +139,31 @@ internal sealed class FrameDamage
             _boxes.RemoveAt(bj);
         }
         _rects.AddRange(_boxes);
+    }
+
+    /// <summary>Gathers the runs of dirty tiles of each row into boxes, a run joining the box above it that it overlaps when that wastes at most <paramref name="waste"/> pixels.</summary>
+    private void Join(long waste)
+    {
+        _boxes.Clear();
+        for (int r = 0; r < _rows; r++)
+        {
+            int c = 0;
+            while (c < _columns)
+            {
+                if (!_dirty[r * _columns + c]) { c++; continue; }
+                int start = c;
+                while (c < _columns && _dirty[r * _columns + c]) c++;
+                var run = Tiles(start, r, c, r + 1);
+                int joined = -1;
+                for (int i = 0; i < _boxes.Count && joined < 0; i++)
+                {
+                    var box = _boxes[i];
+                    if (box.Y1 == run.Y0 && box.X0 < run.X1 && run.X0 < box.X1 && box.Union(run).Area - box.Area - run.Area <= waste) joined = i;
+                }
+                if (joined >= 0) _boxes[joined] = _boxes[joined].Union(run);
+                else _boxes.Add(run);
+            }
+        }
     }
 
     private PixelRect Tiles(int c0, int r0, int c1, int r1) =>

@@ -165,10 +165,15 @@ internal sealed unsafe class FrameFilter : IDisposable
     /// <summary>Compares what was gathered with the last frame: <see cref="FrameDamage.Rectangles"/> are to be drawn.</summary>
     public void Plan() => Damage.Plan();
 
-    /// <summary>Starts drawing one part of the frame off screen: cleared there, and everything clipped to it.</summary>
+    /// <summary>
+    /// Starts drawing the parts of the frame off screen. The target stays bound for all of them: with a software
+    /// renderer every change of target hands the drawing so far to the rasteriser's threads.
+    /// </summary>
+    public void BeginParts() => Raylib.BeginTextureMode(_target);
+
+    /// <summary>Starts drawing one part of the frame: cleared there, and everything clipped to it.</summary>
     public void BeginPart(PixelRect part)
     {
-        Raylib.BeginTextureMode(_target);
         BlendForCoverage();
         Scissor.Set(part);
         ClearPart();
@@ -181,8 +186,9 @@ internal sealed unsafe class FrameFilter : IDisposable
     {
         Scissor.Release();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
     }
+
+    public void EndParts() => Raylib.EndTextureMode();
 
     // Colours blend as usual; the alpha channel adds up coverage ("over"), so the background shows exactly where
     // nothing opaque was drawn.

@@ -12,11 +12,25 @@ internal sealed class ViewVolume
     private readonly Vector4[] _planes = new Vector4[6];
     private Camera? _camera;
     private float _pixelsPerUnit;
+    // The camera's placement and lens, read once a frame: the camera's own projection walks its node's parents and
+    // works out the lens again for every point, eight times for every box.
+    private Vector3 _eye;
+    private Quaternion _toCamera;
+    private bool _orthographic;
+    private float _halfW, _halfH, _aspect, _orthoSize, _tan;
 
     /// <summary>Takes the camera's view; <paramref name="viewProjection"/> is its native (column-vector) matrix.</summary>
     public void Set(Camera cam, in Matrix4x4 viewProjection, int height)
     {
         _camera = cam;
+        _eye = cam.Node.Position;
+        _toCamera = Quaternion.Inverse(cam.Node.Rotation);
+        _orthographic = cam.Orthographic;
+        _halfW = cam.PixelWidth * 0.5f;
+        _halfH = cam.PixelHeight * 0.5f;
+        _aspect = cam.Aspect;
+        _orthoSize = cam.OrthographicSize;
+        _tan = MathF.Tan(cam.FieldOfView * 0.5f * Engine.Core.Rotations.Deg2Rad);
         _pixelsPerUnit = cam.Orthographic
             ? height * 0.5f / MathF.Max(1e-4f, cam.OrthographicSize)
             : height * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
@@ -55,7 +69,7 @@ internal sealed class ViewVolume
     /// </summary>
     public float PixelsPerUnit(in Matrix4x4 bounds, Vector3 size)
     {
-        float depth = _camera is null || _camera.Orthographic ? 1f : MathF.Max(0.05f, _camera.WorldToCamera(bounds.Translation).Z);
+        float depth = _camera is null || _orthographic ? 1f : MathF.Max(0.05f, ToCamera(bounds.Translation).Z);
         float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         return longest <= 0f ? 0f : HalfExtent(bounds) * 2f / longest * _pixelsPerUnit / depth;
     }
@@ -79,8 +93,8 @@ internal sealed class ViewVolume
         for (int i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
-            var p = _camera.WorldToScreenPoint(Vector3.Transform(corner, bounds));
-            if (!_camera.Orthographic && p.Z < 0.05f) return ScreenBox.Everywhere;
+            var p = ToScreen(Vector3.Transform(corner, bounds));
+            if (!_orthographic && p.Z < 0.05f) return ScreenBox.Everywhere;
             x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
             y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
         }
@@ -98,8 +112,8 @@ internal sealed class ViewVolume
         for (int i = 0; i < 4; i++)
         {
             var corner = b.Centre + ((i & 1) == 0 ? -a : a) + ((i & 2) == 0 ? -c : c);
-            var p = _camera.WorldToScreenPoint(new Vector3(corner, 0f));
-            if (!_camera.Orthographic && p.Z < 0.05f) return ScreenBox.Everywhere;
+            var p = ToScreen(new Vector3(corner, 0f));
+            if (!_orthographic && p.Z < 0.05f) return ScreenBox.Everywhere;
             box = box.Union(new ScreenBox(p.X, p.Y, p.X, p.Y));
         }
         return box;
@@ -110,7 +124,29 @@ internal sealed class ViewVolume
         ScreenBounds(Matrix4x4.CreateScale(side) * Matrix4x4.CreateTranslation(centre));
 
     /// <summary>Distance of the bounds' centre in front of the camera.</summary>
-    public float Depth(in Matrix4x4 bounds) => _camera is null ? 0f : _camera.WorldToCamera(bounds.Translation).Z;
+    public float Depth(in Matrix4x4 bounds) => _camera is null ? 0f : ToCamera(bounds.Translation).Z;
+
+    /// <summary>Camera space of a world point, as <see cref="Camera.WorldToCamera"/> gives it.</summary>
+    public Vector3 ToCamera(Vector3 world) => Vector3.Transform(world - _eye, _toCamera);
+
+    /// <summary>Window pixels and depth of a world point, as <see cref="Camera.WorldToScreenPoint"/> gives them.</summary>
+    private Vector3 ToScreen(Vector3 world)
+    {
+        var c = ToCamera(world);
+        float nx, ny;
+        if (_orthographic)
+        {
+            nx = c.X / (_orthoSize * _aspect);
+            ny = c.Y / _orthoSize;
+        }
+        else
+        {
+            float z = MathF.Abs(c.Z) < 1e-7f ? 1e-7f : c.Z;
+            nx = c.X / (z * _tan * _aspect);
+            ny = c.Y / (z * _tan);
+        }
+        return new Vector3(_halfW + nx * _halfW, _halfH - ny * _halfH, c.Z);
+    }
 
     /// <summary>Half the longest side of the unit cube under <paramref name="m"/>.</summary>
     private static float HalfExtent(in Matrix4x4 m) =>

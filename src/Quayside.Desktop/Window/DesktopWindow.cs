@@ -232,6 +232,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
     {
         scene.Prepare(width, height, filter);
         var parts = filter.Damage.Rectangles;
+        filter.BeginParts();
         for (int i = 0; i < parts.Count; i++)
         {
             filter.BeginPart(parts[i]);
@@ -239,6 +240,7 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
             ui.Draw(parts[i], filter.Scissor);
             filter.EndPart();
         }
+        filter.EndParts();
         filter.End();
     }
 

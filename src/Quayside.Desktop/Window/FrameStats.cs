@@ -9,7 +9,7 @@ namespace Quayside.Desktop.Window;
 /// driver's own libraries account for. Paced (at the game's frame rate, waiting while the screen is still), it gives
 /// the processor time a second, the frames shown and the longest frame instead.
 /// </summary>
-internal sealed class FrameStats(int fromFrame, bool paced = false)
+internal sealed partial class FrameStats(int fromFrame, bool paced = false)
 {
     private readonly Stopwatch _clock = new();
     private TimeSpan _cpuStart;
@@ -18,6 +18,7 @@ internal sealed class FrameStats(int fromFrame, bool paced = false)
     private bool _started;
     private double _frameStart, _longest;
     private long _pixels, _parts;
+    private (double Main, double Rasteriser) _threadsStart;
 
     /// <summary>
     /// Call once a frame before it is drawn; frame numbers start at 0 (a paced frame that waited may skip some).
@@ -31,6 +32,7 @@ internal sealed class FrameStats(int fromFrame, bool paced = false)
             _first = frame;
             _clock.Restart();
             _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            _threadsStart = ThreadTimes();
             _allocatedStart = GC.GetAllocatedBytesForCurrentThread();
         }
         else if (_started)
@@ -63,6 +65,8 @@ internal sealed class FrameStats(int fromFrame, bool paced = false)
     {
         // Before anything here allocates.
         long allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedStart;
+        var threads = ThreadTimes();
+        double mainMs = threads.Main - _threadsStart.Main, rasteriserMs = threads.Rasteriser - _threadsStart.Rasteriser;
         // Read at the end only (the driver's libraries stay mapped), so measuring allocates nothing during the frames.
         long driverKb = DriverResidentKb();
         long peakKb = ProcStatusKb("VmHWM");
@@ -75,12 +79,41 @@ internal sealed class FrameStats(int fromFrame, bool paced = false)
         // What the damage planner chose, per frame shown: how much of the window was drawn again, in how many parts.
         double share = _pixels * 100.0 / Math.Max(1L, (long)width * height * Math.Max(1, _shown));
         string drawn = string.Create(CultureInfo.InvariantCulture, $"; {share:F1} % of the window drawn a frame shown, in {_parts / (double)Math.Max(1, _shown):F1} parts");
+        double per = paced ? seconds : _frames;
+        string split = string.Create(CultureInfo.InvariantCulture, $" (the game's thread {mainMs / per:F2}, the rasteriser's {rasteriserMs / per:F2})");
         if (paced)
             return string.Create(CultureInfo.InvariantCulture,
-                $"bench: {what} at {width} x {height}, paced: {cpuMs / seconds:F0} ms of processor time a second ({cpuMs / seconds / 1000:F3} cores) over {seconds:F1} s, {_shown / seconds:F1} frames shown a second ({_shown} of {_frames} frame times, {_turns} turns of the loop), longest frame {_longest:F1} ms, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB{drawn}");
+                $"bench: {what} at {width} x {height}, paced: {cpuMs / seconds:F0} ms of processor time a second ({cpuMs / seconds / 1000:F3} cores){split} over {seconds:F1} s, {_shown / seconds:F1} frames shown a second ({_shown} of {_frames} frame times, {_turns} turns of the loop), longest frame {_longest:F1} ms, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB{drawn}");
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {what} at {width} x {height}: {wall:F2} ms per frame ({1000.0 / wall:F1} fps), {cpu:F2} ms of processor time, over {_frames} frames, longest {_longest:F1} ms, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB{drawn}");
+            $"bench: {what} at {width} x {height}: {wall:F2} ms per frame ({1000.0 / wall:F1} fps), {cpu:F2} ms of processor time{split}, over {_frames} frames, longest {_longest:F1} ms, {allocated:F0} B allocated a frame by the game's thread; peak memory {peakKb / 1024.0:F0} MB, of which the graphics driver's libraries {driverKb / 1024.0:F0} MB{drawn}");
     }
+
+    /// <summary>
+    /// Processor time so far, in milliseconds, of the game's thread (this one) and of the software rasteriser's
+    /// drawing threads; zero where the system does not say (no /proc, or a graphics card's driver).
+    /// </summary>
+    private static (double Main, double Rasteriser) ThreadTimes()
+    {
+        double main = 0, rasteriser = 0;
+        if (!OperatingSystem.IsLinux()) return (main, rasteriser);
+        try
+        {
+            int self = GetTid();
+            foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+            {
+                string comm = File.ReadAllText(Path.Combine(task, "comm")).Trim();
+                var times = File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ');
+                double ms = long.Parse(times[0], CultureInfo.InvariantCulture) / 1e6;
+                if (comm.StartsWith("llvmpipe", StringComparison.Ordinal)) rasteriser += ms;
+                else if (Path.GetFileName(task) == self.ToString(CultureInfo.InvariantCulture)) main += ms;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return (main, rasteriser);
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "gettid")]
+    private static partial int GetTid();
 
     private static long ProcStatusKb(string key)
     {
