@@ -7,6 +7,9 @@ public static class BoardRules
     public const int BaseDeckLimit = 4;
     public const int ExtraDeckLimit = 6;
 
+    /// <summary>The deck's limit as it stands: the extra slots, once a rescue has opened them, raise it.</summary>
+    public static int DeckLimit(bool extraSlotsOpened) => extraSlotsOpened ? ExtraDeckLimit : BaseDeckLimit;
+
     /// <summary>People in a crowd; a bus seats one crowd per cell it covers.</summary>
     public const int CrowdPeople = 4;
 

@@ -62,7 +62,7 @@ public class DeckController : Component
     }
 
     /// <summary>How many buses the deck holds: the level fails when one more than this would park.</summary>
-    public int SlotCapacity => (_extraSlotsOpened ? BoardRules.ExtraDeckLimit : BoardRules.BaseDeckLimit) + 1;
+    public int SlotCapacity => BoardRules.DeckLimit(_extraSlotsOpened) + 1;
 
     protected override void Awake()
     {

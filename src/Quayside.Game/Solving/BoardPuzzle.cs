@@ -54,7 +54,7 @@ public static class BoardPuzzle
             foreach (var ferry in deck.SpawnedFerries) ferries.Add(new FerryType(ferry.Color, ferry.FerrySlots.Count));
             taken = deck.CurrentFerry is { } docked ? docked.FerrySlots.Count(s => s.HasCarrier) : 0;
             parked.AddRange(deck.DeckSlots.Where(s => s.HasCarrier).GroupBy(s => s.carrier!.Color).Select(g => (g.Key, g.Count())));
-            limit = deck.ExtraSlotsOpened ? BoardRules.ExtraDeckLimit : BoardRules.BaseDeckLimit;
+            limit = BoardRules.DeckLimit(deck.ExtraSlotsOpened);
         }
         // The model keeps each gate as it stands with no button pressed, and presses the buttons under its movers again.
         var buttons = board.AllButtons.Where(b => !b.IsRemoved && b.Cell.IsInLengths(width, height)).Select(b => (Cell: b.Cell.Y * width + b.Cell.X, b.Color)).ToList();
