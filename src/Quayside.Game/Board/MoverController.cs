@@ -76,6 +76,12 @@ public abstract partial class MoverController : ItemController
         if (PathAndGrid.UseColliders) Button ??= TrySetButtonController();
     }
 
+    /// <summary>
+    /// The deadlock analysis' record of this mover on its first cell. The analysis itself builds its records from the
+    /// rules model's position (<see cref="AnalysedBoard.FakeMover"/>); this one is of the board's mover as it stands.
+    /// </summary>
+    public FakeMover GetFakeMover() => new() { MoverController = this, Color = Color, Concept = Concept, PointInitial = Cells[0], Point = Cells[0] };
+
     /// <summary>Whether the mover accepts the item it would reach; shows the refusal bubble at execution.</summary>
     public virtual bool IsCanGoToItem(ItemController? item, bool isExecution)
     {
