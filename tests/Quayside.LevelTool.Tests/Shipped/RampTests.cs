@@ -34,26 +34,10 @@ public sealed class RampTests
         }).ToList();
     }
 
-    /// <summary>
-    /// Levels that no simulated player wins, kept at the end of the order until they are re-tuned (the levels README
-    /// lists them); the ramp's rules hold for the order before them, and the tail may only shrink.
-    /// </summary>
-    private const int MostWallsAtTheEnd = 19;
-
-    /// <summary>The order without its tail of hard levels at the end.</summary>
-    private static List<Step> Ramp()
-    {
-        var order = Order();
-        int end = order.Count;
-        while (end > 0 && order[end - 1].IsHard) end--;
-        Assert.InRange(order.Count - end, 0, MostWallsAtTheEnd);
-        return order.Take(end).ToList();
-    }
-
     [Fact]
     public void The_ramp_has_no_early_wall_and_a_hard_level_every_five_to_ten()
     {
-        var order = Ramp();
+        var order = Order();
         Assert.All(order.Take(9), s => Assert.True(s.Greedy == 1, $"{s.Layout.Name} at {s.Position}: the greedy player wins {s.Greedy:P0}"));
         var hard = order.Where(s => s.IsHard).Select(s => s.Position).ToList();
         Assert.InRange(hard[0], 10, 15);
@@ -67,7 +51,7 @@ public sealed class RampTests
     [Fact]
     public void Every_device_and_the_step_aside_come_in_on_a_level_the_obvious_play_wins_and_return_soon_after()
     {
-        var order = Ramp();
+        var order = Order();
         var introduced = new HashSet<string>();
         foreach (var step in order)
             foreach (var use in step.Uses.Where(introduced.Add))

@@ -7,8 +7,8 @@ using Quayside.LevelTool.Levels;
 namespace Quayside.LevelTool.Commands;
 
 /// <summary>
-/// quayside-levels figures [LEVEL...]: the solver's figures and the measured difficulty of each level, as the rows of
-/// the levels README's table.
+/// quayside-levels figures [LEVEL...]: the solver's figures of each level beside the band its file declares, as the
+/// rows of the levels README's table.
 /// </summary>
 public static class FiguresCommand
 {
@@ -40,9 +40,12 @@ public static class FiguresCommand
         return failed == 0 ? 0 : 1;
     }
 
-    /// <summary>The level's row of the README table (the stored par, the figures, the score and its band).</summary>
+    /// <summary>
+    /// The level's row of the README table: the band its file declares (the playtest's, which the player meets), the
+    /// stored par, then the solver's figures and score.
+    /// </summary>
     public static string Row(LevelLayout layout, LevelFigures f) =>
-        $"| {layout.Name} | {layout.Size} | {f.Band} | {ParText(layout.Par)} | {f.Moves} | {f.Walks} | {f.DeckPeak} | {f.ShareText} | {f.States:N0} | {f.ScoreText} |";
+        $"| {layout.Name} | {layout.Size} | {layout.Difficulty} | {ParText(layout.Par)} | {f.Moves} | {f.Walks} | {f.DeckPeak} | {f.ShareText} | {f.States:N0} | {f.ScoreText} |";
 
     /// <summary>Par as the table gives it: the moves, marked when no search proved them the fewest.</summary>
     public static string ParText(LevelPar? par) => par is { } p ? p.Proven ? $"{p.Moves}" : $"{p.Moves} (unproven)" : "none";
