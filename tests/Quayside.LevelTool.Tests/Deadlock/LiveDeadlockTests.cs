@@ -79,11 +79,11 @@ public sealed class LiveDeadlockTests
     }
 
     [Fact]
-    public void The_blue_crowd_boarding_the_blue_car_first_on_the_first_gate_level_fails_although_the_analysis_sees_walks()
+    public void The_blue_crowd_leaving_the_button_for_the_blue_car_first_on_a_gate_level_fails_although_the_analysis_sees_walks()
     {
         using var log = Log.Capture();
         using var game = new GameSession(PathOf("_21"));
-        var seconds = PlayToFail(game, [(new Cell(4, 3), new Cell(0, 0))]);
+        var seconds = PlayToFail(game, [(new Cell(4, 1), new Cell(0, 0))]);
         AssertDeadlockFail(game, seconds, "_21");
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Deadlock analysis found a move, but the search proves"));
     }

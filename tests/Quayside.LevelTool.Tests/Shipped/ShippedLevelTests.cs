@@ -75,6 +75,28 @@ public sealed class ShippedLevelTests
         return data;
     }
 
+    /// <summary>
+    /// The game plays the remote defaults' limits where they name a level, the playtest and the replays the file's:
+    /// the two must agree, or the measured band and the par belong to another level than the one played.
+    /// </summary>
+    [Fact]
+    public void The_remote_defaults_give_each_level_the_limits_its_file_has()
+    {
+        var config = Path.Combine(LevelLocator.ContentDirectory(), "config", "LevelsConfig.json");
+        using var doc = JsonDocument.Parse(File.ReadAllText(config));
+        var faults = new List<string>();
+        foreach (var (kind, limit) in new (string, Func<LevelLayout, int>)[] { ("Moves", l => l.Moves), ("Departures", l => l.Departures), ("Timers", l => l.Time) })
+            foreach (var entry in doc.RootElement.GetProperty(kind).EnumerateArray().Select(e => e.GetString()!.Split('-')))
+            {
+                var name = "_" + entry[0];
+                var path = Path.Combine(LevelLocator.LevelsDirectory(), name + ".json");
+                Assert.True(LevelFileReader.TryRead(name, File.ReadAllText(path), out var layout, out var error), error);
+                if (limit(layout) != int.Parse(entry[1], System.Globalization.CultureInfo.InvariantCulture))
+                    faults.Add($"{name}: {kind} {entry[1]} in LevelsConfig.json, {limit(layout)} in its file");
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_new_player_meets_move_limits_and_the_clock_has_a_level()
     {
