@@ -79,14 +79,23 @@ public static class EditorScene
 
     /// <summary>
     /// The publisher's SDK started as the boot screen starts it, once a run: a test play reads the game's configuration
-    /// (the challenge mode, the economy, the offers) through it, as a level in the game does.
+    /// (the challenge mode, the economy, the offers) through it, as a level in the game does. What its start stores
+    /// (the first day the game was opened, ...) goes to a scratch store: opening the editor is no opening of the game.
     /// </summary>
     private static void StartServices(GameScene scene)
     {
         if (GameContext.Of(scene.Host).Sdk.Instance is not null) return;
         var sdk = BootScene.CreateSdkObject(scene);
         scene.Host.Scenes.KeepAcrossLoads(sdk.SceneObject);
-        scene.Host.Routines.Start(ZelkSDK.Initialize(true));
+        scene.Host.Routines.Start(StartQuietly(scene.Host));
+    }
+
+    private static System.Collections.IEnumerator StartQuietly(Engine.Hosting.GameHost host)
+    {
+        host.BeginScratchPreferences(EditorPlay.SharedSettings);
+        yield return ZelkSDK.Initialize(true);
+        // A test play begun meanwhile keeps the scratch store of its own.
+        if (LevelManager.Trial is null) host.EndScratchPreferences();
     }
 
     /// <summary>

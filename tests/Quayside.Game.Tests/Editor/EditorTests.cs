@@ -150,6 +150,8 @@ public sealed class EditorTests : IDisposable
     {
         using var log = Log.Capture();
         using var editor = new EditorDriver(Open("_1"));
+        // Open a while first, as a designer has it: the game's services have started by then.
+        editor.Fixture.RunFrames(120);
         var stored = Stored(editor);
         var verdict = editor.Verdict();
         Assert.Equal(new LevelPar(3, true), verdict.Par);
@@ -176,6 +178,8 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(verdict, editor.Editor.Verdict);
         editor.Fixture.RunFrames(30);
         Assert.Equal(stored, Stored(editor));
+        // Nor did opening the editor store anything but the settings (the services' start writes to a scratch store).
+        Assert.All(editor.Fixture.Host.StoredPreferences.Values.Keys, key => Assert.Contains(key, EditorPlay.SharedSettings));
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("no game state"));
     }
 
