@@ -39,7 +39,8 @@ public sealed class ShippedLevelTests
 
         var game = new List<string>();
         var gameCells = new List<bool[]>();
-        var result = ReplayRunner.Play(path, solution, events: game, occupancy: gameCells);
+        var capturedCells = new List<bool[]>();
+        var result = ReplayRunner.Play(path, solution, events: game, occupancy: gameCells, captured: capturedCells);
         Assert.True(result.Won, $"{level}: {result.Message}");
 
         // The rules model alone plays the same commands to the same events, in the same order.
@@ -50,12 +51,14 @@ public sealed class ShippedLevelTests
         Assert.True(ModelReplay.Play(puzzle, solution, model, out var modelMessage, modelCells), $"{level}: {modelMessage}");
         Assert.Equal(model, game);
         // And once each command has settled (up to the win), the board holds the cells the model says it holds, raised
-        // gates included (the events do not tell them).
+        // gates included (the events do not tell them), and so does the capture of the board the deadlock checks read.
         Assert.True(gameCells.Count >= solution.Moves.Count - 1, $"{level}: the board was at rest after only {gameCells.Count} commands");
         for (int i = 0; i < gameCells.Count; i++)
         {
             var differ = Enumerable.Range(0, puzzle.CellCount).Where(c => gameCells[i][c] != modelCells[i][c]).Select(c => $"{puzzle.CellOf(c)} ({(gameCells[i][c] ? "taken" : "free")} on the board)").ToList();
             Assert.True(differ.Count == 0, $"{level}, after command {i + 1}: the board and the model disagree on {string.Join(", ", differ)}");
+            var missed = Enumerable.Range(0, puzzle.CellCount).Where(c => gameCells[i][c] != capturedCells[i][c]).Select(puzzle.CellOf).ToList();
+            Assert.True(missed.Count == 0, $"{level}, after command {i + 1}: the capture of the board differs from the board on {string.Join(", ", missed)}");
         }
     }
 

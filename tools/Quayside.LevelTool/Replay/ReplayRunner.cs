@@ -3,6 +3,7 @@ using Quayside.Game.Core;
 using Quayside.Game.Level;
 using Quayside.Game.Mechanics;
 using Quayside.Game.Offers;
+using Quayside.Game.Solving;
 using Quayside.LevelTool.Solutions;
 using Zelkworks;
 
@@ -17,8 +18,10 @@ public static class ReplayRunner
     /// <param name="events">When given, what happens on the board is written there in the rules model's words.</param>
     /// <param name="occupancy">When given, the cells the board holds taken once each command has settled (row-major, as
     /// the rules model lays them out) are added to it.</param>
+    /// <param name="captured">When given, at the same moments, the cells taken in the rules model's capture of the board
+    /// (what the deadlock analysis and the exact search read).</param>
     public static ReplayResult Play(string levelPath, SolutionFile solution, int seed = 1, ChallengeMode? challengeMode = null, List<string>? events = null,
-        List<bool[]>? occupancy = null)
+        List<bool[]>? occupancy = null, List<bool[]>? captured = null)
     {
         using var game = new GameSession(levelPath, seed, challengeMode);
         game.Start();
@@ -58,7 +61,17 @@ public static class ReplayRunner
                 // the last vehicles are still leaving.
                 int rest = 0;
                 game.RunUntil(() => game.State != GameState.Playing || (rest = board.IsAtRest && game.IsIdle() ? rest + 1 : 0) >= 3, 30f);
-                if (game.State == GameState.Playing) occupancy.Add(Taken(board));
+                if (game.State == GameState.Playing)
+                {
+                    occupancy.Add(Taken(board));
+                    if (captured is not null)
+                    {
+                        var position = BoardPuzzle.Capture(board, game.Deck);
+                        var cells = new bool[position.CellCount];
+                        position.FillOccupancy(position.InitialState(), cells);
+                        captured.Add(cells);
+                    }
+                }
             }
 
             if (carrier is not null && !mover.IsRemoved)
