@@ -137,12 +137,12 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         var p = Puzzle;
         int length = p.StateLength;
         var table = new StateTable(length);
-        var parents = new List<int>();
-        var moves = new List<int>();
-        var walkCounts = new List<int>();
+        var parents = new IntColumn();
+        var moves = new IntColumn();
+        var walkCounts = new IntColumn();
         // The fewest-moves searches' bound on the boardings still needed, per position: a position's own, so it is
         // worked out once, when the position is first found, and not again each time it is met or taken out.
-        var bounds = new List<int>();
+        var bounds = new IntColumn();
         var buckets = new OpenBuckets();
         var taken = new bool[p.CellCount];
         var after = new bool[p.CellCount];

@@ -4,14 +4,18 @@ using System.Numerics;
 namespace Quayside.Game.Solving;
 
 /// <summary>
-/// The board states a search has seen, stored back to back in one flat byte pool (no object per state) with an
-/// open-addressing index on their content: a state is found or added without allocating.
+/// The board states a search has seen, stored back to back in byte chunks of <see cref="ChunkStates"/> states each (no
+/// object per state, and nothing copied as the table grows) with an open-addressing index on their content: a state is
+/// found or added without allocating. Every state seen is kept: a search's "stuck" and "no win" answers need the whole
+/// set, so nothing is ever replaced, and the search's bound on states is what caps the memory.
 /// </summary>
 public sealed class StateTable
 {
+    /// <summary>States per chunk: small enough that a chunk of the longest states stays off the large-object heap.</summary>
+    public const int ChunkStates = 1024;
+
     private readonly int _length;
-    private byte[] _pool;
-    private int _capacity;
+    private readonly List<byte[]> _chunks = [];
     // Each slot holds a state's hash (high half) and its index + 1 (low half, 0 for an empty slot): a probe reads the
     // pool only when the hashes match.
     private long[] _slots;
@@ -21,8 +25,6 @@ public sealed class StateTable
     {
         _length = Math.Max(1, stateLength);
         capacity = Math.Max(16, capacity);
-        _pool = new byte[(long)capacity * _length <= Array.MaxLength ? capacity * _length : Array.MaxLength / _length * _length];
-        _capacity = _pool.Length / _length;
         int slots = (int)BitOperations.RoundUpToPowerOf2((uint)capacity * 2);
         _slots = new long[slots];
         _mask = slots - 1;
@@ -30,13 +32,15 @@ public sealed class StateTable
 
     public int Count { get; private set; }
 
-    /// <summary>False once the pool cannot grow: an array holds at most <see cref="Array.MaxLength"/> bytes.</summary>
-    public bool HasRoom => Count < Array.MaxLength / _length;
+    /// <summary>False once the index cannot grow: it holds at most half of <see cref="Array.MaxLength"/> slots in use.</summary>
+    public bool HasRoom => Count < Array.MaxLength / 4;
 
-    public ReadOnlySpan<byte> this[int index] => _pool.AsSpan(index * _length, _length);
+    public ReadOnlySpan<byte> this[int index] => At(index);
 
     /// <summary>Copies a held state out, for a caller that changes the table while reading it.</summary>
-    public void CopyTo(int index, Span<byte> target) => _pool.AsSpan(index * _length, _length).CopyTo(target);
+    public void CopyTo(int index, Span<byte> target) => At(index).CopyTo(target);
+
+    private Span<byte> At(int index) => _chunks[index / ChunkStates].AsSpan(index % ChunkStates * _length, _length);
 
     /// <summary>The index of an equal state already held, or −1 with the slot where <see cref="Add"/> puts it.</summary>
     public int Find(ReadOnlySpan<byte> state, int hash, out int slot)
@@ -47,7 +51,7 @@ public sealed class StateTable
             long entry = _slots[i];
             if (entry == 0) { slot = i; return -1; }
             int index = (int)entry - 1;
-            if ((int)(entry >> 32) == hash && state.SequenceEqual(_pool.AsSpan(index * _length, _length)))
+            if ((int)(entry >> 32) == hash && state.SequenceEqual(At(index)))
             {
                 slot = i;
                 return index;
@@ -60,14 +64,14 @@ public sealed class StateTable
     public long Peek(int hash) => _slots[hash & _mask];
 
     /// <summary>A byte of the state a slot names when its hash matches; read ahead of <see cref="Find"/>, like <see cref="Peek"/>.</summary>
-    public int PeekState(long entry, int hash) => entry != 0 && (int)(entry >> 32) == hash ? _pool[((int)entry - 1) * _length] : 0;
+    public int PeekState(long entry, int hash) => entry != 0 && (int)(entry >> 32) == hash ? At((int)entry - 1)[0] : 0;
 
     /// <summary>Adds a state that <see cref="Find"/> did not hold, at the slot it gave; the state's index.</summary>
     public int Add(ReadOnlySpan<byte> state, int hash, int slot)
     {
         int index = Count;
-        if (index == _capacity) GrowPool();
-        state.CopyTo(_pool.AsSpan(index * _length, _length));
+        if (index == _chunks.Count * ChunkStates) _chunks.Add(new byte[ChunkStates * _length]);
+        state.CopyTo(At(index));
         _slots[slot] = Entry(hash, index);
         Count++;
         if (Count * 2 > _slots.Length) GrowSlots();
@@ -86,14 +90,6 @@ public sealed class StateTable
         h = (BitOperations.RotateLeft(h ^ tail, 29) + 0x632BE59BD9B4E019UL) * 0x9E3779B97F4A7C15UL;
         h ^= h >> 32;
         return (int)h;
-    }
-
-    private void GrowPool()
-    {
-        long capacity = Math.Min((long)_capacity * 2, Array.MaxLength / _length);
-        if (capacity <= _capacity) throw new InvalidOperationException("the state table is full");
-        Array.Resize(ref _pool, (int)(capacity * _length));
-        _capacity = (int)capacity;
     }
 
     private static long Entry(int hash, int index) => (long)hash << 32 | (uint)(index + 1);
