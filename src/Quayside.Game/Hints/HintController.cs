@@ -93,8 +93,9 @@ public sealed class HintController : Component
     /// A winning line within the moves left (and the airplane's departures, which the puzzle counts), in
     /// <see cref="ContentSettings.HintSearchTime"/> at most. Three searches run side by side, each quick where the
     /// others are slow, and the first answer wins: the line with the fewest walks (taken only when it fits the moves
-    /// left), the quick line (boardings first) and the shortest line. Either of the last two ending within its bounds
-    /// without a line proves that none exists; a search stopped at a bound proves nothing.
+    /// left; it sees every position, fewest walks first, the cheapest search to prove that no win exists at all), the
+    /// quick line (boardings first) and the shortest line. Any of them ending within its bounds without a line proves
+    /// that none exists; a search stopped at a bound proves nothing.
     /// </summary>
     public static SolveResult Search(Puzzle puzzle, int movesLeft = int.MaxValue) => SearchFrom(puzzle, null, movesLeft);
 
@@ -105,7 +106,7 @@ public sealed class HintController : Component
         var options = new SolverOptions { MaxStates = ContentSettings.HintSearchStates, TimeLimit = ContentSettings.HintSearchTime, Cancellation = cancel.Token };
         var searches = new List<Task<(SolveResult Result, bool Complete)>>
         {
-            Task.Run(() => (state is null ? new Solver(puzzle, options).Solve() : new Solver(puzzle, options).SolveFrom(state), false)),
+            Task.Run(() => (new Solver(puzzle, options).SolveWithAnyWalks(state), true)),
             Task.Run(() => (new Solver(puzzle, options).SolveQuickly(state, movesLeft), true)),
             Task.Run(() => (new Solver(puzzle, options).SolveFewestMoves(state, movesLeft), true)),
         };

@@ -15,7 +15,7 @@ public static class DeadlockConfirmation
     /// <summary>
     /// Distinct positions searched before giving up. A stuck board has few free moves, so a proof rarely needs a tenth
     /// of this; where a boarding is possible the search mostly ends at its first position. At the bound the search
-    /// takes well under 100 ms on the largest board and holds about 7 MB (see the confirmation benchmark): ten times
+    /// takes well under 100 ms on the largest board and holds about 4.5 MB (see the confirmation benchmark): ten times
     /// the bound would prove a few more boards in ten thousand, but hold a large share of the game's heap.
     /// </summary>
     public const int MaxStates = 50_000;

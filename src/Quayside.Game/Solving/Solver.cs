@@ -76,7 +76,13 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     /// solution without <see cref="SolveResult.HitLimit"/> proves the position lost (the rounds of <see cref="Solve"/>
     /// stop at <see cref="SolverOptions.MaxWalks"/>).
     /// </summary>
-    public SolveResult SolveWithAnyWalks() => Search(int.MaxValue, _options.MaxStates, 0, Stopwatch.StartNew());
+    /// <param name="from">A settled state of this puzzle to search from instead of its start.</param>
+    public SolveResult SolveWithAnyWalks(byte[]? from = null)
+    {
+        _from = from;
+        try { return Search(int.MaxValue, _options.MaxStates, 0, Stopwatch.StartNew()); }
+        finally { _from = null; }
+    }
 
     /// <summary>
     /// Searches for any sequence of commands (walks to free cells, with the departures, ferries and deck they set off)
