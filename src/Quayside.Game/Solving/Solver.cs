@@ -133,7 +133,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         // In the fewest-moves search a boarding costs a command as a walk does, and the buckets hold the commands
         // given plus the bound on those still needed; elsewhere only walks count.
         int boardingCost = fewestMoves ? 1 : 0;
-        // The bucket of a position g commands in with a bound of h still needed (its walks taken out later by one):
+        // The bucket of a position g commands in with a bound of h still needed (its walks taken out `later` sums on):
         // by the bound alone for a quick line; for the shortest, by both, and among equal sums by the bound, so that
         // the positions nearest a win go first. A consistent bound keeps the first win taken out a shortest one
         // whatever the order among equal sums; taking the nearest first heads for a win along the lines already found
@@ -146,7 +146,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         var parents = new IntColumn();
         var moves = new IntColumn();
         var walkCounts = new IntColumn();
-        // The fewest-moves searches' bound on the boardings still needed, per position: a position's own, so it is
+        // The fewest-moves searches' bound on the commands still needed, per position: a position's own, so it is
         // worked out once, when the position is first found, and not again each time it is met or taken out.
         var bounds = new IntColumn();
         var buckets = new OpenBuckets();
