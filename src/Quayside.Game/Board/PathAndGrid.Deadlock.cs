@@ -225,6 +225,7 @@ public sealed partial class PathAndGrid
         var zones = scratch.Zones;
         FillCellsByPoints(board, emptyMap, allCellsByPoints, ignoredGates, scratch.OpenGates, scratch);
         FillZones(allCellsByPoints, emptyMap, zones, scratch.CheckList, scratch);
+        scratch.Link(zones);
 
         foreach (var zone in zones)
         foreach (var mover in zone.Movers)
@@ -358,32 +359,54 @@ public sealed partial class PathAndGrid
     public void ProvideReachableBuses(ZoneData zone, List<CarrierController> allFillableCarriers)
     {
         var report = _deadlockReport!;
-        var crowds = _deadlockScratch.Crowds;
+        var scratch = _deadlockScratch;
+        var crowds = scratch.Crowds;
         crowds.Clear();
         foreach (var mover in zone.MoverControllers)
             if (mover is CrowdController { Concept: ItemConcept.BusTransport } crowd) crowds.Add(crowd);
         if (crowds.Count == 0) return;
-        // The live map does not change during the analysis: its free regions answer every path question here.
-        var live = _deadlockScratch.LiveRegions;
-        if (!_deadlockScratch.LiveRegionsBuilt)
+        // The live map does not change during the analysis: its free regions answer every path question here, each
+        // crowd's side by the regions around its cell, each cell's by its own region.
+        var live = scratch.LiveRegions;
+        if (!scratch.LiveRegionsBuilt)
         {
             live.Label(_analysed!.Map);
-            _deadlockScratch.LiveRegionsBuilt = true;
+            scratch.LiveRegionsBuilt = true;
         }
+        var around = scratch.CrowdRegions;
+        around.Clear();
+        Span<int> four = stackalloc int[4];
+        foreach (var crowd in crowds)
+        {
+            live.RegionsAround(crowd.Cells[0], four);
+            foreach (int r in four) around.Add(r);
+        }
+        if (scratch.CrowdAdded.Length < crowds.Count) scratch.CrowdAdded = new bool[crowds.Count];
+        var added = scratch.CrowdAdded;
+        var reaching = scratch.Reaching;
         foreach (var carrier in allFillableCarriers)
         {
             if (carrier is not BusController bus) continue;
+            // The crowds reaching the bus in the order they are first found: cell by cell, crowd by crowd.
+            reaching.Clear();
+            Array.Clear(added, 0, crowds.Count);
             foreach (var cell in bus.NeighbourCells)
             {
                 if (!zone.CellsByPoints.ContainsKey(cell)) continue;
-                HashSet<CrowdController>? set = null;
-                foreach (var crowd in crowds)
+                int region = live.RegionOf(cell);
+                for (int i = 0; i < crowds.Count; i++)
                 {
-                    if (!live.HasPath(crowd.Cells[0], cell)) continue;
-                    if (set is null && !report.ReachableBuses.TryGetValue(bus, out set)) report.ReachableBuses[bus] = set = new HashSet<CrowdController>();
-                    set.Add(crowd);
+                    if (added[i]) continue;
+                    bool reaches = crowds[i].Cells[0] == cell || region != 0 &&
+                        (around[4 * i] == region || around[4 * i + 1] == region || around[4 * i + 2] == region || around[4 * i + 3] == region);
+                    if (!reaches) continue;
+                    added[i] = true;
+                    reaching.Add(i);
                 }
             }
+            if (reaching.Count == 0) continue;
+            if (!report.ReachableBuses.TryGetValue(bus, out var set)) report.ReachableBuses[bus] = set = new HashSet<CrowdController>(reaching.Count);
+            foreach (int i in reaching) set.Add(crowds[i]);
         }
     }
 

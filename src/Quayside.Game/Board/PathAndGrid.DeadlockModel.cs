@@ -53,21 +53,23 @@ public sealed partial class PathAndGrid
     /// <summary>As <see cref="GetZones"/>, into an empty list with an empty check list, with the analysis' reused zones when given.</summary>
     private void FillZones(Dictionary<Cell, FakeCell> allCellsByPoints, bool[,] emptyMap, List<ZoneData> allZones, HashSet<Cell> checkList, DeadlockScratch? reuse)
     {
+        var bounds = new Cell(MapWidth, MapHeight);
         foreach (var key in allCellsByPoints.Keys)
         {
             ZoneData? zone = null;
-            if (FillZone(key, allCellsByPoints, checkList, emptyMap, ref zone, reuse) && zone is not null) allZones.Add(zone);
+            if (FillZone(key, allCellsByPoints, checkList, emptyMap, ref zone, reuse, bounds) && zone is not null) allZones.Add(zone);
         }
     }
 
     /// <summary>The flood fill of one zone: depth-first pre-order, neighbours left, right, up, down.</summary>
     public bool SetZoneCellsByPoints(Cell currentPoint, Dictionary<Cell, FakeCell> allCellsByPoints, HashSet<Cell> checkList, bool[,] zoneMap, ref ZoneData? newZone) =>
-        FillZone(currentPoint, allCellsByPoints, checkList, zoneMap, ref newZone, null);
+        FillZone(currentPoint, allCellsByPoints, checkList, zoneMap, ref newZone, null, new Cell(MapWidth, MapHeight));
 
-    private bool FillZone(Cell currentPoint, Dictionary<Cell, FakeCell> allCellsByPoints, HashSet<Cell> checkList, bool[,] zoneMap, ref ZoneData? newZone, DeadlockScratch? reuse)
+    /// <summary><see cref="SetZoneCellsByPoints"/> with the board's size read once (<paramref name="bounds"/>: width, height).</summary>
+    private static bool FillZone(Cell currentPoint, Dictionary<Cell, FakeCell> allCellsByPoints, HashSet<Cell> checkList, bool[,] zoneMap, ref ZoneData? newZone, DeadlockScratch? reuse, Cell bounds)
     {
         if (!checkList.Add(currentPoint)) return newZone is not null;
-        if (IsCellValid(currentPoint) && zoneMap[currentPoint.X, currentPoint.Y] && allCellsByPoints.TryGetValue(currentPoint, out var cell))
+        if (currentPoint.IsInLengths(bounds.X, bounds.Y) && zoneMap[currentPoint.X, currentPoint.Y] && allCellsByPoints.TryGetValue(currentPoint, out var cell))
         {
             newZone ??= reuse is null ? new ZoneData() : reuse.Zone();
             newZone.CellsByPoints.Add(currentPoint, cell);
@@ -76,7 +78,7 @@ public sealed partial class PathAndGrid
                 newZone.Movers.Add(mover);
                 newZone.MoverControllers.Add(mover.MoverController!);
             }
-            foreach (var d in Directions) FillZone(currentPoint + d, allCellsByPoints, checkList, zoneMap, ref newZone, reuse);
+            foreach (var d in Directions) FillZone(currentPoint + d, allCellsByPoints, checkList, zoneMap, ref newZone, reuse, bounds);
         }
         return newZone is not null;
     }
@@ -126,7 +128,8 @@ public sealed partial class PathAndGrid
     /// <summary>
     /// The record of a target: every zone cell's path to it, longest first, equal lengths in zone order. The lengths
     /// come from one breadth-first search out of the target (the A*'s paths are shortest, so their lengths agree);
-    /// only the longest path's cells are searched now, the others' when first read.
+    /// only the longest path's cells are searched now, the others' when first read. The record is the zone's own,
+    /// set again for the zone's next analysis.
     /// </summary>
     internal static FakeTarget BuildFakeTarget(ZoneData zone, Cell target, bool[,] emptyMap)
     {
@@ -161,37 +164,27 @@ public sealed partial class PathAndGrid
         }
         var reached = zone.Reached;
         reached.Clear();
-        foreach (var cell in zone.CellsByPoints.Keys)
+        foreach (var (point, cell) in zone.CellsByPoints)
         {
-            int dist = cell.IsInLengths(width, height) ? distance[cell.Y * width + cell.X] : 0;
+            int dist = point.IsInLengths(width, height) ? distance[point.Y * width + point.X] : 0;
             if (dist > 0) reached.Add((cell, dist));
         }
-        var ordered = OrderDistantFirst(reached, Math.Max(longest, 1), queue, zone.Ordered);
-        var paths = zone.TargetTable();
-        paths.EnsureCapacity(ordered.Count);
-        FakePath? hot = null;
-        foreach (var (cell, dist) in ordered)
-        {
-            var path = hot is null ? zone.TargetPath().Search(cell, target, emptyMap) : zone.TargetPath().SetUnsearched(cell, target, dist, emptyMap);
-            hot ??= path;
-            paths.Add(cell, path);
-        }
-        return new FakeTarget(target, paths, hot ?? new FakePath([]));
+        return zone.Target().Set(target, OrderDistantFirst(reached, Math.Max(longest, 1), queue, zone.Ordered), emptyMap);
     }
 
     /// <summary>
     /// The reached cells longest distance first, equal distances in their order (a stable sort, by counting: distances
     /// run from 1 to <paramref name="longest"/>). <paramref name="counts"/> is working room of at least that many + 2.
     /// </summary>
-    private static List<(Cell Cell, int Distance)> OrderDistantFirst(List<(Cell Cell, int Distance)> reached, int longest, int[] counts, List<(Cell Cell, int Distance)> into)
+    private static List<(FakeCell Cell, int Distance)> OrderDistantFirst(List<(FakeCell Cell, int Distance)> reached, int longest, int[] counts, List<(FakeCell Cell, int Distance)> into)
     {
         into.Clear();
         if (reached.Count == 0) return into;
-        // counts[k] = where distance longest - k + 1 starts (after the counting pass, the starts are summed up).
+        // After the counting pass and the sums, counts[longest - d] is where distance d starts.
         Array.Clear(counts, 0, longest + 2);
         foreach (var (_, dist) in reached) counts[longest - dist + 1]++;
         for (int k = 1; k <= longest + 1; k++) counts[k] += counts[k - 1];
-        foreach (var entry in reached) into.Add(default);
+        foreach (var _ in reached) into.Add(default);
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(into);
         foreach (var entry in reached) span[counts[longest - entry.Distance]++] = entry;
         return into;

@@ -31,6 +31,13 @@ internal sealed class DeadlockScratch
     public readonly List<FakePath> TargetPaths = new();
     public readonly FakePath WalkPath = new([]);
     public readonly FreeRegions LiveRegions = new();
+    public readonly List<int> CrowdRegions = new();
+    public readonly List<int> Reaching = new();
+    public bool[] CrowdAdded = [];
+
+    /// <summary>The cell records by cell index (x * height + y), null where the board has none.</summary>
+    private FakeCell?[] _byIndex = [];
+    private int _height;
     public bool LiveRegionsBuilt;
 
     private readonly Pool<ZoneData> _zones = new(() => new ZoneData());
@@ -48,6 +55,9 @@ internal sealed class DeadlockScratch
         Fit(ref GateMap, width, height);
         Fit(ref ButtonMap, width, height);
         Array.Clear(EmptyMap);
+        if (_byIndex.Length < width * height) _byIndex = new FakeCell?[width * height];
+        Array.Clear(_byIndex);
+        _height = height;
         IgnoredGates.Clear();
         OpenGates.Clear();
         AllCells.Clear();
@@ -62,7 +72,27 @@ internal sealed class DeadlockScratch
 
     public ZoneData Zone() => _zones.Take().Recycle();
 
-    public FakeCell Cell(Cell point, FakeMover? mover) => _cells.Take().Set(point, mover);
+    /// <summary>The record of a cell inside the board begun, kept by its index for <see cref="Link"/>.</summary>
+    public FakeCell Cell(Cell point, FakeMover? mover) => _byIndex[point.X * _height + point.Y] = _cells.Take().Set(point, mover);
+
+    /// <summary>
+    /// Links every record to its neighbours' records (see <see cref="FakeCell.Links"/>). Neighbouring records always
+    /// share a zone (every record is a free cell and zones are its connected parts), so a zone's table holds them.
+    /// </summary>
+    public void Link(List<ZoneData> zones)
+    {
+        int width = _height == 0 ? 0 : EmptyMap.GetLength(0);
+        foreach (var zone in zones)
+        foreach (var cell in zone.CellsByPoints.Values)
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                var n = cell.Point + PathAndGrid.Directions[i];
+                cell.Links[i] = n.IsInLengths(width, _height) ? _byIndex[n.X * _height + n.Y] : null;
+            }
+            cell.LinkedMap = zone.CellsByPoints;
+        }
+    }
 
     /// <summary>The record of the model's mover, as <see cref="AnalysedBoard.FakeMover"/> makes it.</summary>
     public FakeMover Mover(AnalysedBoard board, int mover)

@@ -17,6 +17,15 @@ public sealed class FakeCell
     /// <summary>The sub-zone of the latest split of this cell's zone; null when not assigned.</summary>
     public Dictionary<Cell, FakeCell>? SubZoneCells;
 
+    /// <summary>
+    /// The records beside this one in <see cref="PathAndGrid.Directions"/> order, null where none: what a look-up of the
+    /// neighbours' points in <see cref="LinkedMap"/> gives, kept so the analysis' pushes and splits need no look-up.
+    /// </summary>
+    internal Neighbours Links;
+
+    /// <summary>The table the links were read from, null while there are none.</summary>
+    internal Dictionary<Cell, FakeCell>? LinkedMap;
+
     public FakeCell(Cell point, FakeMover? mover = null)
     {
         Point = point;
@@ -31,6 +40,7 @@ public sealed class FakeCell
         Mover = mover;
         MoverInitial = mover;
         SubZoneCells = null;
+        LinkedMap = null;
         return this;
     }
 
@@ -47,8 +57,18 @@ public sealed class FakeCell
         if (SubZoneCells is not null || checkingZone.ContainsKey(Point)) return;
         checkingZone.Add(Point, this);
         SubZoneCells = checkingZone;
-        foreach (var d in PathAndGrid.Directions)
-            if (zoneData.TryGetZoneCell(Point + d, out var next)) next.GetZone(checkingZone, zoneData);
+        bool linked = ReferenceEquals(LinkedMap, zoneData.CellsByPoints);
+        for (int i = 0; i < 4; i++)
+        {
+            FakeCell? next;
+            if (linked)
+            {
+                next = Links[i];
+                if (next is null || zoneData.IsSplitPoint(next.Point)) continue;
+            }
+            else if (!zoneData.TryGetZoneCell(Point + PathAndGrid.Directions[i], out next)) continue;
+            next.GetZone(checkingZone, zoneData);
+        }
     }
 
     /// <summary>
@@ -65,8 +85,15 @@ public sealed class FakeCell
         }
         var neighbours = new Neighbours();
         int count = 0;
+        bool linked = ReferenceEquals(LinkedMap, cellMap);
         for (int i = 0; i < 4; i++)
-            if (cellMap.TryGetValue(Point + PathAndGrid.Directions[i], out var n)) neighbours[count++] = n;
+        {
+            if (linked)
+            {
+                if (Links[i] is { } link) neighbours[count++] = link;
+            }
+            else if (cellMap.TryGetValue(Point + PathAndGrid.Directions[i], out var n)) neighbours[count++] = n;
+        }
         if (!blockedPoints.Add(Point))
         {
             pushCell = null;
@@ -94,9 +121,9 @@ public sealed class FakeCell
         return false;
     }
 
-    /// <summary>Up to four neighbour records, kept on the stack.</summary>
+    /// <summary>Up to four neighbour records, kept in place.</summary>
     [System.Runtime.CompilerServices.InlineArray(4)]
-    private struct Neighbours
+    internal struct Neighbours
     {
         private FakeCell? _first;
     }

@@ -66,5 +66,22 @@ public sealed class FreeRegions
         return false;
     }
 
+    /// <summary>The region of a free cell, 0 for a cell that is not free or lies off the map.</summary>
+    public int RegionOf(Cell cell) => Inside(cell) && _map[cell.X, cell.Y] ? _label[cell.X, cell.Y] : 0;
+
+    /// <summary>
+    /// The regions of the four neighbours of a start cell, in <see cref="PathAndGrid.Directions"/> order, 0 where a
+    /// neighbour is not free or off the map, all 0 for a start off the map: <see cref="HasPath"/> from the start to a
+    /// target other than itself holds exactly when the target's region (<see cref="RegionOf"/>, not 0) is among them.
+    /// </summary>
+    public void RegionsAround(Cell start, Span<int> into)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var n = start + PathAndGrid.Directions[i];
+            into[i] = Inside(start) && Inside(n) ? _label[n.X, n.Y] : 0;
+        }
+    }
+
     private bool Inside(Cell c) => (uint)c.X < (uint)_width && (uint)c.Y < (uint)_height;
 }

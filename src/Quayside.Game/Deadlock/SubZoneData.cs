@@ -8,6 +8,9 @@ public sealed class SubZoneData(Dictionary<Cell, FakeCell> subZoneCells)
 {
     public Dictionary<Cell, FakeCell> SubZoneCells = subZoneCells;
 
+    /// <summary>Made by the zone's split, whose records name their part (<see cref="FakeCell.SubZoneCells"/>) without a look-up.</summary>
+    internal bool IsSplitPart;
+
     /// <summary>Packs the part's movers into its cells farthest from the target, leaving the cells near it free.</summary>
     public void TryMoveItemsDistant(bool[,] map, ZoneData zoneData, Cell targetPoint)
     {
@@ -26,9 +29,16 @@ public sealed class SubZoneData(Dictionary<Cell, FakeCell> subZoneCells)
             cell.Mover = null;
             PathAndGrid.SetCellWalkable(mover.Point, map);
         }
-        foreach (var point in record.PathsToTargetDistantFirst.Keys)
+        foreach (var (distant, _) in record.CellsDistantFirst)
         {
-            if (!SubZoneCells.TryGetValue(point, out var cell)) continue;
+            var point = distant.Point;
+            FakeCell? cell;
+            if (IsSplitPart)
+            {
+                if (!ReferenceEquals(distant.SubZoneCells, SubZoneCells)) continue;
+                cell = distant;
+            }
+            else if (!SubZoneCells.TryGetValue(point, out cell)) continue;
             var mover = lifted[^1];
             lifted.RemoveAt(lifted.Count - 1);
             mover.Point = point;

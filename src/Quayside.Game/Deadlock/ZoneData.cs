@@ -21,14 +21,13 @@ public sealed class ZoneData
     // What the zone's splits, pushes, packs and target records are built in, kept for the next time (see Recycle).
     private readonly List<SubZoneData> _split = new();
     private readonly Pool<SubZoneData> _subZones = new(() => new SubZoneData(new Dictionary<Cell, FakeCell>()));
-    private readonly Pool<Dictionary<Cell, FakePath>> _targetTables = new(() => new Dictionary<Cell, FakePath>());
-    private readonly Pool<FakePath> _targetPaths = new(() => new FakePath([]));
+    private readonly Pool<FakeTarget> _targets = new(() => new FakeTarget());
     private readonly HashSet<Cell> _blocked = new();
     internal readonly List<FakeMover> Lifted = new();
     internal int[] Distances = [];
     internal int[] Queue = [];
-    internal readonly List<(Cell Cell, int Distance)> Reached = new();
-    internal readonly List<(Cell Cell, int Distance)> Ordered = new();
+    internal readonly List<(FakeCell Cell, int Distance)> Reached = new();
+    internal readonly List<(FakeCell Cell, int Distance)> Ordered = new();
 
     /// <summary>This zone emptied for reuse by the next analysis: no cells, movers, buttons, targets or records.</summary>
     internal ZoneData Recycle()
@@ -40,21 +39,12 @@ public sealed class ZoneData
         Movers.Clear();
         MoverControllers.Clear();
         TargetItems.Clear();
-        _targetTables.Restart();
-        _targetPaths.Restart();
+        _targets.Restart();
         return this;
     }
 
-    /// <summary>An empty table for a target record of this zone.</summary>
-    internal Dictionary<Cell, FakePath> TargetTable()
-    {
-        var table = _targetTables.Take();
-        table.Clear();
-        return table;
-    }
-
-    /// <summary>A path for a target record of this zone, to be filled by the caller.</summary>
-    internal FakePath TargetPath() => _targetPaths.Take();
+    /// <summary>A target record of this zone, to be set by the caller.</summary>
+    internal FakeTarget Target() => _targets.Take();
 
     // While a split runs, its cell counts as taken out of the zone. Leaving it in place keeps its place in the order,
     // as taking it out and putting it back at its former place does.
@@ -66,6 +56,9 @@ public sealed class ZoneData
     {
         foreach (var cell in CellsByPoints.Values) cell.Reset();
     }
+
+    /// <summary>Whether a running split has taken this cell out.</summary>
+    internal bool IsSplitPoint(Cell point) => point == _splitPoint;
 
     /// <summary>A cell of the zone, not counting the cell a running split has taken out.</summary>
     public bool TryGetZoneCell(Cell point, out FakeCell cell)
@@ -93,6 +86,7 @@ public sealed class ZoneData
             if (!TryGetZoneCell(splitPoint + d, out var start) || start.SubZoneCells is not null) continue;
             var part = _subZones.Take();
             part.SubZoneCells.Clear();
+            part.IsSplitPart = true;
             start.GetZone(part.SubZoneCells, this);
             if (part.SubZoneCells.Count > 0) _split.Add(part);
         }
