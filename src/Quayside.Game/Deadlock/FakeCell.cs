@@ -41,6 +41,7 @@ public sealed class FakeCell
         MoverInitial = mover;
         SubZoneCells = null;
         LinkedMap = null;
+        BlockedStamp = 0;
         return this;
     }
 
@@ -76,7 +77,20 @@ public sealed class FakeCell
     /// preferring routes off the hot path and going deeper through occupied cells first. <paramref name="map"/> is
     /// handed on and not read.
     /// </summary>
-    public bool TryGetPushCell(HashSet<Cell> blockedPoints, FakePath hotPath, Dictionary<Cell, FakeCell> cellMap, bool[,] map, ref FakeCell? pushCell)
+    public bool TryGetPushCell(HashSet<Cell> blockedPoints, FakePath hotPath, Dictionary<Cell, FakeCell> cellMap, bool[,] map, ref FakeCell? pushCell) =>
+        FindPushCell(blockedPoints, 0, hotPath, cellMap, ref pushCell);
+
+    /// <summary>
+    /// As the other overload, the blocked points being the records stamped with <paramref name="stamp"/> (see
+    /// <see cref="BlockedStamp"/>), which the search stamps as it passes them.
+    /// </summary>
+    internal bool TryGetPushCell(long stamp, FakePath hotPath, Dictionary<Cell, FakeCell> cellMap, ref FakeCell? pushCell) =>
+        FindPushCell(null, stamp, hotPath, cellMap, ref pushCell);
+
+    /// <summary>A push's mark on the records it has passed: a record counts as a blocked point while it holds the push's stamp.</summary>
+    internal long BlockedStamp;
+
+    private bool FindPushCell(HashSet<Cell>? blockedPoints, long stamp, FakePath hotPath, Dictionary<Cell, FakeCell> cellMap, ref FakeCell? pushCell)
     {
         if (Mover is null)
         {
@@ -94,11 +108,12 @@ public sealed class FakeCell
             }
             else if (cellMap.TryGetValue(Point + PathAndGrid.Directions[i], out var n)) neighbours[count++] = n;
         }
-        if (!blockedPoints.Add(Point))
+        if (blockedPoints is null ? BlockedStamp == stamp : !blockedPoints.Add(Point))
         {
             pushCell = null;
             return false;
         }
+        if (blockedPoints is null) BlockedStamp = stamp;
         // Off the hot path first, then occupied before empty; otherwise direction order (a stable sort of four).
         Span<int> rank = stackalloc int[4];
         for (int i = 0; i < count; i++) rank[i] = Rank(neighbours[i]!, hotPath);
@@ -116,7 +131,7 @@ public sealed class FakeCell
             rank[j + 1] = r;
         }
         for (int i = 0; i < count; i++)
-            if (neighbours[i]!.TryGetPushCell(blockedPoints, hotPath, cellMap, map, ref pushCell)) return true;
+            if (neighbours[i]!.FindPushCell(blockedPoints, stamp, hotPath, cellMap, ref pushCell)) return true;
         pushCell = null;
         return false;
     }

@@ -22,7 +22,7 @@ public sealed class ZoneData
     private readonly List<SubZoneData> _split = new();
     private readonly Pool<SubZoneData> _subZones = new(() => new SubZoneData(new Dictionary<Cell, FakeCell>()));
     private readonly Pool<FakeTarget> _targets = new(() => new FakeTarget());
-    private readonly HashSet<Cell> _blocked = new();
+    private long _pushStamp;
     internal readonly List<FakeMover> Lifted = new();
     internal int[] Distances = [];
     internal int[] Queue = [];
@@ -109,9 +109,9 @@ public sealed class ZoneData
             {
                 if (!allowPush) break;
                 FakeCell? pushCell = null;
-                _blocked.Clear();
-                _blocked.Add(mover.Point);
-                if (!to.TryGetPushCell(_blocked, hotPath, CellsByPoints, map, ref pushCell) || pushCell is null) break;
+                // The mover's own cell is the push's first blocked point.
+                from.BlockedStamp = ++_pushStamp;
+                if (!to.TryGetPushCell(_pushStamp, hotPath, CellsByPoints, ref pushCell) || pushCell is null) break;
                 MoveItem(to, pushCell, map);
             }
             MoveItem(from, to, map);
