@@ -7,11 +7,11 @@ set -euo pipefail
 cd "$(dirname "$0")"
 
 run_all() {
-  dotnet build Quayside.sln -nologo -v quiet
+  dotnet build Quayside.sln -c Release -nologo -v quiet
   local logs pids=() projects=(tests/Quayside.LevelTool.Tests tests/Quayside.Desktop.Tests tests/Quayside.Game.Tests tests/Quayside.Engine.Tests)
   logs=$(mktemp -d)
   for i in "${!projects[@]}"; do
-    dotnet test "${projects[$i]}" --no-build "$@" >"$logs/$i" 2>&1 &
+    dotnet test "${projects[$i]}" -c Release --no-build "$@" >"$logs/$i" 2>&1 &
     pids[$i]=$!
   done
   local failed=0

@@ -1,6 +1,7 @@
 namespace Quayside.Desktop.Tests;
 
 /// <summary>The level editor in a real window, driven by a script's clicks of both buttons.</summary>
+[LongPlay(7)]
 public class EditorScriptTests
 {
     [DisplayFact]

@@ -1,6 +1,7 @@
 namespace Quayside.Desktop.Tests;
 
 /// <summary>The level map in a real window: scrolled by its keys, what it draws in parts matches a whole redraw.</summary>
+[LongPlay(5)]
 public class MapRedrawTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);

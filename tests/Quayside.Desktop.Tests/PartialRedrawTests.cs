@@ -7,8 +7,9 @@ namespace Quayside.Desktop.Tests;
 /// <summary>
 /// The window draws only what changed since the last frame; whatever it keeps must be what a full redraw would show.
 /// At each shot of a scripted play the game also draws the same state whole, and the two pictures are compared. The
-/// plays run as fast as they draw (their frames are game time), two at a time.
+/// plays run as fast as they draw (their frames are game time), each case in a class of its own so all run at once.
 /// </summary>
+[LongPlay(4)]
 public class PartialRedrawTests
 {
     // Only a hung game runs this long: a machine shared by several test runs may draw a play at a few frames a second.
@@ -35,8 +36,11 @@ public class PartialRedrawTests
         return s.ToString();
     }
 
-    /// <summary>Levels, window shapes and how the window keeps its frame; half of them here, half in <see cref="PartialRedrawOtherHalfTests"/>.</summary>
-    public static TheoryData<string, string, bool> Cases(int half)
+    /// <summary>
+    /// Levels, window shapes and how the window keeps its frame, one case a class: the first here, the others in
+    /// <see cref="PartialRedrawPortraitTests"/>, <see cref="PartialRedrawFullHdTests"/> and <see cref="PartialRedrawCopiedFrameTests"/>.
+    /// </summary>
+    public static TheoryData<string, string, bool> Cases(int part)
     {
         (string Level, string Size, bool CopyFrame)[] all =
         [
@@ -46,7 +50,8 @@ public class PartialRedrawTests
             ("15", "1280x720", true), // as on a graphics card whose window keeps nothing between frames
         ];
         var data = new TheoryData<string, string, bool>();
-        foreach (var (level, size, copy) in all.Where((_, i) => i % 2 == half)) data.Add(level, size, copy);
+        var (level, size, copy) = all[part];
+        data.Add(level, size, copy);
         return data;
     }
 

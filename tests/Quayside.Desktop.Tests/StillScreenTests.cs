@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Quayside.Desktop.Tests;
 
 /// <summary>A still screen in a window running as the player's does: drawn only when something on it changes.</summary>
+[LongPlay(6)]
 public class StillScreenTests
 {
     // Only a hung game runs this long: a machine shared by several test runs may draw a play at a few frames a second.

@@ -1,7 +1,8 @@
 namespace Quayside.Desktop.Tests;
 
-/// <summary>The other half of the partial redraw cases (see <see cref="PartialRedrawTests"/>), in a class of its own so both halves run at once.</summary>
-public class PartialRedrawOtherHalfTests
+/// <summary>The portrait case of the partial redraw plays (see <see cref="PartialRedrawTests"/>), in a class of its own so the cases run at once.</summary>
+[LongPlay(3)]
+public class PartialRedrawPortraitTests
 {
     [DisplayTheory]
     [MemberData(nameof(PartialRedrawTests.Cases), 1, MemberType = typeof(PartialRedrawTests))]
