@@ -19,7 +19,7 @@ public class DeadlockBoardsBenchmark
     public void Setup()
     {
         _file = Path.Combine(Path.GetTempPath(), $"quayside-boards-{Environment.ProcessId}.jsonl");
-        File.WriteAllLines(_file, DeadlockBoards.RandomLines(10_000, 17));
+        File.WriteAllLines(_file, Quayside.Tests.Shared.RandomBoardLines.Medium(10_000, 17));
     }
 
     [Benchmark]
