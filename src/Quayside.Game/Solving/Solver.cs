@@ -15,11 +15,14 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     private readonly int[] _fill = new int[puzzle.CellCount];
     private readonly int[] _component = new int[puzzle.CellCount];
     private readonly bool[] _lifted = new bool[puzzle.CellCount];
-    private readonly CommandBound _bound = new(puzzle);
+    private CommandBound? _commandBound;
     private int _stampValue;
     private int _sink; // keeps the read-ahead loads from being dropped as unused
 
     public Puzzle Puzzle { get; } = puzzle;
+
+    /// <summary>The fewest-moves searches' bound, made on first use: the live deadlock check never needs it.</summary>
+    private CommandBound Bound => _commandBound ??= new CommandBound(Puzzle);
 
     /// <summary>The position searches start from: the puzzle's own start unless <see cref="SolveFrom"/> gave another.</summary>
     private byte[]? _from;
@@ -103,7 +106,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
     /// <summary>
     /// The fewest commands (boardings and walks alike, as stored solutions count them) that win from the start, or
     /// from <paramref name="from"/>, a settled state of this puzzle. Best-first by the commands given plus a bound that
-    /// never overestimates the boardings still needed (<see cref="CommandBound"/>), so the first winning
+    /// never overestimates the commands still needed (<see cref="CommandBound"/>), so the first winning
     /// position taken out is a shortest win: solved with a shortest line, or not solved and not at the bound when
     /// no win of at most <paramref name="maxMoves"/> commands exists (proven), or at the bound (<see cref="SolveResult.HitLimit"/>).
     /// </summary>
@@ -176,7 +179,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
         if (alive && p.IsWon(start)) return Done(0);
         if (alive && fewestMoves)
         {
-            int bound = _bound.Of(start);
+            int bound = Bound.Of(start);
             bounds.Add(bound);
             if (bound > maxMoves) return new SolveResult(false, [], 1, false, true, clock.Elapsed);
             buckets.Add(Key(0, bound), 0);
@@ -214,7 +217,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 {
                     // Its walks wait until the bucket of the lowest sum any of them can have, or go with its
                     // boardings when a walk may keep the sum (a mover stepping off a bus's way).
-                    int afterWalk = _bound.AfterWalk(state);
+                    int afterWalk = Bound.AfterWalk(state);
                     int first = greedy ? 1 : Math.Min(1 + afterWalk - h, LaterMask);
                     if (g + 1 + afterWalk <= maxMoves)
                     {
@@ -334,7 +337,7 @@ public sealed class Solver(Puzzle puzzle, SolverOptions? options = null)
                 int known = table.Find(child, hash, out int slot);
                 if (fewestMoves)
                 {
-                    int h = known >= 0 ? bounds[known] : p.IsWon(child) ? 0 : _bound.Of(child);
+                    int h = known >= 0 ? bounds[known] : p.IsWon(child) ? 0 : Bound.Of(child);
                     // A shorter line to a known position matters for the shortest line and under a limit; a quick
                     // line with no limit takes the position as first found.
                     if (walkCount + h > maxMoves || (known >= 0 && (walkCounts[known] <= walkCount || (greedy && maxMoves == int.MaxValue)))) continue;
