@@ -9,6 +9,10 @@ internal sealed record CommandLine
     public string Scene { get; init; } = BootScene.Name;
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
+
+    /// <summary>--date: the date the game's clock starts from, the time of day kept.</summary>
+    public DateOnly? Date { get; init; }
+
     public string? Screenshot { get; init; }
     public int? Frames { get; init; }
     public int Width { get; init; } = 1280;

@@ -74,6 +74,19 @@ internal sealed class GameCommand
 
     public readonly Option<int?> Seed = OptionValues.WholeNumber("--seed", "N", "seed of the game's random numbers", int.MinValue);
 
+    public readonly Option<DateOnly?> Date = new("--date")
+    {
+        HelpName = "YYYY-MM-DD",
+        Description = "play as if today were this date (the player's own time of day kept): the daily puzzle's calendar and level, and every date the game stores",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+            if (Quayside.Game.Daily.DailySeed.TryParse(text, out var date)) return date;
+            result.AddError($"option '--date': '{OptionValues.Quote(text)}' is not a date of the form YYYY-MM-DD");
+            return null;
+        },
+    };
+
     public readonly Option<string?> Screenshot = OptionValues.NotEmpty(new Option<string?>("--screenshot")
     {
         HelpName = "FILE",
@@ -111,7 +124,7 @@ internal sealed class GameCommand
         Description = "play timed taps and screenshots from FILE (lines: tap|cell|rtap|rcell|button|drag|wheel|key|shot FRAME ...; rtap and rcell click the right button)",
     });
 
-    private IEnumerable<Option> All => [Scene, Edit, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Screenshot, Frames, Size, BenchObjects, FrameStats, Paced, Unpaced, NoAntialias, RedrawAll, RedrawCheck, StartupTime, Script];
+    private IEnumerable<Option> All => [Scene, Edit, DataDir, Level, RemoteConfig, Developer, AdOutcome, Seed, Date, Screenshot, Frames, Size, BenchObjects, FrameStats, Paced, Unpaced, NoAntialias, RedrawAll, RedrawCheck, StartupTime, Script];
 
     /// <summary>Sections printed after the generated option list of --help.</summary>
     public static readonly List<string> HelpSections =
@@ -169,6 +182,7 @@ internal sealed class GameCommand
             Developer = r.GetValue(Developer),
             AdOutcome = r.GetValue(AdOutcome),
             Seed = r.GetValue(Seed),
+            Date = r.GetValue(Date),
             Screenshot = r.GetValue(Screenshot),
             Frames = r.GetValue(Frames),
             Width = size?.Width ?? 1280,

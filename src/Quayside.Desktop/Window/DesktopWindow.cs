@@ -3,6 +3,7 @@ using Quayside.Engine.Audio;
 using Quayside.Engine.Hosting;
 using Quayside.Engine.Logging;
 using Quayside.Engine.Storage;
+using Quayside.Engine.Timing;
 using Quayside.Game.Level;
 using Raylib_cs;
 
@@ -53,6 +54,12 @@ internal sealed class DesktopWindow(CommandLine options, InputScript? script)
         }
         var hostOptions = new HostOptions { DataDirectory = dataDirectory };
         if (options.Seed is { } seed) hostOptions = hostOptions with { Seed = seed };
+        if (options.Date is { } date)
+        {
+            var now = DateTime.Now;
+            var shifted = date.ToDateTime(TimeOnly.FromDateTime(now), DateTimeKind.Local);
+            hostOptions = hostOptions with { WallClock = new ShiftedWallClock(shifted - now) };
+        }
         using var host = new GameHost(hostOptions);
         SceneCatalog.RegisterAll(host, options);
         if (!host.Scenes.IsRegistered(options.Scene))

@@ -4,6 +4,7 @@ using Quayside.Engine.Interface;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Economy;
+using Quayside.Game.Daily;
 using Quayside.Game.Level;
 using Quayside.Game.Offers;
 using Zelkworks;
@@ -21,6 +22,8 @@ public static class GameInterfaceTemplate
     public const string WinTitle = "LEVEL COMPLETE!";
     public const string ReplayNoCoins = "Replay: no coins";
     public const string TrialNoCoins = "Test play: no coins";
+    public const string DailyWonNoCoins = "Won today already: no coins";
+    public const string PastDayNoCoins = "Past day: no coins";
 
     public static readonly CoreColor Night = Hex("#17233B");
     public static readonly CoreColor Sand = Hex("#FFF4DC");
@@ -48,7 +51,7 @@ public static class GameInterfaceTemplate
             darkBG.SceneObject.SetActive(false);
 
             var panels = Canvas(scene, root, "Panels", 25);
-            var pregame = BuildPregame(panels, levelManager, out var play, out var pregameMap);
+            var pregame = BuildPregame(panels, levelManager, out var play, out var pregameMap, out var pregameDaily);
             var win = BuildWin(panels, out var winText, out var earnText, out var winIcon, out var continueButton);
             var winMap = MapButton(win.SceneObject, new Vector2(0f, 0f), new Vector2(68, 60));
 
@@ -89,6 +92,7 @@ public static class GameInterfaceTemplate
             HintTemplate.Build(hud, lives.OnRetryButtonClicked);
             play.OnClick.AddListener(manager.StartLevel);
             pregameMap.OnClick.AddListener(manager.OnPregameMapPressed);
+            pregameDaily.OnClick.AddListener(manager.OnPregameDailyPressed);
             continueButton.OnClick.AddListener(manager.OnWinLevelContinuePressed);
             winMap.OnClick.AddListener(manager.OnWinLevelMapPressed);
         });
@@ -131,7 +135,7 @@ public static class GameInterfaceTemplate
         CoinIcon(root, 96f);
     });
 
-    private static RectTransform BuildPregame(SceneObject panels, LevelManager? levelManager, out Button play, out Button map)
+    private static RectTransform BuildPregame(SceneObject panels, LevelManager? levelManager, out Button play, out Button map, out Button daily)
     {
         // A compact card that leaves the board in view (PregameCardLayout places it beside or above the board).
         var pregame = Stretched(panels, "Pregame");
@@ -149,8 +153,10 @@ public static class GameInterfaceTemplate
         (hintMirror.PlainColor, hintMirror.HardColor) = (Hex("#5A6275"), Hex("#C0392B"));
         play = WideButton(card.SceneObject, "Play", new Vector2(0.5f), Vector2.Zero, new Vector2(250, 78), Go, "PLAY", 42f);
         map = MapButton(card.SceneObject, new Vector2(0f, 0f), new Vector2(52, 56), 64f);
+        daily = DailyButton.Build(card.SceneObject, new Vector2(0f, 0f), new Vector2(124, 56), 64f);
         var layout = pregame.SceneObject.AddComponent<PregameCardLayout>();
         layout.map = map.GetComponent<RectTransform>();
+        layout.daily = daily.GetComponent<RectTransform>();
         (layout.card, layout.title, layout.hint, layout.play) = (card.Rect, title.Node.Parent!.SceneObject.GetComponent<RectTransform>(),
             hint.Node.Parent!.SceneObject.GetComponent<RectTransform>(), play.GetComponent<RectTransform>());
         PanelJuiceController.Attach(card.SceneObject, title.Node.Parent, null, hint.Node.Parent, play, null, ZelkAudio.lib.PanelPop);

@@ -27,6 +27,7 @@ public sealed class PregameCardLayout : BoardSideLayout
     public RectTransform? hint;
     public RectTransform? play;
     public RectTransform? map;
+    public RectTransform? daily;
 
     protected override RectTransform? Panel => card;
 
@@ -40,9 +41,10 @@ public sealed class PregameCardLayout : BoardSideLayout
             Place(title, new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(310, 56));
             // Two lines: a level's intro line names what it brings in.
             Place(hint, new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(310, 44));
-            // The map button in the corner beside play.
-            Place(play, new Vector2(0.5f, 0f), new Vector2(36, 56), new Vector2(230, 78));
+            // The map and daily buttons in the corner beside play.
+            Place(play, new Vector2(0.5f, 0f), new Vector2(72, 56), new Vector2(170, 78));
             Place(map, new Vector2(0f, 0f), new Vector2(52, 56), new Vector2(64, 64));
+            Place(daily, new Vector2(0f, 0f), new Vector2(124, 56), new Vector2(64, 64));
         }
         else
         {
@@ -54,6 +56,7 @@ public sealed class PregameCardLayout : BoardSideLayout
             Place(play, new Vector2(1f, 0.5f), new Vector2(-112, 0), new Vector2(196, 78));
             // Outside the strip on the right: the bottom-left corner is the settings gear's.
             Place(map, new Vector2(1f, 0.5f), new Vector2(46, 0), new Vector2(64, 64));
+            Place(daily, new Vector2(1f, 0.5f), new Vector2(46, 76), new Vector2(64, 64));
         }
     }
 

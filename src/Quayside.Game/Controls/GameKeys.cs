@@ -20,6 +20,7 @@ public static class GameKeys
           F11, Alt+Enter       full screen on and off
           in the level editor: Ctrl+Z undo, Ctrl+Y redo, Ctrl+S save, Esc quit (asking first when unsaved)
           on the level map: arrows, PageUp, PageDown, Home, End move between the levels, Enter plays one, Esc goes back
+          on the daily calendar: arrows move between the days, Enter plays one, Esc goes back
         """;
 
     /// <summary>An advert or a guide is showing, so no key acts.</summary>
@@ -53,6 +54,15 @@ public static class GameKeys
             if (key != GameKey.Mute && key != GameKey.Fullscreen)
             {
                 map.Press(key);
+                return true;
+            }
+        }
+        // So does the daily puzzle's calendar.
+        if (host.Scenes.ActiveScene.FindObjectOfType<Daily.DailyCalendarController>() is { } calendar)
+        {
+            if (key != GameKey.Mute && key != GameKey.Fullscreen)
+            {
+                calendar.Press(key);
                 return true;
             }
         }

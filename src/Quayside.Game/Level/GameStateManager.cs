@@ -3,6 +3,7 @@ using Quayside.Engine.Interface;
 using Quayside.Engine.Logging;
 using Quayside.Engine.Scene;
 using Quayside.Engine.Timing;
+using Quayside.Game.Daily;
 using Quayside.Game.Economy;
 using Quayside.Game.Offers;
 using Quayside.Game.Scenes;
@@ -47,6 +48,13 @@ public class GameStateManager : Component
         : GameState.Playing;
 
     private static int LevelCompleteReward => ZelkSDK.GameEconomy.CoinEconomy.LevelCompleteReward;
+
+    /// <summary>The coins of the win on the panel, and whether it pays them (a replay and a daily level won before pay none).</summary>
+    private int _winReward = -1;
+    private bool _winPaid = true;
+
+    /// <summary>The daily win the panel shows, kept in the progress when the level was won.</summary>
+    public DailyWin? LastDailyWin { get; private set; }
 
     protected override void Awake()
     {
@@ -93,9 +101,14 @@ public class GameStateManager : Component
     {
         if (_instance is not { } gsm) { Log.Warning("There is no game state to win the level in."); return; }
         if (gsm.WinText is not null) gsm.WinText.Content = gsm._defaultWinText;
-        if (gsm.WinCoinEarnText is not null) gsm.WinCoinEarnText.Content = LevelCompleteReward.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        gsm.ShowReward(paid: !LevelManager.IsFreeGame);
         gsm.ScoreWin();
+        // A daily level pays its prize on the first win of its own day, and nothing played on a later day.
+        bool onTheDay = DailyPuzzle.IsOnTheDay;
+        var daily = gsm.LastDailyWin;
+        gsm._winPaid = daily is not null ? daily.FirstWin && onTheDay : !LevelManager.IsFreeGame;
+        gsm._winReward = daily is not null ? ZelkSDK.GameEconomy.CoinEconomy.DailyReward : LevelCompleteReward;
+        if (gsm.WinCoinEarnText is not null) gsm.WinCoinEarnText.Content = gsm._winReward.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        gsm.ShowReward(gsm._winPaid);
         gsm.StartRoutine(gsm.CompleteLevelRoutine());
     }
 
@@ -104,7 +117,9 @@ public class GameStateManager : Component
     {
         int par = levelManager?.CurrentLevel?.Par ?? 0;
         int stars = LevelStars.For(MoveTally?.Moves ?? 0, par);
-        if (LevelManager.CurrentLevelName is { Length: > 0 } name && name != "?") LevelStars.Record(name, stars);
+        LastDailyWin = null;
+        if (DailyPuzzle.Playing is { } daily) LastDailyWin = DailyProgress.RecordWin(daily.Date, stars, DailyPuzzle.IsOnTheDay);
+        else if (LevelManager.CurrentLevelName is { Length: > 0 } name && name != "?") LevelStars.Record(name, stars);
         WinStars?.Show(stars, par);
     }
 
@@ -114,7 +129,10 @@ public class GameStateManager : Component
         WinCoinEarnText?.SceneObject.SetActive(paid);
         WinCoinIcon?.SceneObject.SetActive(paid);
         if (WinReplayNote?.Node.Parent is { } note) note.SceneObject.SetActive(!paid);
-        if (WinReplayNote is not null) WinReplayNote.Content = LevelManager.Trial is not null ? Content.GameInterfaceTemplate.TrialNoCoins : Content.GameInterfaceTemplate.ReplayNoCoins;
+        if (WinReplayNote is not null)
+            WinReplayNote.Content = LevelManager.Trial is not null ? Content.GameInterfaceTemplate.TrialNoCoins
+                : LevelManager.IsDaily ? DailyPuzzle.IsOnTheDay ? Content.GameInterfaceTemplate.DailyWonNoCoins : Content.GameInterfaceTemplate.PastDayNoCoins
+                : Content.GameInterfaceTemplate.ReplayNoCoins;
     }
 
     public void CompleteLevel() => StartRoutine(CompleteLevelRoutine());
@@ -123,14 +141,18 @@ public class GameStateManager : Component
     {
         win?.ShowAsBlocker();
         // Coins for the first win only: a replay pays none.
-        if (!LevelManager.IsFreeGame) ZelkCurrency.instance?.SetSilent(LevelCompleteReward, CurrencyType.SoftCurrency);
+        if (_winReward < 0) (_winReward, _winPaid) = (LevelCompleteReward, !LevelManager.IsFreeGame);
+        if (_winPaid) ZelkCurrency.instance?.SetSilent(_winReward, CurrencyType.SoftCurrency);
         darkBG?.SceneObject.SetActive(true);
         if (win is not null) PlayJuice(win.SceneObject);
         if (levelManager is not null) yield return levelManager.CompleteLevel();
     }
 
-    /// <summary>The win panel's continue button: the reward flies into the counter, then the next level starts.</summary>
-    public void OnWinLevelContinuePressed() => LeaveWinPanel(() => RestartLevel(false));
+    /// <summary>
+    /// The win panel's continue button: the reward flies into the counter, then the next level starts; after a daily
+    /// level, its calendar opens with the day marked.
+    /// </summary>
+    public void OnWinLevelContinuePressed() => LeaveWinPanel(LevelManager.IsDaily ? OpenCalendar : () => RestartLevel(false));
 
     /// <summary>The win panel's map button: as continue, but the level map opens where the next level would start.</summary>
     public void OnWinLevelMapPressed() => LeaveWinPanel(OpenMap);
@@ -144,6 +166,15 @@ public class GameStateManager : Component
 
     private void OpenMap() => SceneObject.Scene?.Host?.Scenes.LoadScene(MapScene.Name);
 
+    private void OpenCalendar() => SceneObject.Scene?.Host?.Scenes.LoadScene(DailyScene.Name);
+
+    /// <summary>The pregame card's daily button: the calendar of the daily puzzle.</summary>
+    public void OnPregameDailyPressed()
+    {
+        ZelkAudio.Play(ZelkAudio.lib.Click);
+        OpenCalendar();
+    }
+
     /// <summary>
     /// Leaves the win panel: the reward flies into the counter (a replay has none, and goes back to the current
     /// level), then an interstitial may show and <paramref name="next"/> runs.
@@ -155,7 +186,9 @@ public class GameStateManager : Component
             LeaveTrial(trial);
             return;
         }
-        bool replay = LevelManager.IsReplaying;
+        bool replay = !_winPaid;
+        int reward = _winReward < 0 ? LevelCompleteReward : _winReward;
+        _winReward = -1;
         if (ZelkCurrency.instance is not { } coins)
         {
             LevelManager.EndReplay();
@@ -178,7 +211,11 @@ public class GameStateManager : Component
             return;
         }
         var from = WinCoinIcon is not null ? ZelkCurrency.CanvasPositionOf(WinCoinIcon.Rect) : default;
-        coins.AddMoneyWithAnimation(LevelCompleteReward, from, 200f, Then);
+        coins.AddMoneyWithAnimation(reward, from, 200f, () =>
+        {
+            LevelManager.EndReplay();
+            Then();
+        });
     }
 
     /// <summary>Back to the scene the trial came from (the editor), which ends the trial as it is built.</summary>

@@ -7,6 +7,8 @@ using Quayside.Engine.Scene;
 using Quayside.Engine.Storage;
 using Quayside.Engine.Tweening;
 using Quayside.Game.Content;
+using Quayside.Game.Daily;
+using Quayside.Game.Level.Files;
 using Quayside.Game.Economy;
 using Quayside.Game.Scenes;
 using Quayside.Game.Tutorials;
@@ -85,13 +87,28 @@ public sealed class LevelManager : Component
     /// <summary>The editor's level being tried in place of the order's, or none.</summary>
     public static TrialLevel? Trial { get => State.Trial; set => State.Trial = value; }
 
-    /// <summary>A won level played again or an editor's level tried: a free game that moves nothing on and pays nothing.</summary>
-    public static bool IsFreeGame => IsReplaying || Trial is not null;
+    /// <summary>
+    /// A won level played again, an editor's level tried or a daily level: a free game that costs no life, moves
+    /// nothing on and pays no level reward (a daily level pays its own prize).
+    /// </summary>
+    public static bool IsFreeGame => IsReplaying || Trial is not null || IsDaily;
 
     /// <summary>Plays the level at <paramref name="index"/> of the order next; the current position is played as itself, not as a replay.</summary>
-    public static void Replay(int index) => ReplayIndex = index >= 0 && index < _levelNames.Length && index != LevelIndex ? index : -1;
+    public static void Replay(int index)
+    {
+        DailyPuzzle.End();
+        ReplayIndex = index >= 0 && index < _levelNames.Length && index != LevelIndex ? index : -1;
+    }
 
-    public static void EndReplay() => ReplayIndex = -1;
+    /// <summary>Back to the level the progress points at, from a replay or a daily level.</summary>
+    public static void EndReplay()
+    {
+        DailyPuzzle.End();
+        ReplayIndex = -1;
+    }
+
+    /// <summary>A daily level is being played (see <see cref="DailyPuzzle"/>).</summary>
+    public static bool IsDaily => DailyPuzzle.IsPlaying;
 
     /// <summary>The name at the stored position, or none when the position has no name (the board's skip mark).</summary>
     public static string? CurrentName => LevelIndex >= 0 && LevelIndex < _levelNames.Length ? _levelNames[LevelIndex] : null;
@@ -234,7 +251,12 @@ public sealed class LevelManager : Component
         if (Trial is { } trial)
         {
             CurrentLevelName = trial.Layout.Name;
-            return Files.LevelTemplateFactory.Create(trial.Layout);
+            return LevelTemplateFactory.Create(trial.Layout);
+        }
+        if (DailyPuzzle.Playing is { } daily)
+        {
+            CurrentLevelName = daily.Name;
+            return LevelTemplateFactory.Create(daily.Layout);
         }
         if (LevelIndex >= _levelNames.Length || LevelIndex < 0)
         {
@@ -317,14 +339,17 @@ public sealed class LevelManager : Component
     public void StartLevel(bool isManualRestart)
     {
         if (CurrentLevel is null) BuildLevel(null);
-        ZelkSDK.LevelStarted();
+        // A daily level is no level of the order: it reports its own events, with its date.
+        if (DailyPuzzle.Playing is { } daily) ZelkSDK.CustomEvent(CustomEventType.DailyStart, DailyParams(daily));
+        else ZelkSDK.LevelStarted();
         if (isManualRestart) EventManager.RaiseOnLevelRestarted();
         EventManager.RaiseOnLevelStarted();
     }
 
     public IEnumerator CompleteLevel()
     {
-        ZelkSDK.LevelComplete();
+        if (DailyPuzzle.Playing is { } daily) ZelkSDK.CustomEvent(CustomEventType.DailyComplete, DailyParams(daily));
+        else ZelkSDK.LevelComplete();
         if (!IsFreeGame) IncreaseLevelIndex(true);
         yield return null;
         EventManager.RaiseOnLevelCompleted();
@@ -332,10 +357,19 @@ public sealed class LevelManager : Component
 
     public IEnumerator FailLevel(string reason)
     {
-        ZelkSDK.LevelFailed(reason);
+        if (DailyPuzzle.Playing is { } daily)
+        {
+            var parameters = DailyParams(daily);
+            if (!string.IsNullOrEmpty(reason)) parameters.Add("reason", reason);
+            ZelkSDK.CustomEvent(CustomEventType.DailyFail, parameters);
+        }
+        else ZelkSDK.LevelFailed(reason);
         yield return null;
         EventManager.RaiseOnLevelFailed();
     }
+
+    private static ZelkParams DailyParams(DailyLevel daily) =>
+        ZelkParams.New().Add("date", DailySeed.Text(daily.Date)).Add("on_the_day", DailyPuzzle.IsOnTheDay ? 1 : 0);
 
     public void DestroyLevel()
     {
@@ -358,6 +392,7 @@ public sealed class LevelManager : Component
         string label;
         if (Trial is { } trial) label = trial.Label;
         else if (customLevelOrder >= 0) label = string.Format(_levelTextFormat, customLevelOrder);
+        else if (DailyPuzzle.Playing is { } daily) label = DailyLabel(daily.Date);
         else if (ZelkSDK.IsDeveloperMode)
         {
             var name = (CurrentLevel?.SceneObject.Name ?? CurrentLevelName).Replace("_", "").Replace("(Clone)", "");
@@ -368,6 +403,9 @@ public sealed class LevelManager : Component
         LevelLabel = label;
         if (levelText is not null) levelText.Content = label;
     }
+
+    /// <summary>A daily level's label: "Daily 31 Dec".</summary>
+    public static string DailyLabel(DateOnly date) => "Daily " + date.ToString("d MMM", System.Globalization.CultureInfo.InvariantCulture);
 
     private static void ApplyRequestedStartLevel()
     {

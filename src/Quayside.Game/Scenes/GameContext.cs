@@ -59,6 +59,9 @@ public sealed class GameContext
     /// <summary>The level catalogue, the level being played and the game-state flow.</summary>
     public LevelState Level { get; } = new();
 
+    /// <summary>The daily puzzle: its levels made so far and the one being played.</summary>
+    public Daily.DailyState Daily { get; } = new();
+
     /// <summary>The event bus of a level's life and of coin changes.</summary>
     public EventManagerState Events { get; } = new();
 

@@ -31,5 +31,6 @@ public static class GameScenes
         host.Scenes.Register(BootScene.Name, BootScene.Build);
         host.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
         host.Scenes.Register(MapScene.Name, MapScene.Build);
+        host.Scenes.Register(DailyScene.Name, DailyScene.Build);
     }
 }

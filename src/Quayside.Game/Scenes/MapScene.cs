@@ -6,6 +6,7 @@ using Quayside.Engine.Interface;
 using Quayside.Engine.Rendering;
 using Quayside.Engine.Scene;
 using Quayside.Game.Content;
+using Quayside.Game.Daily;
 using Quayside.Game.Level;
 using Quayside.Game.Map;
 using Quayside.Game.Tutorials;
@@ -57,6 +58,14 @@ public static class MapScene
         for (int i = 0; i < entries.Count; i++) (nodes[i], rings[i]) = LevelNode(content.SceneObject, entries[i]);
 
         var header = BuildHeader(scene, entries, out var back);
+        // The daily puzzle's button floats in the corner over the path.
+        var dailyCanvas = Canvas(scene, "Map Daily", order: 20);
+        var daily = DailyButton.Build(dailyCanvas.SceneObject, new Vector2(1f, 0f), new Vector2(-76, 76), 88f);
+        daily.OnClick.AddListener(() =>
+        {
+            ZelkAudio.Play(ZelkAudio.lib.Click);
+            scene.Host.Scenes.LoadScene(DailyScene.Name);
+        });
 
         scene.Build("Level Map", root =>
         {

@@ -22,6 +22,7 @@ public static class ToolCommand
             FiguresCommand.Create(output),
             GenerateCommand.Create(output),
             PlaytestCommand.Create(output),
+            DailyCommand.Create(output),
         };
         return root;
     }
