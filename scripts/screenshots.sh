@@ -41,6 +41,12 @@ scripts/map-fixture.sh "$map"
 PREFS=$map/prefs.json run --script "$map/map.txt"
 for size in 720x1280 1920x1080; do PREFS=$map/prefs.json sized "$size" "$map/map.txt"; done
 rm -rf "$map"
+# The daily puzzle's calendar and today's level on 31 December 2026, wide, tall and large (scripts/daily-fixture.sh).
+daily=$(mktemp -d)
+scripts/daily-fixture.sh "$daily"
+PREFS=$daily/prefs.json run --date 2026-12-31 --script "$daily/daily.txt"
+for size in 720x1280 1920x1080; do PREFS=$daily/prefs.json sized "$size" "$daily/daily.txt" --date 2026-12-31; done
+rm -rf "$daily"
 PREFS=docs/scripts/rewarded.prefs.json run --script docs/scripts/rewarded.txt
 # A board that deadlocks after a move, played as level _990 from a copy in the built game's content.
 cp docs/scripts/deadlock-board.json "$(dirname "$game")/content/levels/_990.json"

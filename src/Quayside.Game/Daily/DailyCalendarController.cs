@@ -26,6 +26,9 @@ public sealed class DailyCalendarController : Component
     public SceneObject?[] FocusRings = [];
     public RectTransform[] WeekdayLabels = [];
 
+    /// <summary>The line under the weeks.</summary>
+    public RectTransform? Note;
+
     /// <summary>Canvas units from the top of the window to the weekday labels.</summary>
     public const float GridTop = 150f;
 
@@ -134,5 +137,7 @@ public sealed class DailyCalendarController : Component
             float scale = tile / 124f;
             rect.SceneObject.Node.LocalScale = new Vector3(scale, scale, 1f);
         }
+        // Under the last week, wherever the window's height puts it.
+        if (Note is not null) Note.AnchoredPosition = new Vector2(0f, -(GridTop + 40f + rows * step + 16f));
     }
 }

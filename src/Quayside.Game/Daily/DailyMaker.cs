@@ -22,6 +22,9 @@ public static class DailyMaker
     /// <summary>Proposals the generator judges for one seed.</summary>
     public const int AttemptsPerSeed = 400;
 
+    /// <summary>Proposals judged at once: two, so a player's other cores stay with the window while a level is made.</summary>
+    public const int Parallelism = 2;
+
     /// <summary>Positions the par search may hold; a board beyond it keeps the generator's line as an unproven par.</summary>
     public const int ParStates = 400_000;
 
@@ -36,7 +39,7 @@ public static class DailyMaker
         {
             progress?.Invoke(k);
             int seed = DailySeed.For(date, k);
-            var found = LevelGenerator.Create(seed, BoardSize, band, mechanics, cancellation, AttemptsPerSeed);
+            var found = LevelGenerator.Create(seed, BoardSize, band, mechanics, cancellation, AttemptsPerSeed, Parallelism);
             cancellation.ThrowIfCancellationRequested();
             if (found is null || WithPar(date, found, seed, k) is not { } level) continue;
             if (level.Layout.Par is { Proven: true }) return level;

@@ -27,6 +27,9 @@ public sealed class LevelGenerator(GeneratorOptions options)
 
     private const int Batch = 64;
 
+    /// <summary>Proposals judged before the kept ones are looked at: a few per core, so few judged boards go unused.</summary>
+    private int BatchSize => Math.Clamp(Options.Parallelism * 4, 1, Batch);
+
     public GeneratorOptions Options { get; } = options;
 
     /// <summary>
@@ -36,7 +39,9 @@ public sealed class LevelGenerator(GeneratorOptions options)
     /// even plain boards give nothing. The same arguments give the same level.
     /// </summary>
     /// <exception cref="OperationCanceledException">When <paramref name="cancellation"/> is cancelled first.</exception>
-    public static GeneratedLevel? Create(int seed, Size size, Difficulty band, IReadOnlyCollection<string> allowed, CancellationToken cancellation, int maxAttempts = 1_000)
+    /// <param name="parallelism">Proposals judged at once (0: one per core); the level does not depend on it.</param>
+    public static GeneratedLevel? Create(int seed, Size size, Difficulty band, IReadOnlyCollection<string> allowed, CancellationToken cancellation, int maxAttempts = 1_000,
+        int parallelism = 0)
     {
         var rng = SeededRandom.Of(seed, -1);
         var pool = Mechanic.All.Where(allowed.Contains).ToList();
@@ -44,6 +49,7 @@ public sealed class LevelGenerator(GeneratorOptions options)
         for (int count = chosen.Count; count >= 0; count--)
         {
             var options = new GeneratorOptions(size, chosen.Take(count).ToList(), band, 1, seed) { MaxAttempts = maxAttempts };
+            if (parallelism > 0) options = options with { Parallelism = parallelism };
             if (new LevelGenerator(options).Generate(cancellation).FirstOrDefault() is { } level) return level;
         }
         return null;
@@ -54,9 +60,9 @@ public sealed class LevelGenerator(GeneratorOptions options)
     public IEnumerable<GeneratedLevel> Generate(CancellationToken cancellation = default)
     {
         int kept = 0;
-        for (int first = 0; kept < Options.Count && first < Options.MaxAttempts; first += Batch)
+        for (int first = 0; kept < Options.Count && first < Options.MaxAttempts; first += BatchSize)
         {
-            var found = Enumerable.Range(first, Math.Min(Batch, Options.MaxAttempts - first)).AsParallel().AsOrdered()
+            var found = Enumerable.Range(first, Math.Min(BatchSize, Options.MaxAttempts - first)).AsParallel().AsOrdered()
                 .WithDegreeOfParallelism(Math.Max(1, Options.Parallelism)).WithCancellation(cancellation)
                 .Select(a => Try(a, cancellation)).Where(l => l is not null).ToList();
             cancellation.ThrowIfCancellationRequested();

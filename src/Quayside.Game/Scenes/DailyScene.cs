@@ -56,7 +56,8 @@ public static class DailyScene
         for (int i = 0; i < days.Count; i++)
             if (days[i] is { } day) (tiles[i], buttons[i], spinners[i], rings[i]) = Tile(grid.SceneObject, day, i == 0 || day.Date.Day == 1 || days[i - 1] is null);
 
-        var note = Rect(canvas.SceneObject, "Note", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(620, 56));
+        var note = Rect(canvas.SceneObject, "Note", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(620, 56));
+        note.Pivot = new Vector2(0.5f, 1f);
         var noteText = Label(note.SceneObject, "Text", PastDaysLine, 20f, GameInterfaceTemplate.Sand, bold: false);
         noteText.WrapWidth = true;
 
@@ -64,8 +65,8 @@ public static class DailyScene
         scene.Build("Daily Calendar", root =>
         {
             var calendar = root.AddComponent<DailyCalendarController>();
-            (calendar.Canvas, calendar.Grid, calendar.Days, calendar.Tiles, calendar.Spinners, calendar.FocusRings, calendar.WeekdayLabels) =
-                (canvas, grid, days, tiles, spinners, rings, labels);
+            (calendar.Canvas, calendar.Grid, calendar.Days, calendar.Tiles, calendar.Spinners, calendar.FocusRings, calendar.WeekdayLabels, calendar.Note) =
+                (canvas, grid, days, tiles, spinners, rings, labels, note);
             back.OnClick.AddListener(calendar.Back);
             for (int i = 0; i < buttons.Length; i++)
             {
