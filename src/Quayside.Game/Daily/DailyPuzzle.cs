@@ -27,15 +27,17 @@ public static class DailyPuzzle
     /// </summary>
     public static IReadOnlyList<string> MetMechanics()
     {
-        var mechanics = LevelManager.Instance?.LevelMechanicsDictionary;
-        if (mechanics is null || mechanics.NewFeatures.Count == 0)
+        // The catalogue has them; outside the gameplay scene they are worked out once, since that reads every level file.
+        if (LevelManager.Instance?.LevelMechanicsDictionary is { NewFeatures.Count: > 0 } known) State.Features = known.NewFeatures;
+        if (State.Features is null)
         {
-            mechanics = new LevelMechanicsDictionary();
+            var mechanics = new LevelMechanicsDictionary();
             mechanics.RecalculateNewFeatures(LevelMapProgress.Order().ToArray());
+            State.Features = mechanics.NewFeatures;
         }
         bool wrapped = LevelManager.InfiniteLevelNumber - 1 > LevelManager.LevelIndex;
         var met = new List<string>();
-        foreach (var feature in mechanics.NewFeatures)
+        foreach (var feature in State.Features)
             if ((wrapped || feature.Level <= LevelManager.LevelIndex) && Enum.TryParse<LevelMechanic>(feature.Name, out var m) && NameOf(m) is { } name)
                 met.Add(name);
         return met;

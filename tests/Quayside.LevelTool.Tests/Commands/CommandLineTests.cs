@@ -12,7 +12,7 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData(new[] { "bogus" }, "unknown command 'bogus' (validate, solve, replay, render, deadlock, figures, generate, playtest; see --help)")]
+    [InlineData(new[] { "bogus" }, "unknown command 'bogus' (validate, solve, replay, render, deadlock, figures, generate, playtest, daily; see --help)")]
     [InlineData(new[] { "solve", "--max-states", "many", "_1" }, "option '--max-states' needs a whole number of at least 1, not 'many'")]
     [InlineData(new[] { "solve", "--max-states", "0", "_1" }, "option '--max-states' needs a whole number of at least 1, not '0'")]
     [InlineData(new[] { "solve", "--walks", "--no-walks", "_1" }, "options '--walks' and '--no-walks' cannot both be given")]
