@@ -7,7 +7,8 @@ using Quayside.Game.Solving;
 namespace Quayside.Bench.LevelTool;
 
 /// <summary>
-/// The level solver on the largest shipped level (most cells, then most items): one full search per operation.
+/// The level solver on the largest shipped level (most cells, then most items): one full search per operation, by
+/// walk rounds (<c>Solve</c>) and the exact fewest-moves search (<c>FewestMoves</c>).
 /// States per second = the states printed at set-up divided by the mean time; the memory a search holds at its peak
 /// is what it allocates (its state table and queues only grow).
 /// <para>
@@ -34,8 +35,14 @@ public class SolverBenchmark
         _puzzle = new Puzzle(largest);
         var result = new Solver(_puzzle).Solve();
         Console.WriteLine($"// Solver benchmark level {largest.Name}: {result.States} states, {result.Moves.Count} moves, {result.StatesPerSecond:0} states/s in the set-up run");
+        var fewest = new Solver(_puzzle).SolveFewestMoves();
+        Console.WriteLine($"// Fewest moves on {largest.Name}: {fewest.States} states, par {fewest.Moves.Count}{(fewest.Solved ? "" : " not proven")}");
     }
 
     [Benchmark]
     public long Solve() => new Solver(_puzzle).Solve().States;
+
+    /// <summary>The exact fewest-moves search that proves par (and answers the hint), on the same level.</summary>
+    [Benchmark]
+    public long FewestMoves() => new Solver(_puzzle).SolveFewestMoves().States;
 }
