@@ -34,16 +34,10 @@ public sealed class BoardJudge : IDisposable
         try
         {
             board.Initialize(level.GetComponent<LevelController>());
-            // Spawners find their cells on their first frame, as buttons do; the level has not started, so the
-            // frame plays nothing.
+            // Spawners find their cells on their first frame, as buttons do, and the board tells each button whether a
+            // mover stands on it, which presses it as at a level's start; the level has not started, so the frame
+            // plays nothing else.
             if (layout.Items.Any(i => i.Kind is "spawner" or "button")) _host.RunFrames(1, 1f / 60f);
-            // A mover that starts on a button presses it, as it does when a level starts.
-            foreach (var button in board.AllButtons)
-                if (board.TryGetItem(button.Cell, out var item) && item is MoverController mover && !button.isDown)
-                {
-                    button.ButtonDown(false);
-                    mover.Button = button;
-                }
             return board.DecideDeadlock();
         }
         finally
