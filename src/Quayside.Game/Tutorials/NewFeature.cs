@@ -58,8 +58,8 @@ public sealed class NewFeature : Component
             OpenedPopup?.OpenPopup(reached.Icon, reached.Name);
             _featureUnlocked = false;
         }
-        // A level tried from the editor is no step along the order: no feature comes nearer.
-        if (LevelManager.Trial is not null || Dictionary is not { } dictionary || !dictionary.TryGetNextFeature(ref _preFeatureLevelNo, ref _data))
+        // A level tried from the editor or a daily level is no step along the order: no feature comes nearer.
+        if (LevelManager.Trial is not null || LevelManager.IsDaily || Dictionary is not { } dictionary || !dictionary.TryGetNextFeature(ref _preFeatureLevelNo, ref _data))
         {
             (widget ?? SceneObject).SetActive(false);
             Enabled = false;

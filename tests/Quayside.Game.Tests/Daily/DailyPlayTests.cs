@@ -91,6 +91,8 @@ public sealed class DailyPlayTests : IDisposable
         Assert.Equal(3, d.States.WinStars!.Shown);
         Assert.True(d.States.WinCoinEarnText!.IsActiveAndEnabled);
         Assert.Equal("50", d.States.WinCoinEarnText.Content);
+        // A daily level is no step along the order: no progress towards its next feature is shown.
+        Assert.DoesNotContain(d.Fixture.Host.Scenes.ActiveScene.FindObjectsOfType<Quayside.Game.Tutorials.NewFeature>(), f => (f.widget ?? f.SceneObject).ActiveInHierarchy);
         d.TapButton(d.Button("Continue"));
         // Back on the calendar, the day won with its stars, the prize paid, the streak begun.
         Assert.True(d.RunUntil(() => Scene(d) == DailyScene.Name, 10f));
