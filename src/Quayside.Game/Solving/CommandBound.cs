@@ -17,8 +17,6 @@ namespace Quayside.Game.Solving;
 /// </summary>
 public sealed class CommandBound
 {
-    private const int ColorCount = 10;
-
     private readonly Puzzle _p;
 
     /// <summary>The movers that may board each vehicle.</summary>
@@ -62,14 +60,14 @@ public sealed class CommandBound
         int docked = s[p.FerryOffset];
         for (int f = docked; f < p.Ferries.Length; f++) need[(int)p.Ferries[f].color] += p.Ferries[f].garageCount;
         if (docked < p.Ferries.Length) need[(int)p.Ferries[docked].color] -= s[p.FerryOffset + 1];
-        for (int c = 0; c < ColorCount; c++) need[c] -= s[p.DeckOffset + c];
+        for (int c = 0; c < Puzzle.ColorCount; c++) need[c] -= s[p.DeckOffset + c];
         Span<int> costs = stackalloc int[p.Vehicles.Length];
         // Vehicles (rockets, the airplane) and movers already counted as standing in a bus's way.
         ulong lifters = 0;
         Span<bool> stepping = stackalloc bool[p.Movers.Length];
         stepping.Clear();
         int total = 0;
-        for (int c = 0; c < ColorCount; c++)
+        for (int c = 0; c < Puzzle.ColorCount; c++)
         {
             if (need[c] <= 0) continue;
             int n = 0;

@@ -22,7 +22,8 @@ public sealed class Puzzle
     /// <summary>A queued mover still inside its spawner.</summary>
     public const byte Waiting = 254;
 
-    private const int ColorCount = 10;
+    /// <summary>The colours the deck counts parked buses of: one byte each from <see cref="DeckOffset"/>.</summary>
+    public const int ColorCount = 10;
 
     public Puzzle(LevelLayout layout) : this(FromLayout(layout)) => Layout = layout;
 
