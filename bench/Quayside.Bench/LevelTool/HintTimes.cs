@@ -63,7 +63,7 @@ public static class HintTimes
         clock.Restart();
         var solver = new Solver(puzzle, new SolverOptions { MaxStates = 2_000_000 });
         var before = state is null ? solver.Solve() : solver.SolveFrom(state);
-        if (!before.Solved && !before.HitLimit) before = solver.SolveWithAnyWalks();
+        if (!before.Solved && !before.HitLimit) before = solver.SolveWithAnyWalks(state);
         Before.Add(clock.Elapsed.TotalMilliseconds);
         if (before.Solved && before.Moves.Count > movesLeft) Console.WriteLine($"{level} {from}: the hint as it was offers a line of {before.Moves.Count} with {movesLeft} moves left");
         return (level, from, ms, answer + $" ({result.States} states, {processor:0} ms processor time)");
