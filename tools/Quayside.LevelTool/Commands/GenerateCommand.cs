@@ -45,26 +45,45 @@ public static class GenerateCommand
         var shape = OptionValues.OneOf(new Option<string>("--shape") { HelpName = "NAME", Description = "every board's outline: " + string.Join(", ", shapes) + " (default: drawn for each board)" }, shapes);
         var layouts = Enum.GetNames<GateLayout>();
         var gateLayout = OptionValues.OneOf(new Option<string>("--gate-layout") { HelpName = "NAME", Description = "how the gates of a board with gates are laid out: " + string.Join(", ", layouts) + " (default: drawn for each board)" }, layouts);
+        var jobs = OptionValues.WholeNumber("--jobs", "N", "proposals judged at once (default: one per core); the levels kept do not depend on it", 1);
         var command = new Command("generate", "propose boards with the mechanics asked for and keep those the solver proves winnable and whose measured "
             + "difficulty (see content/levels/README.md) falls in the band asked for; writes _N.json and _N.solution.json for each; exits 1 when "
-            + "fewer than --count were found") { size, mechanics, difficulty, count, seed, outDir, first, attempts, maxStates, playtest, shape, gateLayout };
+            + "fewer than --count were found") { size, mechanics, difficulty, count, seed, outDir, first, attempts, maxStates, playtest, shape, gateLayout, jobs };
         command.SetAction(r =>
         {
             var options = new GeneratorOptions(Enum.Parse<Size>(r.GetValue(size)!), Split(r.GetValue(mechanics)), Enum.Parse<Difficulty>(r.GetValue(difficulty)!),
                 r.GetValue(count) ?? 1, r.GetValue(seed) ?? 1) { FirstNumber = r.GetValue(first) ?? 1 };
             if (r.GetValue(shape) is { } sh) options = options with { Shape = Enum.Parse<Silhouette>(sh) };
             if (r.GetValue(gateLayout) is { } gl) options = options with { Gates = Enum.Parse<GateLayout>(gl) };
+            if (r.GetValue(jobs) is { } j) options = options with { Parallelism = j };
             if (r.GetValue(attempts) is { } a) options = options with { MaxAttempts = a };
             if (r.GetValue(maxStates) is { } m) options = options with { MaxStates = m };
             if (r.GetValue(playtest) is { } t)
             {
-                int playSeed = options.Seed;
-                options = options with { Judge = layout => LevelPlaytest.Run(layout, t, playSeed, clock: false, openings: false).Band };
+                options = options with { Judge = PlaytestJudge(t, options.Seed, options.Difficulty) };
             }
             return Run(options, r.GetValue(outDir)!, output);
         });
         return command;
     }
+
+    /// <summary>Games a player plays of a proposal first; one far outside the band asked for is turned away after them.</summary>
+    public const int QuickTries = 20;
+
+    /// <summary>
+    /// The simulated players' band of a proposal. A first round of <see cref="QuickTries"/> games turns away a proposal
+    /// whose score lies more than 1.5 outside the band asked for (a few games rarely stray that far), so most
+    /// proposals cost a fraction of the full playtest.
+    /// </summary>
+    public static Func<LevelLayout, Difficulty> PlaytestJudge(int tries, int seed, Difficulty band) => layout =>
+    {
+        if (tries > QuickTries && PlayerDifficulty.Range(band) is { } range)
+        {
+            var quick = LevelPlaytest.Run(layout, QuickTries, seed, clock: false, openings: false);
+            if (quick.Score < range.Floor - 1.5 || quick.Score >= range.Ceiling + 1.5) return quick.Band;
+        }
+        return LevelPlaytest.Run(layout, tries, seed, clock: false, openings: false).Band;
+    };
 
     private static List<string> Split(string? list) =>
         (list ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(m => m.ToLowerInvariant()).Distinct().ToList();
