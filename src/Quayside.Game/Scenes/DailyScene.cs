@@ -116,23 +116,7 @@ public static class DailyScene
     /// <summary>The bar along the top: back on the left, the title and today's difficulty in the middle, the streak on the right.</summary>
     private static Button BuildHeader(GameScene scene, DateOnly today, int streak)
     {
-        var canvas = Canvas(scene, "Calendar Bar", order: 20);
-        var bar = Panel(canvas.SceneObject, "Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 128), GameInterfaceTemplate.Night, radius: 0f);
-        bar.Shape = ImageShape.Rectangle;
-        bar.RaycastTarget = true;
-        var rect = bar.Rect;
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-
-        var back = CircleButton(bar.SceneObject, "Back", new Vector2(0f, 0.5f), new Vector2(64, 0), 72f, GameInterfaceTemplate.Accent);
-        var arrow = Icon(back.SceneObject, "Arrow", SpriteShape.Arrow, new Vector2(-2, 0), new Vector2(34, 34), Color.White);
-        arrow.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-
-        Label(Rect(bar.SceneObject, "Title", new Vector2(0.5f), new Vector2(0, 22), new Vector2(340, 50)).SceneObject, "Text", Title, 40f, GameInterfaceTemplate.Sand);
-        Label(Rect(bar.SceneObject, "Today", new Vector2(0.5f), new Vector2(0, -28), new Vector2(340, 34)).SceneObject,
-            "Text", TodayLine(today), 22f, GameInterfaceTemplate.Accent, bold: false);
-
+        var (bar, back) = SceneHeaderBar.Build(scene, "Calendar Bar", 128f, Title, 340f, "Today", TodayLine(today));
         var pill = Panel(bar.SceneObject, "Streak", new Vector2(1f, 0.5f), new Vector2(-104, 0), new Vector2(176, 60), GameInterfaceTemplate.Sand, radius: 30f);
         Label(Rect(pill.SceneObject, "Text", new Vector2(0.5f), Vector2.Zero, new Vector2(164, 50)).SceneObject, "Text", StreakLine(streak), 24f, GameInterfaceTemplate.Night);
         return back;

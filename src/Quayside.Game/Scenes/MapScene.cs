@@ -113,30 +113,14 @@ public static class MapScene
     /// <summary>The bar along the top: back on the left, the title and the next feature in the middle, the stars on the right.</summary>
     private static RectTransform BuildHeader(GameScene scene, List<LevelMapEntry> entries, out Button back)
     {
-        var canvas = Canvas(scene, "Map Bar", order: 20);
-        var bar = Panel(canvas.SceneObject, "Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, LevelMapController.HeaderHeight), GameInterfaceTemplate.Night, radius: 0f);
-        bar.Shape = ImageShape.Rectangle;
-        bar.RaycastTarget = true;
-        var rect = bar.Rect;
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-
-        back = CircleButton(bar.SceneObject, "Back", new Vector2(0f, 0.5f), new Vector2(64, 0), 72f, GameInterfaceTemplate.Accent);
-        var arrow = Icon(back.SceneObject, "Arrow", SpriteShape.Arrow, new Vector2(-2, 0), new Vector2(34, 34), Color.White);
-        arrow.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-
-        Label(Rect(bar.SceneObject, "Title", new Vector2(0.5f), new Vector2(0, 22), new Vector2(320, 50)).SceneObject, "Text", Title, 40f, GameInterfaceTemplate.Sand);
-        Label(Rect(bar.SceneObject, "Next", new Vector2(0.5f), new Vector2(0, -28), new Vector2(340, 34)).SceneObject,
-            "Text", NextFeatureLine(), 22f, GameInterfaceTemplate.Accent, bold: false);
-
+        (var bar, back) = SceneHeaderBar.Build(scene, "Map Bar", LevelMapController.HeaderHeight, Title, 320f, "Next", NextFeatureLine());
         var stars = Panel(bar.SceneObject, "Stars", new Vector2(1f, 0.5f), new Vector2(-104, 0), new Vector2(176, 60), GameInterfaceTemplate.Sand, radius: 30f);
         var icon = Panel(stars.SceneObject, "Icon", new Vector2(0f, 0.5f), new Vector2(32, 0), new Vector2(40, 40), GameInterfaceTemplate.Gold, shadow: false);
         icon.Shape = ImageShape.Sprite;
         icon.Sprite = Sprite.FromShape(SpriteShape.Star);
         Label(Rect(stars.SceneObject, "Total", new Vector2(0.5f), new Vector2(20, 0), new Vector2(124, 50)).SceneObject,
             "Text", TotalLine(entries), 26f, GameInterfaceTemplate.Night);
-        return rect;
+        return bar.Rect;
     }
 
     /// <summary>The stars won of all there are, e.g. "12/309".</summary>
