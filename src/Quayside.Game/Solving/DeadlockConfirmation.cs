@@ -137,7 +137,7 @@ public static class DeadlockConfirmation
 
     /// <summary>
     /// The same question on a smaller search. A region of the board (free and mover cells, joined through full vehicles,
-    /// which may leave) in which no mover has a vehicle with room for it beside the region, and no full vehicle
+    /// which may leave) in which no mover has a vehicle with room for it beside the region, and no full vehicle or button
     /// stands, can never lead to a boarding: its movers become walls. Movers that can board nothing anywhere are
     /// obstacles that walk: they become one interchangeable kind, whatever their colour.
     /// </summary>
@@ -159,6 +159,9 @@ public static class DeadlockConfirmation
         var relevant = new bool[regions];
         for (int v = 0; v < p.Vehicles.Length; v++)
             if (full[v]) relevant[region[p.Vehicles[v].CellIndices[0]]] = true;
+        // A mover that can reach a button may hold a gate open for boardings elsewhere: its region stays.
+        for (int c = 0; c < cells; c++)
+            if (p.ButtonAt[c] >= 0 && region[c] >= 0) relevant[region[c]] = true;
         var canBoard = new bool[p.Movers.Length];
         for (int i = 0; i < p.Movers.Length; i++)
         {

@@ -1,3 +1,4 @@
+using Quayside.Game.Level.Files;
 using Quayside.Game.Solving;
 
 namespace Quayside.LevelTool.Tests.Solving;
@@ -101,5 +102,38 @@ public sealed class SearchAgreementTests
             won++;
         }
         Assert.InRange(won, fewestWon, 200 - fewestWon);
+    }
+
+    [Fact]
+    public void A_crowd_holding_a_gate_open_from_a_pocket_with_no_vehicle_of_its_own_still_counts_for_the_boardings_behind_the_gate()
+    {
+        // A position met in play on a generated gate level: the yellow crowd on the button sits in a pocket walled in by
+        // the purple car, next to a grey crowd; neither can reach a vehicle of its own, but the purple crowd behind the
+        // gate can board the purple car only while the yellow one holds the button.
+        const string board = """
+            {
+              "size": "Medium",
+              "ferries": [{"color": "Purple", "garageCount": 1}, {"color": "Gray", "garageCount": 1}, {"color": "Yellow", "garageCount": 1}],
+              "items": [
+                {"kind": "obstacle", "cell": [2, 0]}, {"kind": "obstacle", "cell": [2, 2]}, {"kind": "obstacle", "cell": [2, 3]},
+                {"kind": "obstacle", "cell": [2, 4]}, {"kind": "obstacle", "cell": [2, 5]}, {"kind": "obstacle", "cell": [2, 6]},
+                {"kind": "obstacle", "cell": [2, 8]}, {"kind": "obstacle", "cell": [0, 4]}, {"kind": "obstacle", "cell": [1, 4]},
+                {"kind": "obstacle", "cell": [3, 4]}, {"kind": "obstacle", "cell": [4, 4]}, {"kind": "obstacle", "cell": [6, 4]},
+                {"kind": "obstacle", "cell": [4, 6]},
+                {"kind": "gate", "color": "Yellow", "cell": [5, 4]},
+                {"kind": "button", "color": "Yellow", "cell": [0, 7]},
+                {"kind": "car", "color": "Gray", "cell": [5, 0], "facing": "up"},
+                {"kind": "car", "color": "Yellow", "cell": [6, 8], "facing": "up"},
+                {"kind": "car", "color": "Purple", "cell": [1, 7], "facing": "up"},
+                {"kind": "crowd", "color": "Yellow", "cell": [0, 7]},
+                {"kind": "crowd", "color": "Purple", "cell": [3, 3]},
+                {"kind": "crowd", "color": "Gray", "cell": [1, 5]}
+              ]
+            }
+            """;
+        Assert.True(LevelFileReader.TryRead("pocket", board, out var layout, out var error), error);
+        var puzzle = new Puzzle(layout!);
+        Assert.Equal(1, PlainBreadthFirst(puzzle, puzzle.InitialState(), (move, _, _) => move.Vehicle >= 0));
+        Assert.Equal(BoardingVerdict.Moves, DeadlockConfirmation.Confirm(puzzle).Verdict);
     }
 }
